@@ -1,4 +1,30 @@
 using System.CommandLine;
+using Quorin.Desktop.Launch;
 
-var root = new RootCommand("Quorin.");
+var dataDir = new Option<string?>("--data-dir") { Description = "Keep the player's data in this folder." };
+var server = new Option<Uri?>("--server") { Description = "Play against this backend instead of this computer alone." };
+var size = new Option<string?>("--size") { Description = "Open the window at WxH pixels, e.g. 1920x1080." };
+var verbose = new Option<bool>("--verbose") { Description = "Log every input event." };
+
+var root = new RootCommand("Quorin: an idle action RPG. A pirate crew fights by itself while you grow it.")
+{
+    dataDir,
+    server,
+    size,
+    verbose,
+};
+root.SetAction(result =>
+{
+    var (width, height) = WindowSize.Parse(result.GetValue(size));
+    return Launcher.Run(
+        new LaunchOptions
+        {
+            DataDir = result.GetValue(dataDir),
+            Server = result.GetValue(server),
+            Width = width,
+            Height = height,
+            Verbose = result.GetValue(verbose),
+        }
+    );
+});
 return root.Parse(args).Invoke();

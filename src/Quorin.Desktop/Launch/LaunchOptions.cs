@@ -1,0 +1,17 @@
+namespace Quorin.Desktop.Launch;
+
+/// <summary>How the game was started: <c>./play [--data-dir DIR] [--server URL]</c>.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>The player's data folder; the user's own when not given.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The backend for many players; none means the game keeps everything on this computer.</summary>
+    public Uri? Server { get; init; }
+
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+
+    /// <summary>Logs every input event, for checking the window from scripts.</summary>
+    public bool Verbose { get; init; }
+}

@@ -1,0 +1,66 @@
+using Microsoft.Xna.Framework.Graphics;
+using Quorin.Desktop.Audio;
+using Quorin.Desktop.Files;
+using Quorin.Desktop.Logging;
+using Quorin.Desktop.Text;
+using Quorin.Desktop.Window;
+
+namespace Quorin.Desktop.Launch;
+
+/// <summary>Checks the system, opens the data folder and the window, and runs the game until it quits.</summary>
+public static class Launcher
+{
+    public static int Run(LaunchOptions options)
+    {
+        if ((Preflight.NoDisplay() ?? Preflight.NoOpenGl()) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        GameFonts fonts;
+        try
+        {
+            fonts = GameFonts.FromSystem();
+        }
+        catch (MissingFontsException missing)
+        {
+            Console.Error.WriteLine(Preflight.FontRemedy(missing));
+            return 2;
+        }
+
+        var data = new DataFolder(options.DataDir ?? DataFolder.DefaultPath());
+        using var log = new Log(data.PathOf("quorin.log")) { Verbose = options.Verbose };
+        log.Info($"data folder {data.Path}");
+        var preferences = PreferencesFile.Open(data.PathOf("preferences.json"), DateTime.Now, data.SetAside);
+        foreach (var file in data.SetAside)
+            log.Warn($"{file.OriginalPath} could not be read ({file.Reason}); kept as {file.KeptAs}");
+        using var audio = new DesktopAudio(log);
+        using var _ = fonts;
+
+        var game = new DesktopGame(fonts, preferences, audio, log);
+        QuitSignals.Listen();
+        try
+        {
+            using var window = new GameWindow(
+                game,
+                log,
+                new WindowOptions
+                {
+                    Width = options.Width,
+                    Height = options.Height,
+                    ScreenshotFolder = Path.Combine(data.Path, "screenshots"),
+                }
+            );
+            window.Run();
+        }
+        catch (NoSuitableGraphicsDeviceException e)
+        {
+            log.Error("no graphics device", e);
+            Console.Error.WriteLine(Preflight.OpenGlRemedy);
+            return 2;
+        }
+        preferences.Save();
+        log.Info("bye");
+        return log.Errors > 0 ? 1 : 0;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Text;
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
+
+namespace Quorin.Desktop.Text;
+
+/// <summary>The game's one typeface, made of several font files that fall back on one another glyph by glyph.
+/// Measuring needs no window, so tools use the same metrics as the screen.</summary>
+public sealed class GameFonts : IDisposable
+{
+    private readonly IFontSource[] sources;
+
+    public GameFonts(IReadOnlyList<byte[]> fontFiles)
+    {
+        if (fontFiles.Count == 0)
+            throw new ArgumentException("at least one font is needed", nameof(fontFiles));
+        var settings = new FontSystemSettings
+        {
+            PremultiplyAlpha = true,
+            GlyphRenderer = OutlineGlyphs.Render,
+            TextureWidth = 1024,
+            TextureHeight = 1024,
+        };
+        System = new FontSystem(settings);
+        foreach (var file in fontFiles)
+            System.AddFont(file);
+        var loader = FontSystemDefaults.FontLoader ?? new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
+        sources = [.. fontFiles.Select(loader.Load)];
+    }
+
+    /// <summary>The fonts of this system (see <see cref="FontFiles"/>), or why they cannot be had.</summary>
+    public static GameFonts FromSystem()
+    {
+        var (found, missing) = FontFiles.Locate(FontFiles.ForThisSystem());
+        if (missing.Count > 0)
+            throw new MissingFontsException(missing);
+        return new GameFonts([.. found.Select(File.ReadAllBytes)]);
+    }
+
+    public FontSystem System { get; }
+
+    /// <summary>A font at a size in pixels; sizes are kept to a tenth so that near sizes share glyphs.</summary>
+    public DynamicSpriteFont At(float pixels) => System.GetFont(Quantise(pixels));
+
+    public bool HasGlyph(int codePoint) => Find(codePoint).Source >= 0;
+
+    /// <summary>How far a single line of text advances at a size in pixels, as the screen lays it out.</summary>
+    public float Advance(ReadOnlySpan<char> text, float pixels)
+    {
+        var size = Quantise(pixels);
+        var pen = 0;
+        var previous = (Source: -1, Glyph: 0);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var found = Find(rune.Value);
+            if (found.Source < 0)
+                continue;
+            var source = sources[found.Source];
+            if (previous.Source == found.Source)
+                pen += source.GetGlyphKernAdvance(previous.Glyph, found.Glyph, size);
+            source.GetGlyphMetrics(found.Glyph, size, out var advance, out _, out _, out _, out _);
+            pen += advance;
+            previous = found;
+        }
+        return pen;
+    }
+
+    /// <summary>The distance between lines at a size in pixels.</summary>
+    public float LineHeight(float pixels)
+    {
+        sources[0].GetMetricsForSize(Quantise(pixels), out _, out _, out var lineHeight);
+        return lineHeight;
+    }
+
+    private (int Source, int Glyph) Find(int codePoint)
+    {
+        if (glyphs.TryGetValue(codePoint, out var found))
+            return found;
+        found = (-1, 0);
+        for (var i = 0; i < sources.Length; i++)
+        {
+            if (sources[i].GetGlyphId(codePoint) is { } glyph)
+            {
+                found = (i, glyph);
+                break;
+            }
+        }
+        glyphs[codePoint] = found;
+        return found;
+    }
+
+    private static float Quantise(float pixels) => MathF.Round(Math.Max(1, pixels) * 10) / 10;
+
+    private readonly Dictionary<int, (int Source, int Glyph)> glyphs = [];
+
+    /// <summary>The first character of <paramref name="text"/> that no font can show, or null.</summary>
+    public Rune? FirstMissingGlyph(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!Rune.IsWhiteSpace(rune) && !Rune.IsControl(rune) && !HasGlyph(rune.Value))
+                return rune;
+        }
+        return null;
+    }
+
+    public void Dispose() => System.Dispose();
+}
+
+public sealed class MissingFontsException(IReadOnlyList<string> remedies)
+    : Exception($"Fonts are missing: install {string.Join(", ", remedies)}.")
+{
+    public IReadOnlyList<string> Remedies { get; } = remedies;
+}

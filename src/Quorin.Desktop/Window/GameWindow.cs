@@ -1,0 +1,190 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Quorin.Desktop.Input;
+using Quorin.Desktop.Logging;
+
+namespace Quorin.Desktop.Window;
+
+/// <summary>The game's window: 50 frames a second, sleeping between them; resizable; minimising pauses the
+/// game, which runs on without drawing; closing, SIGINT and SIGTERM run the quit step and wait for the last save.</summary>
+public sealed partial class GameWindow : Game
+{
+    public const string Title = "Quorin";
+    private const int FramesPerSecond = 50;
+    private const int StartWidth = 1280;
+    private const int StartHeight = 720;
+    private const int SmallestWidth = 640;
+    private const int SmallestHeight = 360;
+
+    private readonly GraphicsDeviceManager graphics;
+    private readonly IWindowedGame game;
+    private readonly Log log;
+    private readonly InputQueue queue = new();
+    private readonly List<RawInput> frameInput = [];
+    private SdlEventWatch? watch;
+    private ScreenFit fit;
+    private bool minimised;
+
+    public GameWindow(IWindowedGame game, Log log, WindowOptions options)
+    {
+        this.game = game;
+        this.log = log;
+        Options = options;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width ?? StartWidth,
+            PreferredBackBufferHeight = options.Height ?? StartHeight,
+            SynchronizeWithVerticalRetrace = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / FramesPerSecond);
+        InactiveSleepTime = TimeSpan.Zero; // losing focus is no pause
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = Title;
+        Window.ClientSizeChanged += (_, _) => OnResized();
+        Exiting += (_, _) => RunQuitStep();
+    }
+
+    public WindowOptions Options { get; }
+
+    /// <summary>Frames drawn since the start; the smoke check and the tour wait on it.</summary>
+    public long FramesDrawn { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        watch = new SdlEventWatch(queue);
+        unsafe
+        {
+            Sdl.SetWindowMinimumSize(Window.Handle, SmallestWidth, SmallestHeight);
+        }
+        WindowIcon.Apply(Window.Handle, log);
+        fit = new ScreenFit(
+            GraphicsDevice.PresentationParameters.BackBufferWidth,
+            GraphicsDevice.PresentationParameters.BackBufferHeight
+        );
+        game.Start(GraphicsDevice, fit);
+        log.Info($"window open at {fit.PixelWidth}x{fit.PixelHeight}");
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (QuitSignals.Requested)
+        {
+            Exit();
+            return;
+        }
+        TakeInput();
+        Guard("frame", () => game.Frame(gameTime.ElapsedGameTime, frameInput));
+        base.Update(gameTime);
+    }
+
+    protected override bool BeginDraw() => !minimised && base.BeginDraw();
+
+    protected override void Draw(GameTime gameTime)
+    {
+        Guard("draw", () => game.Draw(GraphicsDevice, fit));
+        if (screenshotPath is not null)
+            SaveScreenshot();
+        FramesDrawn++;
+        base.Draw(gameTime);
+    }
+
+    protected override void UnloadContent()
+    {
+        watch?.Dispose();
+        watch = null;
+        base.UnloadContent();
+    }
+
+    private void OnResized()
+    {
+        var parameters = GraphicsDevice.PresentationParameters;
+        var next = new ScreenFit(parameters.BackBufferWidth, parameters.BackBufferHeight);
+        if (next == fit)
+            return;
+        fit = next;
+        Guard("resize", () => game.Resize(fit));
+    }
+
+    private void TakeInput()
+    {
+        frameInput.Clear();
+        // Window points differ from pixels on high-density screens.
+        var points = Window.ClientBounds;
+        var pixelsPerPoint = points.Width > 0 ? (float)fit.PixelWidth / points.Width : 1f;
+        foreach (var input in queue.TakeAll())
+        {
+            switch (input.Kind)
+            {
+                case RawKind.Minimised when !minimised:
+                    minimised = true;
+                    Guard("pause", () => game.Pause(true));
+                    break;
+                case RawKind.Restored when minimised:
+                    minimised = false;
+                    Guard("pause", () => game.Pause(false));
+                    break;
+                case RawKind.Minimised
+                or RawKind.Restored
+                or RawKind.FocusGained
+                or RawKind.FocusLost
+                or RawKind.CloseRequested:
+                    break;
+                case RawKind.KeyDown when input.Key == Key.Screenshot:
+                    RequestScreenshot(null);
+                    break;
+                case RawKind.PointerDown or RawKind.PointerUp or RawKind.PointerMove or RawKind.Wheel:
+                    var design = fit.ToDesign(new System.Numerics.Vector2(input.X, input.Y) * pixelsPerPoint);
+                    var placed = input with { X = design.X, Y = design.Y };
+                    if (input.Kind != RawKind.PointerMove)
+                        log.Detail($"input {placed.Kind} at {design.X:0} {design.Y:0}");
+                    frameInput.Add(placed);
+                    break;
+                default:
+                    log.Detail($"input {input.Kind} {input.Key} {input.Text}");
+                    frameInput.Add(input);
+                    break;
+            }
+        }
+    }
+
+    private void RunQuitStep()
+    {
+        if (quitDone)
+            return;
+        quitDone = true;
+        log.Info("quit step");
+        Guard("quit", game.Quit);
+        // Replies arrive on later frames, so keep stepping (without drawing) until the last save is written.
+        var waited = TimeSpan.Zero;
+        while (game.IsSaving && waited < LongestSaveWait)
+        {
+            Thread.Sleep(TargetElapsedTime);
+            waited += TargetElapsedTime;
+            Guard("frame", () => game.Frame(TargetElapsedTime, []));
+        }
+        if (game.IsSaving)
+            log.Error($"the last save did not finish within {LongestSaveWait.TotalSeconds:0} s");
+        log.Info("quit step done");
+    }
+
+    private static readonly TimeSpan LongestSaveWait = TimeSpan.FromSeconds(15);
+    private bool quitDone;
+
+    /// <summary>An exception in one callback is logged with its stack and the game goes on, unless the run is strict
+    /// (tests, tour, soak), where it ends the run.</summary>
+    private void Guard(string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (!Options.Strict)
+        {
+            log.Error($"{what} failed", e);
+        }
+    }
+}

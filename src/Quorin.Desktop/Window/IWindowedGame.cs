@@ -1,0 +1,28 @@
+using Microsoft.Xna.Framework.Graphics;
+using Quorin.Desktop.Input;
+
+namespace Quorin.Desktop.Window;
+
+/// <summary>What runs inside the window: the window hands it time, input and the screen's shape, and asks it to draw.</summary>
+public interface IWindowedGame
+{
+    /// <summary>Called once the graphics device exists.</summary>
+    void Start(GraphicsDevice device, ScreenFit fit);
+
+    void Resize(ScreenFit fit);
+
+    /// <summary>One frame of game time with the input that arrived since the last one, oldest first,
+    /// positions already in design units.</summary>
+    void Frame(TimeSpan step, IReadOnlyList<RawInput> input);
+
+    void Draw(GraphicsDevice device, ScreenFit fit);
+
+    /// <summary>The app pause: true when the window is minimised, false when it is shown again.</summary>
+    void Pause(bool paused);
+
+    /// <summary>The quit step: the game saves here.</summary>
+    void Quit();
+
+    /// <summary>True while a save started by the quit step has not finished; the window keeps stepping until then.</summary>
+    bool IsSaving { get; }
+}

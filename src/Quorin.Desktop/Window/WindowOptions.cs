@@ -1,0 +1,13 @@
+namespace Quorin.Desktop.Window;
+
+public sealed record WindowOptions
+{
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+
+    /// <summary>Tests, the tour and the soak run strict: an exception in a callback fails the run.</summary>
+    public bool Strict { get; init; }
+
+    /// <summary>Where F12 saves screenshots.</summary>
+    public string ScreenshotFolder { get; init; } = ".";
+}

@@ -1,0 +1,40 @@
+using Quorin.Desktop.Text;
+
+namespace Quorin.Desktop.Tests.Text;
+
+public sealed class GameFontsTests
+{
+    private static readonly Lazy<GameFonts> Fonts = new(GameFonts.FromSystem);
+
+    [Theory]
+    [InlineData("선장과 항해사")] // Korean
+    [InlineData("我们的船")] // Chinese
+    [InlineData("はい、キャプテン")] // Japanese
+    [InlineData("Più città è già")] // Italian accents
+    [InlineData("[시스템] 1,234만 5678")]
+    public void Every_language_of_the_game_has_its_glyphs(string text) =>
+        Assert.Null(Fonts.Value.FirstMissingGlyph(text));
+
+    [Fact]
+    public void A_glyph_no_font_has_is_found()
+    {
+        Assert.False(Fonts.Value.HasGlyph(0xE000)); // private use
+        Assert.Equal(0xE001, Fonts.Value.FirstMissingGlyph("ok \uE001")?.Value);
+    }
+
+    [Fact]
+    public void Text_is_measured_without_a_window()
+    {
+        var fonts = Fonts.Value;
+        var two = fonts.Advance("가나", 20);
+        Assert.InRange(two, 30, 50);
+        Assert.InRange(fonts.Advance("가나다라", 20), 2 * two - 4, 2 * two); // kerning only tightens
+        Assert.InRange(fonts.Advance("가나", 40), 2 * two - 3, 2 * two + 3); // whole pixels per size
+        Assert.InRange(fonts.LineHeight(20), 18, 30);
+        // The screen's own layout agrees, to the side bearings of the first and last glyph.
+        var mixed = "Più 가 我 [0/1]";
+        var glyphs = fonts.At(20).GetGlyphs(mixed, System.Numerics.Vector2.Zero);
+        var last = glyphs[^1];
+        Assert.InRange(fonts.Advance(mixed, 20) - (last.Bounds.X - glyphs[0].Bounds.X + last.XAdvance), -2, 2);
+    }
+}
