@@ -7,7 +7,7 @@ namespace Quorin.Desktop.Window;
 
 /// <summary>The game's window: 50 frames a second, sleeping between them; resizable; minimising pauses the
 /// game, which runs on without drawing; closing, SIGINT and SIGTERM run the quit step and wait for the last save.</summary>
-public sealed partial class GameWindow : Game
+public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
 {
     public const string Title = "Quorin";
     private const int FramesPerSecond = 50;
