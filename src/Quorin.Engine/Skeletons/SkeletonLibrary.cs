@@ -1,0 +1,137 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Quorin.Engine.Skeletons;
+
+/// <summary>
+/// Every rig of every rig file, by name. A rig is read when first asked for and then shared; "enemy3" is also found as
+/// the resource "SkeletonData/enemy3_SkeletonData".
+/// </summary>
+public sealed class SkeletonLibrary
+{
+    public const string ResourcePrefix = "SkeletonData/";
+    public const string ResourceSuffix = "_SkeletonData";
+
+    // Kits are bases only, and portraits are pictures with names of their own, so neither passes to a rig that extends.
+    static readonly string[] notInherited = ["kit", "extends", "portraits"];
+
+    static readonly JsonDocumentOptions jsonOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    readonly Dictionary<string, (string File, JsonObject Json)> written = new(StringComparer.Ordinal);
+    readonly Dictionary<string, JsonObject> merged = new(StringComparer.Ordinal);
+    readonly Dictionary<string, SkeletonData> read = new(StringComparer.Ordinal);
+
+    public SkeletonLibrary(IEnumerable<RigSource> files)
+    {
+        foreach (var file in files)
+        {
+            JsonNode? root;
+            try
+            {
+                root = JsonNode.Parse(file.Text, documentOptions: jsonOptions);
+            }
+            catch (Exception e) when (e is JsonException or ArgumentException)
+            {
+                throw new RigFormatException($"{file.Path}: {e.Message}", e);
+            }
+            if (root is not JsonObject rigs)
+                throw new RigFormatException($"{file.Path}: expected a map of rig names to rigs");
+            foreach (var (name, node) in rigs)
+            {
+                if (node is not JsonObject rig)
+                    throw new RigFormatException($"{file.Path}: rig \"{name}\": expected a map {{ … }}");
+                if (written.TryGetValue(name, out var other))
+                    throw new RigFormatException($"{file.Path}: rig \"{name}\" is already in {other.File}");
+                RigShortForms.ExpandSlots(rig);
+                written[name] = (file.Path, rig);
+            }
+        }
+    }
+
+    /// <summary>The rigs that can be shown, kits left out, in name order.</summary>
+    public IEnumerable<string> Names =>
+        written.Where(r => !IsKit(r.Value.Json)).Select(r => r.Key).Order(StringComparer.Ordinal);
+
+    public bool Contains(string rig) => written.ContainsKey(rig);
+
+    public static string ResourcePath(string rig) => ResourcePrefix + rig + ResourceSuffix;
+
+    /// <summary>The rig named by a resource path such as "SkeletonData/enemy3_SkeletonData".</summary>
+    public static bool TryRigName(string resourcePath, out string rig)
+    {
+        rig = "";
+        if (
+            !resourcePath.StartsWith(ResourcePrefix, StringComparison.Ordinal)
+            || !resourcePath.EndsWith(ResourceSuffix, StringComparison.Ordinal)
+            || resourcePath.Length <= ResourcePrefix.Length + ResourceSuffix.Length
+        )
+            return false;
+        rig = resourcePath[ResourcePrefix.Length..^ResourceSuffix.Length];
+        return true;
+    }
+
+    /// <summary>The rig at a resource path; throws naming the path when no such rig ships.</summary>
+    public SkeletonData Load(string resourcePath) =>
+        TryRigName(resourcePath, out var rig) && Contains(rig)
+            ? Get(rig)
+            : throw new KeyNotFoundException($"No rig ships as \"{resourcePath}\".");
+
+    public SkeletonData Get(string rig)
+    {
+        if (read.TryGetValue(rig, out var data))
+            return data;
+        if (!written.TryGetValue(rig, out var source))
+            throw new KeyNotFoundException($"No rig \"{rig}\".");
+        data = new RigReader(source.File, rig).Read(Merged(rig, []));
+        read[rig] = data;
+        return data;
+    }
+
+    /// <summary>The rig with everything it extends laid beneath it, as one JSON object.</summary>
+    public JsonObject Merged(string rig) => (JsonObject)Merged(rig, []).DeepClone();
+
+    JsonObject Merged(string rig, List<string> chain)
+    {
+        if (merged.TryGetValue(rig, out var done))
+            return done;
+        var (file, own) = written[rig];
+        if (chain.Contains(rig))
+            throw new RigFormatException(
+                $"{file}: rig \"{rig}\", extends: goes round in a circle: {string.Join(" → ", chain)} → {rig}"
+            );
+        JsonObject result = [];
+        chain.Add(rig);
+        foreach (var baseName in Bases(file, rig, own))
+        {
+            if (!written.ContainsKey(baseName))
+                throw new RigFormatException($"{file}: rig \"{rig}\", extends: no rig \"{baseName}\"");
+            var inherited = (JsonObject)Merged(baseName, chain).DeepClone();
+            foreach (var key in notInherited)
+                inherited.Remove(key);
+            RigMerge.MergeInto(result, inherited);
+        }
+        chain.RemoveAt(chain.Count - 1);
+        RigMerge.MergeInto(result, own);
+        result.Remove("extends");
+        merged[rig] = result;
+        return result;
+    }
+
+    static IEnumerable<string> Bases(string file, string rig, JsonObject own) =>
+        own["extends"] switch
+        {
+            null => [],
+            JsonValue v when v.GetValueKind() == JsonValueKind.String => [v.GetValue<string>()],
+            JsonArray list when list.All(n => n is JsonValue e && e.GetValueKind() == JsonValueKind.String) =>
+                list.Select(n => n!.GetValue<string>()).ToList(),
+            var other => throw new RigFormatException(
+                $"{file}: rig \"{rig}\", extends: expected a rig name or a list of them, found {other.ToJsonString()}"
+            ),
+        };
+
+    static bool IsKit(JsonObject rig) => rig["kit"] is JsonValue v && v.GetValueKind() == JsonValueKind.True;
+}
