@@ -1,4 +1,5 @@
 using System.CommandLine;
 
 var root = new RootCommand("Tools for working on Quorin.");
+root.Subcommands.Add(Quorin.Dev.Art.ArtCommand.Create());
 return root.Parse(args).Invoke();

@@ -1,0 +1,105 @@
+using Quorin.Desktop.Pictures;
+using Quorin.Engine.Pictures;
+using SkiaSharp;
+
+namespace Quorin.Dev.Art;
+
+/// <summary>Draws one page per picture sheet and one per rig file, so that the art can be judged at a glance.</summary>
+static class ContactSheets
+{
+    /// <summary>A cell is at most this many pixels on its longer side; small icons are drawn at most twice over.</summary>
+    const float CellSize = 150;
+    const float WideCellSize = 860;
+    const float MaxScale = 2f;
+
+    public static int DrawAll(string root, string output)
+    {
+        Directory.CreateDirectory(output);
+        var resources = RepoPaths.Resources(root);
+        var library = PictureLibrary.Load(resources);
+        var problems = library.Check().ToList();
+        var pages = 0;
+        foreach (var sheet in library.All.GroupBy(p => p.Sheet).OrderBy(g => g.Key, StringComparer.Ordinal))
+        {
+            var page = new SheetCanvas(sheet.Key);
+            foreach (var info in sheet.OrderBy(p => p.Id, StringComparer.Ordinal))
+            {
+                var longest = Math.Max(info.Box.Width, info.Box.Height);
+                var cell = info.Box.Width > 2.5f * CellSize ? WideCellSize : CellSize;
+                var scale = Math.Min(MaxScale, cell / longest);
+                var drawn = PictureRasterizer.Draw(library.Compose(info.Id), scale);
+                page.Add(drawn, info.Id, Describe(info));
+                if (info.Slice is { } slice)
+                    page.Add(Stretched(drawn, slice, scale), info.Id, "stretched");
+            }
+            Save(page, output, "pictures-" + sheet.Key, ref pages);
+        }
+
+        var rigs = RigFiles.Load(resources, problems);
+        foreach (var file in rigs.GroupBy(r => r.File).OrderBy(g => g.Key, StringComparer.Ordinal))
+        {
+            var page = new SheetCanvas(file.Key);
+            foreach (var rig in file.Where(r => !r.IsKit))
+            {
+                foreach (var pose in rig.ContactPoses())
+                    page.Add(RigDrawer.Draw(library, rig, pose, problems), $"{rig.Name}", pose);
+            }
+            Save(page, output, "rigs-" + file.Key, ref pages);
+        }
+
+        foreach (var problem in problems)
+            Console.Error.WriteLine($"  {problem}");
+        Console.WriteLine(
+            $"art: {pages} contact sheets of {library.Count} pictures and {rigs.Count(r => !r.IsKit)} rigs in {output}, {problems.Count} problems"
+        );
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The frame stretched as the game stretches it, to show that its corners hold.</summary>
+    static SKBitmap Stretched(SKBitmap drawn, PictureSlice slice, float scale)
+    {
+        const int StretchedWidth = 300;
+        const int StretchedHeight = 120;
+        var result = new SKBitmap(Math.Max(StretchedWidth, drawn.Width), Math.Max(StretchedHeight, drawn.Height));
+        using var canvas = new SKCanvas(result);
+        canvas.Clear(SKColors.Transparent);
+        using var image = SKImage.FromBitmap(drawn);
+        var center = new SKRectI(
+            (int)(slice.Left * scale),
+            (int)(slice.Top * scale),
+            Math.Max((int)(slice.Left * scale) + 1, drawn.Width - (int)(slice.Right * scale)),
+            Math.Max((int)(slice.Top * scale) + 1, drawn.Height - (int)(slice.Bottom * scale))
+        );
+        float[] sx = [0, center.Left, center.Right, drawn.Width];
+        float[] sy = [0, center.Top, center.Bottom, drawn.Height];
+        float[] dx = [0, center.Left, result.Width - (drawn.Width - center.Right), result.Width];
+        float[] dy = [0, center.Top, result.Height - (drawn.Height - center.Bottom), result.Height];
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear);
+        for (var row = 0; row < 3; row++)
+        for (var column = 0; column < 3; column++)
+        {
+            var source = new SKRect(sx[column], sy[row], sx[column + 1], sy[row + 1]);
+            var target = new SKRect(dx[column], dy[row], dx[column + 1], dy[row + 1]);
+            if (source.Width > 0 && source.Height > 0)
+                canvas.DrawImage(image, source, target, sampling);
+        }
+        return result;
+    }
+
+    static void Save(SheetCanvas page, string output, string name, ref int pages)
+    {
+        if (page.Count == 0)
+            return;
+        var file = Path.Combine(output, Path.ChangeExtension(name.Replace('/', '-'), ".png"));
+        page.Save(file);
+        pages++;
+    }
+
+    static string Describe(PictureInfo info) =>
+        FormattableString.Invariant($"{info.Box.Width:0.#}×{info.Box.Height:0.#}")
+        + (
+            info.Slice is { } s
+                ? FormattableString.Invariant($" slice {s.Left:0} {s.Top:0} {s.Right:0} {s.Bottom:0}")
+                : ""
+        );
+}
