@@ -24,6 +24,7 @@ public sealed class SkeletonLibrary
     readonly Dictionary<string, (string File, JsonObject Json)> written = new(StringComparer.Ordinal);
     readonly Dictionary<string, JsonObject> merged = new(StringComparer.Ordinal);
     readonly Dictionary<string, SkeletonData> read = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> portraitRigs = new(StringComparer.Ordinal);
 
     public SkeletonLibrary(IEnumerable<RigSource> files)
     {
@@ -48,9 +49,32 @@ public sealed class SkeletonLibrary
                     throw new RigFormatException($"{file.Path}: rig \"{name}\" is already in {other.File}");
                 RigShortForms.ExpandSlots(rig);
                 written[name] = (file.Path, rig);
+                IndexPortraits(file.Path, name, rig);
             }
         }
     }
+
+    /// <summary>Portraits are pictures, so their names are unique across every rig.</summary>
+    void IndexPortraits(string file, string rig, JsonObject json)
+    {
+        if (json["portraits"] is not JsonObject portraits)
+            return;
+        foreach (var (picture, _) in portraits)
+        {
+            if (portraitRigs.TryGetValue(picture, out var other))
+                throw new RigFormatException(
+                    $"{file}: rig \"{rig}\", portraits.{picture}: rig \"{other}\" already cuts this picture"
+                );
+            portraitRigs[picture] = rig;
+        }
+    }
+
+    /// <summary>Every portrait picture that some rig cuts, in name order.</summary>
+    public IEnumerable<string> PortraitNames => portraitRigs.Keys.Order(StringComparer.Ordinal);
+
+    /// <summary>The portrait picture of that name, cut from its rig's rest pose, or null when no rig cuts it.</summary>
+    public PortraitCut? CutPortrait(string picture) =>
+        portraitRigs.TryGetValue(picture, out var rig) ? RigPictures.Portrait(Get(rig), picture) : null;
 
     /// <summary>The rigs that can be shown, kits left out, in name order.</summary>
     public IEnumerable<string> Names =>
