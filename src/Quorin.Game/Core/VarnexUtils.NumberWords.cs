@@ -6,7 +6,23 @@ namespace Quorin.Game.Core;
 public static partial class VarnexUtils
 {
     // Korean counts in groups of four digits; the last unit repeats the one three places below it.
-    static readonly string[] KoreanUnits = ["", "만", "억", "조", "경", "해", "자", "양", "구", "간", "정", "재", "극", "정"];
+    static readonly string[] KoreanUnits =
+    [
+        "",
+        "만",
+        "억",
+        "조",
+        "경",
+        "해",
+        "자",
+        "양",
+        "구",
+        "간",
+        "정",
+        "재",
+        "극",
+        "정",
+    ];
     static readonly string[] ShortUnits =
     [
         "",

@@ -24,7 +24,13 @@ public class PocoJsonSerializerStrategy : IJsonSerializerStrategy
     readonly ConcurrentDictionary<Type, Member[]> readable = new();
     readonly ConcurrentDictionary<Type, IReadOnlyDictionary<string, Member>> writable = new();
 
-    sealed record Member(string Name, Type Type, bool IgnoreNull, Func<object, object?>? Get, Action<object, object?>? Set);
+    sealed record Member(
+        string Name,
+        Type Type,
+        bool IgnoreNull,
+        Func<object, object?>? Get,
+        Action<object, object?>? Set
+    );
 
     public virtual bool TrySerializeNonPrimitiveObject(object input, out object? output)
     {
@@ -44,12 +50,13 @@ public class PocoJsonSerializerStrategy : IJsonSerializerStrategy
                 output = Convert.ChangeType(input, Enum.GetUnderlyingType(input.GetType()), invariant);
                 return true;
         }
-        var members = ReadableMembers(input.GetType());
-        if (members.Length == 0 && !IsRecord(input.GetType()))
+        // Only plain records, which the reader can make again, are written member by member.
+        if (!IsRecord(input.GetType()))
         {
             output = null;
             return false;
         }
+        var members = ReadableMembers(input.GetType());
         var obj = new JsonObject();
         foreach (var member in members)
         {
@@ -173,7 +180,7 @@ public class PocoJsonSerializerStrategy : IJsonSerializerStrategy
         return typeof(object);
     }
 
-    static bool IsRecord(Type type) => type.GetConstructor(Type.EmptyTypes) is not null;
+    static bool IsRecord(Type type) => type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null;
 
     Member[] ReadableMembers(Type type) =>
         readable.GetOrAdd(

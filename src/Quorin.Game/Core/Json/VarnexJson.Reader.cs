@@ -197,12 +197,7 @@ public static partial class VarnexJson
     {
         code = 0;
         return json.Length - index >= 4
-            && int.TryParse(
-                json.AsSpan(index, 4),
-                NumberStyles.HexNumber,
-                CultureInfo.InvariantCulture,
-                out code
-            );
+            && int.TryParse(json.AsSpan(index, 4), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out code);
     }
 
     static object? ParseNumber(string json, ref int index, ref bool success)

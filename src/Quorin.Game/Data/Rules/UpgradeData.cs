@@ -92,16 +92,38 @@ public static class UpgradeData
     const long CriticalRateTurn = 10000;
 
     // Base b = 10 × (n − 1) + 1 and added exponent t of grade n.
-    static readonly Dictionary<string, (float B, float T)> GradeExponents = BuildGrades(
-        [0f, 0.05f, 0.1f, 0.15f, 0.2f, 0.25f, 0.3f, 0.35f, 0.4f, 0.45f, 0.5f, 0.55f, 0.6f, 0.7f, 0.8f, 1f, 1.1f, 1.2f,
-            1.5f, 1.7f, 2f]
-    );
+    static readonly Dictionary<string, (float B, float T)> GradeExponents = BuildGrades([
+        0f,
+        0.05f,
+        0.1f,
+        0.15f,
+        0.2f,
+        0.25f,
+        0.3f,
+        0.35f,
+        0.4f,
+        0.45f,
+        0.5f,
+        0.55f,
+        0.6f,
+        0.7f,
+        0.8f,
+        1f,
+        1.1f,
+        1.2f,
+        1.5f,
+        1.7f,
+        2f,
+    ]);
 
     static Dictionary<string, (float B, float T)> BuildGrades(float[] exponents)
     {
         var grades = new Dictionary<string, (float, float)>(StringComparer.Ordinal);
         for (var n = 1; n <= exponents.Length; n++)
-            grades[n.ToString(System.Globalization.CultureInfo.InvariantCulture)] = (10 * (n - 1) + 1, exponents[n - 1]);
+            grades[n.ToString(System.Globalization.CultureInfo.InvariantCulture)] = (
+                10 * (n - 1) + 1,
+                exponents[n - 1]
+            );
         return grades;
     }
 
