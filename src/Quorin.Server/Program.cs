@@ -1,4 +1,10 @@
-using System.CommandLine;
+namespace Quorin.Server;
 
-var root = new RootCommand("Quorin's backend.");
-return root.Parse(args).Invoke();
+public static class Program
+{
+    public static int Main(string[] args) => Verbs.Root().Parse(args).Invoke();
+
+    /// <summary>The HTTP host; the test host finds it here by name.</summary>
+    public static IHostBuilder CreateHostBuilder(string[] args) =>
+        Host.CreateDefaultBuilder(args).ConfigureWebHostDefaults(web => web.UseStartup<ServerStartup>());
+}

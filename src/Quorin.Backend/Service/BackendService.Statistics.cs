@@ -1,0 +1,271 @@
+using System.Data.Common;
+using Dapper;
+using Quorin.Backend.Storage;
+using Quorin.Backend.Wire;
+
+namespace Quorin.Backend.Service;
+
+public sealed partial class BackendService
+{
+    private const string Clamp32 =
+        "CASE WHEN {0} > 2147483647 THEN 2147483647 WHEN {0} < -2147483648 THEN -2147483648 ELSE {0} END";
+
+    /// <summary>How a statistic merges a new value into the stored one, by the start of its name.</summary>
+    private static string MergeRule(string name) =>
+        name.StartsWith("pvp", StringComparison.Ordinal) ? string.Format(Clamp32, "stats.value + excluded.value")
+        : name.StartsWith("atk", StringComparison.Ordinal)
+            ? "CASE WHEN excluded.value > stats.value THEN excluded.value ELSE stats.value END"
+        : "excluded.value";
+
+    private static void RegisterStatistics()
+    {
+        Register<StatisticsRequest, Empty>(Routes.UpdateStatistics, (s, c, r, ct) => s.UpdateStatisticsAsync(c, r, ct));
+        Register<ResetStatisticsRequest, Empty>(
+            Routes.ResetStatistics,
+            (s, c, r, ct) => s.ResetStatisticsAsync(c, r, ct)
+        );
+        Register<BoardRequest, BoardReply>(Routes.BoardTop, (s, c, r, ct) => s.TopAsync(r, ct));
+        Register<BoardRequest, BoardReply>(Routes.BoardAround, (s, c, r, ct) => s.AroundAsync(c, r, ct));
+    }
+
+    private async Task<Empty> UpdateStatisticsAsync(Caller caller, StatisticsRequest request, CancellationToken ct)
+    {
+        Check.List(request.Statistics, "statistics", 1, Limits.MaxStatisticsPerRequest);
+        foreach (var update in request.Statistics)
+            Check.Name(update.Name, "name", Limits.MaxStatisticNameLength);
+        await using var connection = await _db.OpenConnectionAsync(ct);
+        await using var transaction = await connection.BeginTransactionAsync(ct);
+        foreach (var update in request.Statistics)
+            await SetStatisticAsync(
+                connection,
+                transaction,
+                caller.PlayerId,
+                update.Name,
+                update.Value,
+                MergeRule(update.Name)
+            );
+        await transaction.CommitAsync(ct);
+        return new Empty();
+    }
+
+    private async Task<Empty> ResetStatisticsAsync(Caller caller, ResetStatisticsRequest request, CancellationToken ct)
+    {
+        Check.List(request.Names, "names", 1, Limits.MaxStatisticsPerRequest);
+        foreach (var name in request.Names)
+            Check.Name(name, "name", Limits.MaxStatisticNameLength);
+        await using var connection = await _db.OpenConnectionAsync(ct);
+        await using var transaction = await connection.BeginTransactionAsync(ct);
+        foreach (var name in request.Names)
+            await SetStatisticAsync(connection, transaction, caller.PlayerId, name, 0, "excluded.value");
+        await transaction.CommitAsync(ct);
+        return new Empty();
+    }
+
+    private async Task SetStatisticAsync(
+        DbConnection connection,
+        DbTransaction transaction,
+        string playerId,
+        string name,
+        int value,
+        string rule
+    )
+    {
+        var version = await BoardVersionAsync(connection, name, transaction);
+        // The place among equal values goes to whoever reached the value first, so it only moves on a change.
+        await connection.ExecuteAsync(
+            $"""
+            INSERT INTO stats (name, version, player_id, value, sort_value, reached)
+            VALUES (@name, @version, @playerId, @value, @sortValue, @now)
+            ON CONFLICT (name, version, player_id) DO UPDATE SET
+                value = {rule},
+                sort_value = -({rule}),
+                reached = CASE WHEN ({rule}) = stats.value THEN stats.reached ELSE excluded.reached END
+            """,
+            new
+            {
+                name,
+                version,
+                playerId,
+                value = (long)value,
+                sortValue = -(long)value,
+                now = _ticks.Next(),
+            },
+            transaction
+        );
+    }
+
+    internal static async Task<int> BoardVersionAsync(
+        DbConnection connection,
+        string name,
+        DbTransaction? transaction = null
+    ) =>
+        (int)(
+            await connection.QuerySingleOrDefaultAsync<long?>(
+                "SELECT version FROM boards WHERE name = @name",
+                new { name },
+                transaction
+            ) ?? 0
+        );
+
+    private const string EntryColumns = """
+        SELECT s.player_id AS PlayerId, s.value AS Value, s.sort_value AS SortValue, s.reached AS Reached,
+               a.display_name AS DisplayName, a.avatar AS Avatar
+        FROM stats s JOIN accounts a ON a.player_id = s.player_id
+        WHERE s.name = @name AND s.version = @version
+        """;
+
+    private async Task<BoardReply> TopAsync(BoardRequest request, CancellationToken ct)
+    {
+        CheckBoard(request);
+        await using var connection = await _db.OpenConnectionAsync(ct);
+        var version = request.Version ?? await BoardVersionAsync(connection, request.Statistic);
+        var rows = await connection.QueryAsync<StatRow>(
+            EntryColumns + " ORDER BY s.sort_value, s.reached, s.player_id LIMIT @take OFFSET @skip",
+            new
+            {
+                name = request.Statistic,
+                version,
+                take = request.MaxResults,
+                skip = request.StartPosition,
+            }
+        );
+        var placed = rows.Select((row, i) => (row, request.StartPosition + i)).ToList();
+        return new BoardReply(version, await ToEntriesAsync(connection, placed, request.Fields));
+    }
+
+    private async Task<BoardReply> AroundAsync(Caller caller, BoardRequest request, CancellationToken ct)
+    {
+        CheckBoard(request);
+        var name = request.Statistic;
+        await using var connection = await _db.OpenConnectionAsync(ct);
+        var version = request.Version ?? await BoardVersionAsync(connection, name);
+        var own = await connection.QuerySingleOrDefaultAsync<StatRow>(
+            EntryColumns + " AND s.player_id = @playerId",
+            new
+            {
+                name,
+                version,
+                playerId = caller.PlayerId,
+            }
+        );
+        if (own is null)
+        {
+            // No entry: the player stands with 0, after everyone who reached 0.
+            var account = await FindAccountAsync(connection, caller.PlayerId);
+            own = new StatRow
+            {
+                PlayerId = caller.PlayerId,
+                Value = 0,
+                SortValue = 0,
+                Reached = long.MaxValue,
+                DisplayName = account?.DisplayName,
+                Avatar = account?.Avatar,
+            };
+        }
+        var key = new
+        {
+            name,
+            version,
+            s = own.SortValue,
+            r = own.Reached,
+            p = own.PlayerId,
+        };
+        var position = (int)
+            await connection.QuerySingleAsync<long>(
+                "SELECT COUNT(*) FROM stats WHERE name = @name AND version = @version"
+                    + " AND (sort_value, reached, player_id) < (@s, @r, @p)",
+                key
+            );
+        var want = request.MaxResults - 1;
+        var above = (
+            await connection.QueryAsync<StatRow>(
+                EntryColumns
+                    + " AND (s.sort_value, s.reached, s.player_id) < (@s, @r, @p)"
+                    + " ORDER BY s.sort_value DESC, s.reached DESC, s.player_id DESC LIMIT @want",
+                new
+                {
+                    key.name,
+                    key.version,
+                    key.s,
+                    key.r,
+                    key.p,
+                    want,
+                }
+            )
+        ).Reverse().ToList();
+        var below = (
+            await connection.QueryAsync<StatRow>(
+                EntryColumns
+                    + " AND (s.sort_value, s.reached, s.player_id) > (@s, @r, @p)"
+                    + " ORDER BY s.sort_value, s.reached, s.player_id LIMIT @want",
+                new
+                {
+                    key.name,
+                    key.version,
+                    key.s,
+                    key.r,
+                    key.p,
+                    want,
+                }
+            )
+        ).ToList();
+        // Centre the player, giving the other side whatever one side lacks.
+        var takeAbove = Math.Min(above.Count, Math.Max(want / 2, want - below.Count));
+        var takeBelow = Math.Min(below.Count, want - takeAbove);
+        var placed = new List<(StatRow, int)>();
+        for (var i = above.Count - takeAbove; i < above.Count; i++)
+            placed.Add((above[i], position - (above.Count - i)));
+        placed.Add((own, position));
+        for (var i = 0; i < takeBelow; i++)
+            placed.Add((below[i], position + 1 + i));
+        return new BoardReply(version, await ToEntriesAsync(connection, placed, request.Fields));
+    }
+
+    private async Task<IReadOnlyList<LeaderboardEntry>> ToEntriesAsync(
+        DbConnection connection,
+        List<(StatRow Row, int Position)> placed,
+        ProfileFields fields
+    )
+    {
+        var tags = new Dictionary<string, List<string>>();
+        if (fields.HasFlag(ProfileFields.Tags) && placed.Count > 0)
+        {
+            var ids = placed.Select(p => p.Row.PlayerId).Distinct().ToList();
+            var rows = await connection.QueryAsync<TagRow>(
+                "SELECT player_id AS PlayerId, name AS Name FROM tags WHERE player_id IN @ids ORDER BY added, name",
+                new { ids }
+            );
+            foreach (var row in rows)
+            {
+                if (!tags.TryGetValue(row.PlayerId, out var list))
+                    tags[row.PlayerId] = list = [];
+                list.Add(TagPrefix + row.Name);
+            }
+        }
+        return placed
+            .Select(p => new LeaderboardEntry(
+                p.Row.PlayerId,
+                p.Position,
+                (int)p.Row.Value,
+                fields.HasFlag(ProfileFields.DisplayName) ? p.Row.DisplayName : null,
+                fields.HasFlag(ProfileFields.Avatar) ? p.Row.Avatar : null,
+                fields.HasFlag(ProfileFields.Tags) ? tags.GetValueOrDefault(p.Row.PlayerId) ?? [] : null,
+                // The backend knows no player's country: the list is there, and empty.
+                fields.HasFlag(ProfileFields.Locations)
+                    ? []
+                    : null
+            ))
+            .ToList();
+    }
+
+    private static void CheckBoard(BoardRequest request)
+    {
+        Check.Name(request.Statistic, "statistic", Limits.MaxStatisticNameLength);
+        Check.Range(request.MaxResults, "maxResults", 1, Limits.MaxBoardResults);
+        Check.Range(request.StartPosition, "startPosition", 0, Limits.MaxBoardStart);
+        if (request.Version is { } version)
+            Check.Range(version, "version", 0, int.MaxValue);
+        if ((request.Fields & ~ProfileFields.All) != 0)
+            throw Fail.Invalid("'fields' names an unknown field.");
+    }
+}
