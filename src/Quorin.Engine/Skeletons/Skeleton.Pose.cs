@@ -17,7 +17,7 @@ public sealed partial class Skeleton
     public void CollectDraws(List<PosedAttachment> into, IReadOnlyCollection<string>? hide = null)
     {
         EnsurePose();
-        foreach (var slot in Slots)
+        foreach (var slot in slots)
         {
             if (slot.shown is not { } name || (hide is not null && hide.Contains(slot.Name)))
                 continue;
@@ -43,16 +43,16 @@ public sealed partial class Skeleton
         if (!dirty)
             return;
         dirty = false;
-        for (var i = 0; i < Bones.Count; i++)
+        for (var i = 0; i < bones.Length; i++)
         {
-            var bone = Bones[i];
+            var bone = bones[i];
             boneX[i] = bone.X;
             boneY[i] = bone.Y;
             boneRotation[i] = bone.Rotation;
             boneScaleX[i] = bone.ScaleX;
             boneScaleY[i] = bone.ScaleY;
         }
-        foreach (var slot in Slots)
+        foreach (var slot in slots)
         {
             slot.shown = slot.Attachment;
             slot.color = slot.Data.Color;
@@ -62,13 +62,13 @@ public sealed partial class Skeleton
             ApplyAnimation(entry.Animation, entry.AnimationTime);
 
         var root = Matrix3x2.CreateScale(Data.Scale * scaleX, Data.Scale * scaleY);
-        for (var i = 0; i < Bones.Count; i++)
+        for (var i = 0; i < bones.Length; i++)
         {
             var local =
                 Matrix3x2.CreateScale(boneScaleX[i], boneScaleY[i])
                 * Matrix3x2.CreateRotation(boneRotation[i] * DegreesToRadians)
                 * Matrix3x2.CreateTranslation(boneX[i], boneY[i]);
-            Bones[i].world = local * (Bones[i].Parent?.world ?? root);
+            bones[i].world = local * (bones[i].Parent?.world ?? root);
         }
     }
 
@@ -98,7 +98,7 @@ public sealed partial class Skeleton
         }
         foreach (var timelines in animation.Slots)
         {
-            var slot = Slots[timelines.SlotIndex];
+            var slot = slots[timelines.SlotIndex];
             if (timelines.Attachment is { } swaps && swaps.TryEvaluate(time, out var shown))
                 slot.shown = shown;
             if (timelines.Color is { } color)

@@ -10,6 +10,10 @@ public sealed partial class Skeleton
 {
     readonly Dictionary<string, Bone> bonesByName = new(StringComparer.Ordinal);
     readonly Dictionary<string, Slot> slotsByName = new(StringComparer.Ordinal);
+
+    // The same as Bones and Slots; walked as arrays so that a frame allocates nothing.
+    readonly Bone[] bones;
+    readonly Slot[] slots;
     float scaleX = 1f,
         scaleY = 1f;
     bool dirty = true;
@@ -20,13 +24,13 @@ public sealed partial class Skeleton
         var bones = new Bone[data.Bones.Count];
         foreach (var b in data.Bones)
             bones[b.Index] = new Bone(this, b, b.ParentIndex < 0 ? null : bones[b.ParentIndex]);
-        Bones = bones;
+        Bones = this.bones = bones;
         foreach (var b in bones)
             bonesByName[b.Name] = b;
         var slots = new Slot[data.Slots.Count];
         foreach (var s in data.Slots)
             slots[s.Index] = new Slot(this, s, bones[s.BoneIndex]);
-        Slots = slots;
+        Slots = this.slots = slots;
         foreach (var s in slots)
             slotsByName[s.Name] = s;
         State = new AnimationState(this);
@@ -103,7 +107,7 @@ public sealed partial class Skeleton
             ? null
             : Data.Skins.GetValueOrDefault(name)
                 ?? throw new ArgumentException($"Rig \"{Data.Name}\" has no skin \"{name}\".", nameof(name));
-        foreach (var slot in Slots)
+        foreach (var slot in slots)
             slot.resolved = null;
         SetSlotsToSetup();
     }
@@ -111,14 +115,14 @@ public sealed partial class Skeleton
     /// <summary>Bones back to the rig's rest values and slots back to the skin's or the rig's attachments.</summary>
     public void SetToSetupPose()
     {
-        foreach (var bone in Bones)
+        foreach (var bone in bones)
             bone.SetToRest();
         SetSlotsToSetup();
     }
 
     void SetSlotsToSetup()
     {
-        foreach (var slot in Slots)
+        foreach (var slot in slots)
             slot.Attachment =
                 Skin is not null && Skin.Slots.TryGetValue(slot.Name, out var chosen) ? chosen : slot.Data.Attachment;
     }

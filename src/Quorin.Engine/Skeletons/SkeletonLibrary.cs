@@ -115,6 +115,29 @@ public sealed class SkeletonLibrary
         return data;
     }
 
+    /// <summary>
+    /// Reads every rig, kits included, and lists what is wrong: faults of the format, and pictures that no sheet has.
+    /// Empty when all is well.
+    /// </summary>
+    public List<string> Check(Func<string, bool> pictureExists)
+    {
+        var problems = new List<string>();
+        foreach (var rig in written.Keys.Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                var data = Get(rig);
+                foreach (var picture in data.PictureIds().Where(p => !pictureExists(p)))
+                    problems.Add($"{written[rig].File}: rig \"{rig}\" shows picture \"{picture}\", which no sheet has");
+            }
+            catch (RigFormatException e)
+            {
+                problems.Add(e.Message);
+            }
+        }
+        return problems;
+    }
+
     /// <summary>The rig with everything it extends laid beneath it, as one JSON object.</summary>
     public JsonObject Merged(string rig) => (JsonObject)Merged(rig, []).DeepClone();
 

@@ -211,4 +211,20 @@ public class RigLoadingTests
         Assert.True(glow.Additive);
         Assert.Equal("#aabbcc", glow.Palette["a"]);
     }
+
+    [Fact]
+    public void Check_lists_every_broken_rig_and_missing_picture_and_goes_on()
+    {
+        var library = Rigs.Library(Rigs.Crabs, """{"r":{"bones":{"a":{"parent":"b"}}}}""");
+        var problems = library.Check(picture => picture != "crab.claw");
+
+        Assert.Equal(
+            [
+                "SkeletonData/test0.json: rig \"crab\" shows picture \"crab.claw\", which no sheet has",
+                "SkeletonData/test0.json: rig \"enemy3\" shows picture \"crab.claw\", which no sheet has",
+                "SkeletonData/test1.json: rig \"r\", bones.a.parent: no bone \"b\"",
+            ],
+            problems
+        );
+    }
 }
