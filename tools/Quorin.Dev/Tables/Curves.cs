@@ -1,0 +1,60 @@
+namespace Quorin.Dev.Tables;
+
+/// <summary>
+/// The balance of the game in a handful of numbers. Every numeric table is drawn from these; rebalancing is
+/// changing a constant here and rerunning the generator.
+/// </summary>
+static class Curves
+{
+    // The main run.
+    public const int StageCount = 1400;
+    public const int StagesPerChapter = 100;
+    public const int ChapterSettings = 10;
+    public const double EnemyHealthPerStage = 1.042;
+    public const double EnemyAttackPerStage = 1.036;
+    public const double GoldPerStage = 1.043;
+    public const double StonesPerStage = 1.04;
+    public const double ExperiencePerStage = 1.011;
+    public const int StartGold = 5;
+    public const int StartExperience = 3;
+    public const int EnemiesPerWave = 5;
+    public const float GearDropChance = 0.015f;
+
+    // Enemies before the stage factors.
+    public const int MeleeHealth = 60;
+    public const int RangedHealth = 45;
+    public const int MeleeAttack = 9;
+    public const int RangedAttack = 11;
+    public const int BossHealth = 1600;
+    public const int BossAttack = 28;
+
+    // The crew: each grade is this much stronger than the one before it.
+    public const double CrewGradeGrowth = 1.42;
+    public const int CaptainAttack = 22;
+    public const int CaptainHealth = 600;
+    public const int NavigatorAttack = 18;
+    public const int BoatswainAttack = 26;
+    public static readonly float[] StarHealth = [1.0f, 1.2f, 1.45f, 1.75f, 2.1f, 2.5f, 3.0f];
+
+    // Gear, pets, accessories.
+    public const double GearGradeGrowth = 1.38;
+    public const float GearAttack = 0.1f;
+    public const float GearRewardRate = 0.05f;
+    public const double GearRewardGrowth = 1.18;
+    public const double CompanionGradeGrowth = 1.3;
+    public const float PetAttack = 0.05f;
+    public const float AccessoryHealth = 0.05f;
+    public const float AccessoryAttack = 0.03f;
+
+    // Side modes.
+    public const int RaidLevels = 60;
+    public const double RaidGrowth = 1.28;
+    public const int KrakenSteps = 40;
+    public const double KrakenGrowth = 1.65;
+    public const int TowerFloors = 200;
+    public const int DungeonLevels = 200;
+    public const int PlayerLevels = 2000;
+
+    /// <summary>base × growth^(step − 1).</summary>
+    public static double Grow(double start, double growth, int step) => start * Math.Pow(growth, step - 1);
+}
