@@ -2,5 +2,4 @@ using System.CommandLine;
 
 var root = new RootCommand("Tools for working on Quorin.");
 root.Subcommands.Add(Quorin.Dev.Art.ArtCommand.Create());
-root.Subcommands.Add(Quorin.Dev.Tables.TablesCommand.Create());
 return root.Parse(args).Invoke();

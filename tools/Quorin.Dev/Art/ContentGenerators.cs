@@ -7,7 +7,11 @@ namespace Quorin.Dev.Art;
 static class ContentGenerators
 {
     /// <summary>Add a generator here: a name for the progress line and the step, given the checkout's root.</summary>
-    static readonly (string Name, Func<string, int> Run)[] All = [("picture index check", CheckPictures)];
+    static readonly (string Name, Func<string, int> Run)[] All =
+    [
+        ("picture index check", CheckPictures),
+        ("tables and translations", Tables.TableStep.Run),
+    ];
 
     public static int RunAll(string root)
     {
