@@ -1,0 +1,177 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Quorin.Desktop.Drawing;
+
+/// <summary>Pictures rasterised on first use at the screen's scale, packed into shared texture pages. Memory is
+/// bounded: when it is spent, the page used longest ago is emptied and its pictures are drawn anew when next needed.</summary>
+public sealed class PictureAtlas : IDisposable
+{
+    public const int PageSize = 2048;
+    private const int Padding = 2;
+    private const int BytesPerPixel = 4;
+
+    private readonly GraphicsDevice device;
+    private readonly IPictureRasterizer rasterizer;
+    private readonly long budgetBytes;
+    private readonly List<Page> pages = [];
+    private readonly Dictionary<AtlasKey, AtlasEntry> entries = [];
+    private readonly HashSet<AtlasKey> missing = [];
+    private long frame;
+
+    public PictureAtlas(GraphicsDevice device, IPictureRasterizer rasterizer, long budgetBytes = 192L << 20)
+    {
+        this.device = device;
+        this.rasterizer = rasterizer;
+        this.budgetBytes = Math.Max(budgetBytes, PageBytes);
+    }
+
+    /// <summary>Called before a texture is written, so that triangles already queued draw what they were meant to.</summary>
+    public Action? BeforeUpload { get; set; }
+
+    public long BytesInUse { get; private set; }
+    public int Rasterised { get; private set; }
+    public int Evictions { get; private set; }
+
+    private static long PageBytes => (long)PageSize * PageSize * BytesPerPixel;
+
+    public void BeginFrame() => frame++;
+
+    /// <summary>The packed picture, drawing it first if needed; null when no such picture ships.</summary>
+    public AtlasEntry? Get(in AtlasKey key)
+    {
+        if (entries.TryGetValue(key, out var entry))
+        {
+            entry.Page.LastUsed = frame;
+            return entry;
+        }
+        if (missing.Contains(key))
+            return null;
+        var picture = rasterizer.Rasterize(key.Picture, key.Palette, key.Scale);
+        if (picture is null || picture.Width <= 0 || picture.Height <= 0)
+        {
+            missing.Add(key);
+            return null;
+        }
+        Rasterised++;
+        if (key.Grey)
+            MakeGrey(picture.Pixels);
+        entry = Pack(key, picture);
+        entries[key] = entry;
+        return entry;
+    }
+
+    /// <summary>Drops every picture, e.g. when the window's scale changes.</summary>
+    public void Clear()
+    {
+        foreach (var page in pages)
+            page.Texture.Dispose();
+        pages.Clear();
+        entries.Clear();
+        missing.Clear();
+        BytesInUse = 0;
+    }
+
+    public void Dispose() => Clear();
+
+    private AtlasEntry Pack(in AtlasKey key, RasterPicture picture)
+    {
+        Page? home = null;
+        (int X, int Y)? spot = null;
+        var alone = picture.Width + Padding > PageSize || picture.Height + Padding > PageSize;
+        if (!alone)
+        {
+            foreach (var page in pages)
+            {
+                if (page.Packer is null)
+                    continue;
+                spot = page.Packer.Place(picture.Width, picture.Height);
+                if (spot is not null)
+                {
+                    home = page;
+                    break;
+                }
+            }
+        }
+        if (home is null)
+        {
+            var bytes = alone ? (long)picture.Width * picture.Height * BytesPerPixel : PageBytes;
+            while (BytesInUse + bytes > budgetBytes && pages.Count > 0)
+                Evict(LeastRecentlyUsed());
+            home = alone
+                ? new Page(new Texture2D(device, picture.Width, picture.Height), null, bytes)
+                : new Page(new Texture2D(device, PageSize, PageSize), new ShelfPacker(PageSize, Padding), bytes);
+            pages.Add(home);
+            BytesInUse += bytes;
+            spot = alone ? (0, 0) : home.Packer!.Place(picture.Width, picture.Height);
+        }
+        var (x, y) = spot!.Value;
+        var area = new Rectangle(x, y, picture.Width, picture.Height);
+        BeforeUpload?.Invoke();
+        home.Texture.SetData(0, area, picture.Pixels, 0, picture.Pixels.Length);
+        home.Keys.Add(key);
+        home.LastUsed = frame;
+        return new AtlasEntry(home, area);
+    }
+
+    private Page LeastRecentlyUsed()
+    {
+        var oldest = pages[0];
+        foreach (var page in pages)
+        {
+            if (page.LastUsed < oldest.LastUsed)
+                oldest = page;
+        }
+        return oldest;
+    }
+
+    private void Evict(Page page)
+    {
+        BeforeUpload?.Invoke();
+        foreach (var key in page.Keys)
+            entries.Remove(key);
+        page.Texture.Dispose();
+        pages.Remove(page);
+        BytesInUse -= page.Bytes;
+        Evictions++;
+    }
+
+    private static void MakeGrey(byte[] pixels)
+    {
+        // Premultiplied colour stays premultiplied when all three channels take the same weighted sum.
+        for (var i = 0; i < pixels.Length; i += BytesPerPixel)
+        {
+            var grey = (byte)((pixels[i] * 77 + pixels[i + 1] * 150 + pixels[i + 2] * 29) >> 8);
+            pixels[i] = pixels[i + 1] = pixels[i + 2] = grey;
+        }
+    }
+
+    public sealed class Page(Texture2D texture, ShelfPacker? packer, long bytes)
+    {
+        public Texture2D Texture { get; } = texture;
+        public ShelfPacker? Packer { get; } = packer;
+        public long Bytes { get; } = bytes;
+        public List<AtlasKey> Keys { get; } = [];
+        public long LastUsed { get; set; }
+    }
+}
+
+/// <summary>One rasterisation of a picture: which, recoloured how, greyed or not, at how many pixels per unit.</summary>
+public readonly record struct AtlasKey(
+    string Picture,
+    string PaletteKey,
+    IReadOnlyDictionary<string, string>? Palette,
+    bool Grey,
+    float Scale
+)
+{
+    public bool Equals(AtlasKey other) =>
+        Picture == other.Picture && PaletteKey == other.PaletteKey && Grey == other.Grey && Scale == other.Scale;
+
+    public override int GetHashCode() => HashCode.Combine(Picture, PaletteKey, Grey, Scale);
+}
+
+public sealed record AtlasEntry(PictureAtlas.Page Page, Rectangle Area)
+{
+    public Texture2D Texture => Page.Texture;
+}

@@ -1,0 +1,136 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Quorin.Desktop.Drawing;
+
+/// <summary>Collects textured triangles in window pixels and draws them in as few calls as the order allows:
+/// a new texture, blend or clip flushes what came before.</summary>
+public sealed class QuadBatch
+{
+    private const int MostVertices = 4096 * 4;
+
+    /// <summary>Pictures are premultiplied, so plain alpha blending is One / InverseSourceAlpha.</summary>
+    public static readonly BlendState Normal = BlendState.AlphaBlend;
+
+    /// <summary><see cref="BlendState.Additive"/> would apply alpha a second time to premultiplied pictures.</summary>
+    public static readonly BlendState Additive = new()
+    {
+        Name = "Quorin.Additive",
+        ColorSourceBlend = Blend.One,
+        AlphaSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.One,
+        AlphaDestinationBlend = Blend.One,
+    };
+
+    private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private static readonly RasterizerState Unclipped = new() { CullMode = CullMode.None };
+
+    private readonly GraphicsDevice device;
+    private readonly SpriteEffect effect;
+    private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MostVertices];
+    private readonly short[] indices = new short[MostVertices * 3 / 2];
+    private int vertexCount;
+    private int indexCount;
+    private Texture2D? texture;
+    private BlendState blend = Normal;
+    private Rectangle? clip;
+
+    public QuadBatch(GraphicsDevice device)
+    {
+        this.device = device;
+        effect = new SpriteEffect(device);
+    }
+
+    /// <summary>Draw calls made since <see cref="Begin"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Begin()
+    {
+        DrawCalls = 0;
+        texture = null;
+        blend = Normal;
+        clip = null;
+    }
+
+    /// <summary>Sets what the next triangles draw with, flushing when it differs.</summary>
+    public void Use(Texture2D nextTexture, BlendState nextBlend, Rectangle? nextClip)
+    {
+        if (ReferenceEquals(nextTexture, texture) && ReferenceEquals(nextBlend, blend) && nextClip == clip)
+            return;
+        Flush();
+        texture = nextTexture;
+        blend = nextBlend;
+        clip = nextClip;
+    }
+
+    /// <summary>A quad: corners in order top-left, top-right, bottom-left, bottom-right.</summary>
+    public void Quad(
+        in VertexPositionColorTexture topLeft,
+        in VertexPositionColorTexture topRight,
+        in VertexPositionColorTexture bottomLeft,
+        in VertexPositionColorTexture bottomRight
+    )
+    {
+        Reserve(4, 6);
+        var at = (short)vertexCount;
+        vertices[vertexCount++] = topLeft;
+        vertices[vertexCount++] = topRight;
+        vertices[vertexCount++] = bottomLeft;
+        vertices[vertexCount++] = bottomRight;
+        indices[indexCount++] = at;
+        indices[indexCount++] = (short)(at + 1);
+        indices[indexCount++] = (short)(at + 2);
+        indices[indexCount++] = (short)(at + 1);
+        indices[indexCount++] = (short)(at + 3);
+        indices[indexCount++] = (short)(at + 2);
+    }
+
+    /// <summary>A convex polygon as a fan from its first corner.</summary>
+    public void Fan(ReadOnlySpan<VertexPositionColorTexture> corners)
+    {
+        if (corners.Length < 3)
+            return;
+        Reserve(corners.Length, (corners.Length - 2) * 3);
+        var at = (short)vertexCount;
+        foreach (var corner in corners)
+            vertices[vertexCount++] = corner;
+        for (var i = 1; i < corners.Length - 1; i++)
+        {
+            indices[indexCount++] = at;
+            indices[indexCount++] = (short)(at + i);
+            indices[indexCount++] = (short)(at + i + 1);
+        }
+    }
+
+    public void Flush()
+    {
+        if (indexCount == 0 || texture is null)
+        {
+            vertexCount = indexCount = 0;
+            return;
+        }
+        device.BlendState = blend;
+        device.DepthStencilState = DepthStencilState.None;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        if (clip is { } rectangle)
+        {
+            device.RasterizerState = Clipped;
+            device.ScissorRectangle = rectangle;
+        }
+        else
+        {
+            device.RasterizerState = Unclipped;
+        }
+        device.Textures[0] = texture;
+        effect.CurrentTechnique.Passes[0].Apply();
+        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
+        DrawCalls++;
+        vertexCount = indexCount = 0;
+    }
+
+    private void Reserve(int moreVertices, int moreIndices)
+    {
+        if (vertexCount + moreVertices > MostVertices || indexCount + moreIndices > indices.Length)
+            Flush();
+    }
+}

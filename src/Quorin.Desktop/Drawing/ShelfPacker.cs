@@ -1,0 +1,46 @@
+namespace Quorin.Desktop.Drawing;
+
+/// <summary>Places rectangles on a square page in rows ("shelves"), each as tall as its tallest picture.
+/// Pictures of the game come in few heights, so little space goes to waste.</summary>
+public sealed class ShelfPacker(int size, int padding)
+{
+    private readonly List<(int Y, int Height, int UsedWidth)> shelves = [];
+    private int nextShelfY;
+
+    public int Size { get; } = size;
+
+    /// <summary>Where a rectangle of this size goes, or null when the page is full.</summary>
+    public (int X, int Y)? Place(int width, int height)
+    {
+        var w = width + padding;
+        var h = height + padding;
+        if (w > Size || h > Size)
+            return null;
+        var best = -1;
+        for (var i = 0; i < shelves.Count; i++)
+        {
+            var shelf = shelves[i];
+            // A shelf much taller than the picture would waste its height; prefer the snuggest that fits.
+            if (shelf.Height >= h && shelf.Height <= h * 2 && shelf.UsedWidth + w <= Size
+                && (best < 0 || shelf.Height < shelves[best].Height))
+                best = i;
+        }
+        if (best < 0)
+        {
+            if (nextShelfY + h > Size)
+                return null;
+            shelves.Add((nextShelfY, h, 0));
+            nextShelfY += h;
+            best = shelves.Count - 1;
+        }
+        var chosen = shelves[best];
+        shelves[best] = chosen with { UsedWidth = chosen.UsedWidth + w };
+        return (chosen.UsedWidth, chosen.Y);
+    }
+
+    public void Clear()
+    {
+        shelves.Clear();
+        nextShelfY = 0;
+    }
+}
