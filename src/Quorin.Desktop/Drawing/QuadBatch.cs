@@ -121,9 +121,17 @@ public sealed class QuadBatch
         {
             device.RasterizerState = Unclipped;
         }
-        device.Textures[0] = texture;
         effect.CurrentTechnique.Passes[0].Apply();
-        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
+        device.Textures[0] = texture; // after the pass, which binds its own
+        device.DrawUserIndexedPrimitives(
+            PrimitiveType.TriangleList,
+            vertices,
+            0,
+            vertexCount,
+            indices,
+            0,
+            indexCount / 3
+        );
         DrawCalls++;
         vertexCount = indexCount = 0;
     }

@@ -21,8 +21,12 @@ public sealed class ShelfPacker(int size, int padding)
         {
             var shelf = shelves[i];
             // A shelf much taller than the picture would waste its height; prefer the snuggest that fits.
-            if (shelf.Height >= h && shelf.Height <= h * 2 && shelf.UsedWidth + w <= Size
-                && (best < 0 || shelf.Height < shelves[best].Height))
+            if (
+                shelf.Height >= h
+                && shelf.Height <= h * 2
+                && shelf.UsedWidth + w <= Size
+                && (best < 0 || shelf.Height < shelves[best].Height)
+            )
                 best = i;
         }
         if (best < 0)

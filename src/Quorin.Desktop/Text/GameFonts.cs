@@ -90,6 +90,34 @@ public sealed class GameFonts : IDisposable
         return found;
     }
 
+    /// <summary>Font sizes are kept to a tenth of a pixel so that near sizes share glyphs.</summary>
+    public float Quantised(float pixels) => Quantise(pixels);
+
+    /// <summary>How far below the top of a line its baseline lies: the tallest ascent of the fonts the text uses,
+    /// as the glyph layout places it.</summary>
+    public float Ascent(ReadOnlySpan<char> text, float pixels)
+    {
+        var size = Quantise(pixels);
+        var used = 0u;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var source = Find(rune.Value).Source;
+            if (source >= 0)
+                used |= 1u << source;
+        }
+        if (used == 0)
+            used = 1;
+        var ascent = 0;
+        for (var i = 0; i < sources.Length; i++)
+        {
+            if ((used & (1u << i)) == 0)
+                continue;
+            sources[i].GetMetricsForSize(size, out var a, out _, out _);
+            ascent = Math.Max(ascent, a);
+        }
+        return ascent;
+    }
+
     private static float Quantise(float pixels) => MathF.Round(Math.Max(1, pixels) * 10) / 10;
 
     private readonly Dictionary<int, (int Source, int Glyph)> glyphs = [];
