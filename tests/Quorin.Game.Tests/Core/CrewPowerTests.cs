@@ -75,3 +75,18 @@ public class CrewPowerTests
 
     static string VarnexJsonText(CrewRecords crew) => Quorin.Game.Core.Json.VarnexJson.SerializeObject(crew)!;
 }
+
+[Collection(nameof(Data.ItemAttributeDraws))]
+public class CrewPowerDrawTests
+{
+    [Fact]
+    public void Counting_a_missing_member_draws_nothing_from_the_game_generator()
+    {
+        var fixture = new CrewFixture();
+        fixture.Crew.tankerlist.Clear();
+        fixture.Crew.dealerlist.Clear();
+        var build = fixture.Build();
+        using var _ = Data.ItemAttributeDraws.From(() => throw new InvalidOperationException("drew an attribute"));
+        Assert.True(CharacterPopup.getTotalStat(build, 3, fixture.Crew) > 0);
+    }
+}

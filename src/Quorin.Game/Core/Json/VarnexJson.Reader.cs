@@ -55,30 +55,10 @@ public static partial class VarnexJson
     {
         var table = new JsonObject();
         NextToken(json, ref index);
-        while (true)
+        while (HasMore(json, ref index, TokenType.CURLY_CLOSE, ref success))
         {
-            switch (LookAhead(json, index))
-            {
-                case TokenType.NONE:
-                    success = false;
-                    return null;
-                case TokenType.COMMA:
-                    NextToken(json, ref index);
-                    continue;
-                case TokenType.CURLY_CLOSE:
-                    NextToken(json, ref index);
-                    return table;
-                case not TokenType.STRING:
-                    success = false;
-                    return null;
-            }
-            var name = ParseString(json, ref index, ref success);
-            if (!success || name is null)
-            {
-                success = false;
-                return null;
-            }
-            if (NextToken(json, ref index) != TokenType.COLON)
+            var name = LookAhead(json, index) == TokenType.STRING ? ParseString(json, ref index, ref success) : null;
+            if (name is null || NextToken(json, ref index) != TokenType.COLON)
             {
                 success = false;
                 return null;
@@ -88,30 +68,39 @@ public static partial class VarnexJson
                 return null;
             table[name] = value;
         }
+        return success ? table : null;
     }
 
     static JsonArray? ParseArray(string json, ref int index, ref bool success)
     {
         var array = new JsonArray();
         NextToken(json, ref index);
-        while (true)
+        while (HasMore(json, ref index, TokenType.SQUARED_CLOSE, ref success))
         {
-            switch (LookAhead(json, index))
-            {
-                case TokenType.NONE:
-                    success = false;
-                    return null;
-                case TokenType.COMMA:
-                    NextToken(json, ref index);
-                    continue;
-                case TokenType.SQUARED_CLOSE:
-                    NextToken(json, ref index);
-                    return array;
-            }
             var value = ParseValue(json, ref index, ref success);
             if (!success)
                 return null;
             array.Add(value);
+        }
+        return success ? array : null;
+    }
+
+    /// <summary>Skips any commas; false at the closing token (consumed) or at the end of the text (a failure).</summary>
+    static bool HasMore(string json, ref int index, TokenType close, ref bool success)
+    {
+        while (true)
+        {
+            var token = LookAhead(json, index);
+            if (token == TokenType.NONE)
+            {
+                success = false;
+                return false;
+            }
+            if (token != TokenType.COMMA && token != close)
+                return true;
+            NextToken(json, ref index);
+            if (token == close)
+                return false;
         }
     }
 

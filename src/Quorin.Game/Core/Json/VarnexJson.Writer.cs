@@ -68,37 +68,50 @@ public static partial class VarnexJson
         return false;
     }
 
-    static bool SerializeObject(IJsonSerializerStrategy strategy, IDictionary map, StringBuilder builder)
+    static bool SerializeObject(IJsonSerializerStrategy strategy, IDictionary map, StringBuilder builder) =>
+        SerializeItems(
+            Entries(map),
+            '{',
+            '}',
+            builder,
+            entry =>
+            {
+                SerializeString((string)entry.Key, builder);
+                builder.Append(':');
+                return SerializeValue(strategy, entry.Value, builder);
+            }
+        );
+
+    static bool SerializeArray(IJsonSerializerStrategy strategy, IEnumerable items, StringBuilder builder) =>
+        SerializeItems(items.Cast<object?>(), '[', ']', builder, item => SerializeValue(strategy, item, builder));
+
+    // The map's own entry enumerator: a generic map enumerates pairs of its own type, not entries.
+    static IEnumerable<DictionaryEntry> Entries(IDictionary map)
     {
-        builder.Append('{');
-        var first = true;
-        foreach (DictionaryEntry entry in map)
-        {
-            if (!first)
-                builder.Append(',');
-            SerializeString((string)entry.Key, builder);
-            builder.Append(':');
-            if (!SerializeValue(strategy, entry.Value, builder))
-                return false;
-            first = false;
-        }
-        builder.Append('}');
-        return true;
+        var entries = map.GetEnumerator();
+        while (entries.MoveNext())
+            yield return entries.Entry;
     }
 
-    static bool SerializeArray(IJsonSerializerStrategy strategy, IEnumerable items, StringBuilder builder)
+    static bool SerializeItems<T>(
+        IEnumerable<T> items,
+        char open,
+        char close,
+        StringBuilder builder,
+        Func<T, bool> write
+    )
     {
-        builder.Append('[');
+        builder.Append(open);
         var first = true;
         foreach (var item in items)
         {
             if (!first)
                 builder.Append(',');
-            if (!SerializeValue(strategy, item, builder))
+            if (!write(item))
                 return false;
             first = false;
         }
-        builder.Append(']');
+        builder.Append(close);
         return true;
     }
 

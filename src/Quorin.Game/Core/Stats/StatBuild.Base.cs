@@ -7,13 +7,13 @@ namespace Quorin.Game.Core.Stats;
 public sealed partial class StatBuild
 {
     /// <summary>The captain's stars, upgrades and gear; returns the weapon bonus W.</summary>
-    float CaptainBase(MemberStats stats, CharData member, CrewRecords crew, StatBuildOptions options)
+    float CaptainBase(MemberStats stats, Deployed member, CrewRecords crew, StatBuildOptions options)
     {
         var team = crew.teamData;
         var inventory = crew.invenList;
         var weather = options.Weather;
         var star = startup.TankerStarExcels[
-            string.Format(CultureInfo.InvariantCulture, "{0}_{1}", stats.charidx, member.l)
+            string.Format(CultureInfo.InvariantCulture, "{0}_{1}", stats.charidx, member.Level)
         ];
         stats.atks[0] = stats.atks[0].ScaleSingle(star.hp);
         stats.atks[0] = stats.atks[0].RaiseDouble(UpgradeData.getUpgradeValue("atk", team.atks[0]));
@@ -92,13 +92,13 @@ public sealed partial class StatBuild
     }
 
     /// <summary>The navigator's or boatswain's attribute, level, upgrades, holdings and weapon; returns W.</summary>
-    float FollowerBase(MemberStats stats, CharData member, CrewRecords crew, StatWeather weather)
+    float FollowerBase(MemberStats stats, Deployed member, CrewRecords crew, StatWeather weather)
     {
         var team = crew.teamData;
         var navigator = stats.job == Jobs.Navigator;
         if (weather.Applies)
-            stats.atks[0] = stats.atks[0].RaiseSingle(weather.Factor(member.a));
-        float levelRate = CharacterPopup.percentUpPiece * member.l;
+            stats.atks[0] = stats.atks[0].RaiseSingle(weather.Factor(member.Attribute));
+        float levelRate = CharacterPopup.percentUpPiece * member.Level;
         stats.atks[0] = stats.atks[0].RaiseSingle(levelRate);
         stats.atks[0] = stats.atks[0].RaiseDouble(UpgradeData.getUpgradeValue("atk", team.atks[0]));
 

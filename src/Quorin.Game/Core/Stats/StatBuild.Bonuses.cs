@@ -32,7 +32,7 @@ public sealed partial class StatBuild
     const float SkillLevelStep = 0.01f;
     const float StepPackageRate = 0.1f;
 
-    void ApplyBonuses(MemberStats stats, CharData member, CrewRecords crew, StatRules rules, StatBuildOptions options)
+    void ApplyBonuses(MemberStats stats, Deployed member, CrewRecords crew, StatRules rules, StatBuildOptions options)
     {
         var team = crew.teamData;
         CollectOptions(stats, member, crew, rules, options.Weather);

@@ -70,12 +70,12 @@ public sealed partial class StatBuild
     }
 
     /// <summary>Collects the option lines of the member, its gear, the pet and the accessory.</summary>
-    void CollectOptions(MemberStats stats, CharData member, CrewRecords crew, StatRules rules, StatWeather weather)
+    void CollectOptions(MemberStats stats, Deployed member, CrewRecords crew, StatRules rules, StatWeather weather)
     {
         var team = crew.teamData;
         stats.aL.Clear();
         stats.aL.AddRange(new float[startup.AbilityExcels.Count]);
-        AddLines(stats.aL, member.aL);
+        AddLines(stats.aL, member.Lines);
         string[] gearKeys = stats.job switch
         {
             Jobs.Captain => [team.wkey, team.lkey, team.akey, team.rkey],

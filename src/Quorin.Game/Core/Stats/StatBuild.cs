@@ -60,12 +60,15 @@ public sealed partial class StatBuild(StartupTables startup, XmlData lookups)
             _ => lookups.dealerExcel(id),
         };
 
+    /// <summary>What the build reads of the deployed member's record.</summary>
+    readonly record struct Deployed(long Level, int Attribute, List<AbilityData> Lines);
+
     /// <summary>
-    /// The deployed member's record. Another player's data may lack the whole map; the member then counts as a fresh
-    /// one of level 0, as the login puts in place for the player's own crew.
+    /// The deployed member. Another player's data may lack the whole map; the member then counts as a fresh one of
+    /// level 0, as the login puts in place for the player's own crew, without drawing from the game's generator.
     /// </summary>
-    static CharData Member(OrderedDictionary<string, CharData> members, string id) =>
-        members.TryGetValue(id, out var record) ? record : new CharData { a = 0 };
+    static Deployed Member(OrderedDictionary<string, CharData> members, string id) =>
+        members.TryGetValue(id, out var record) ? new(record.l, record.a, record.aL) : new(0, 0, []);
 
     static int ClassOfId(string id) => (int.Parse(id, CultureInfo.InvariantCulture) - 1) / GradesPerClass + 1;
 
