@@ -123,7 +123,7 @@ public class VarnexUtilsTests
     public void Colours_grades_and_codes()
     {
         var colour = VarnexUtils.HexToColor("ff8000zz");
-        Assert.Equal(new System.Numerics.Vector4(1f, 128 / 255f, 0f, 1f), colour);
+        Assert.Equal(new Quorin.Engine.Color(1f, 128 / 255f, 0f, 1f), colour);
         Assert.Equal("zh_tw", VarnexUtils.getContryCode(GameLanguage.ChineseTraditional));
         Assert.Equal("en", VarnexUtils.getContryCode(GameLanguage.Italian));
         var key = VarnexUtils.RandomString(2, new Random(3));

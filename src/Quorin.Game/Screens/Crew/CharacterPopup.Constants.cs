@@ -1,4 +1,4 @@
-using System.Numerics;
+using Quorin.Engine;
 using Quorin.Game.Core;
 
 namespace Quorin.Game.Screens.Crew;
@@ -60,7 +60,7 @@ public partial class CharacterPopup
     public static readonly string[] Grade_String = ["C", "B", "A", "S", "U", "L", "M"];
 
     /// <summary>Text colour by grade − 1: one colour per class, repeated for its three grades.</summary>
-    public static readonly Vector4[] Class_Color = BuildClassColours([
+    public static readonly Color[] Class_Color = BuildClassColours([
         "a59f9d",
         "65a58e",
         "2d8cee",
@@ -78,7 +78,7 @@ public partial class CharacterPopup
     /// <summary>The class (1 to 7) of a grade (1 to 21).</summary>
     public static int ClassOf(int grade) => (grade - 1) / GradesPerClass + 1;
 
-    static Vector4[] BuildClassColours(string[] perClass) =>
+    static Color[] BuildClassColours(string[] perClass) =>
         [
             .. Enumerable
                 .Range(0, perClass.Length * GradesPerClass)
