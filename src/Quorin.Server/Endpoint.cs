@@ -12,6 +12,15 @@ internal static class Endpoint
         var reply = await ReadBodyAsync(context) is { } body
             ? await service.InvokeAsync(route, body, TokenOf(context.Request), context.RequestAborted)
             : BackendService.Error(BackendErrorCode.TooLarge, "The request is too large.");
+        await WriteAsync(context, reply);
+    }
+
+    /// <summary>Any other path or method: the same clear error as an unknown operation.</summary>
+    public static Task UnknownAsync(HttpContext context) =>
+        WriteAsync(context, BackendService.Error(BackendErrorCode.InvalidRequest, "Send POST /v1/{operation}."));
+
+    private static async Task WriteAsync(HttpContext context, WireReply reply)
+    {
         context.Response.StatusCode = reply.Status;
         context.Response.ContentType = "application/json; charset=utf-8";
         await context.Response.WriteAsync(reply.Json, context.RequestAborted);

@@ -38,6 +38,10 @@ public sealed class ServerStartup(IConfiguration configuration)
         // Open the database before the first request, so a damaged one stops the start with its name.
         app.ApplicationServices.GetRequiredService<BackendService>();
         app.UseRouting();
-        app.UseEndpoints(endpoints => endpoints.MapPost("/v1/{route}", Endpoint.HandleAsync));
+        app.UseEndpoints(endpoints =>
+        {
+            endpoints.MapPost("/v1/{route}", Endpoint.HandleAsync);
+            endpoints.MapFallback(Endpoint.UnknownAsync);
+        });
     }
 }

@@ -29,9 +29,11 @@ public sealed partial class BackendService
         if (playerId != caller.PlayerId && keys.FirstOrDefault(PrivateKeys.Contains) is { } secret)
             throw Fail.Forbidden($"The key '{secret}' of another player is private.");
         await using var connection = await _db.OpenConnectionAsync(ct);
+        var parameters = new DynamicParameters(new { playerId });
         var rows = await connection.QueryAsync<KeyValueRow>(
-            "SELECT key AS Key, value AS Value FROM user_data WHERE player_id = @playerId AND key IN @keys",
-            new { playerId, keys }
+            "SELECT key AS Key, value AS Value FROM user_data WHERE player_id = @playerId AND "
+                + Sql.In("key", keys, parameters, "k"),
+            parameters
         );
         return new DataReply(rows.ToDictionary(row => row.Key, row => row.Value));
     }
@@ -82,9 +84,10 @@ public sealed partial class BackendService
         var removed = changes.Where(c => c.Value is null).Select(c => c.Key).ToList();
         if (removed.Count > 0)
         {
+            var keys = new DynamicParameters(new { playerId });
             await connection.ExecuteAsync(
-                "DELETE FROM user_data WHERE player_id = @playerId AND key IN @removed",
-                new { playerId, removed },
+                "DELETE FROM user_data WHERE player_id = @playerId AND " + Sql.In("key", removed, keys, "r"),
+                keys,
                 transaction
             );
         }
@@ -107,9 +110,10 @@ public sealed partial class BackendService
     {
         var keys = CheckKeys(request.Keys);
         await using var connection = await _db.OpenConnectionAsync(ct);
+        var parameters = new DynamicParameters();
         var rows = await connection.QueryAsync<KeyValueRow>(
-            "SELECT key AS Key, value AS Value FROM title_data WHERE key IN @keys",
-            new { keys }
+            "SELECT key AS Key, value AS Value FROM title_data WHERE " + Sql.In("key", keys, parameters, "k"),
+            parameters
         );
         return new DataReply(rows.ToDictionary(row => row.Key, row => row.Value));
     }

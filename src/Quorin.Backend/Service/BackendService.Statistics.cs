@@ -231,9 +231,12 @@ public sealed partial class BackendService
         if (fields.HasFlag(ProfileFields.Tags) && placed.Count > 0)
         {
             var ids = placed.Select(p => p.Row.PlayerId).Distinct().ToList();
+            var parameters = new DynamicParameters();
             var rows = await connection.QueryAsync<TagRow>(
-                "SELECT player_id AS PlayerId, name AS Name FROM tags WHERE player_id IN @ids ORDER BY added, name",
-                new { ids }
+                "SELECT player_id AS PlayerId, name AS Name FROM tags WHERE "
+                    + Sql.In("player_id", ids, parameters, "p")
+                    + " ORDER BY added, name",
+                parameters
             );
             foreach (var row in rows)
             {

@@ -126,6 +126,9 @@ public sealed class Database : IAsyncDisposable
     /// <summary>A database failure as the game and the operators see it: what failed and where.</summary>
     public BackendException StorageError(Exception e)
     {
+        // A statement the database cannot parse is this program's fault, not the storage's.
+        if (e is PostgresException { SqlState: var state } && state.StartsWith("42", StringComparison.Ordinal))
+            return new BackendException(BackendErrorCode.ServerFault, $"The backend sent a bad statement: {e.Message}");
         var what = e switch
         {
             SqliteException { SqliteErrorCode: 26 or 11 } => "is damaged or is not a save file",
