@@ -184,3 +184,36 @@ public sealed class ItemAttributeDraws : IDisposable
 
     public void Dispose() => ItemAttribute.Draw = saved;
 }
+
+[Collection(nameof(ItemAttributeDraws))]
+public class GameDrawsTests
+{
+    [Fact]
+    public void Fresh_items_and_pickers_replay_from_the_world_seed()
+    {
+        using var _ = new ItemAttributeDraws();
+        var saved = Quorin.Game.Core.EngineRandomizationProvider.GlobalValue;
+        try
+        {
+            (int[], int) Run()
+            {
+                Quorin.Game.Core.GameDraws.Use(new Quorin.Engine.GameRandom(42));
+                var picker = new Quorin.Game.Core.WeightedRandomizer<int>();
+                picker.AddOrUpdateWeight(1, 0.5f);
+                picker.AddOrUpdateWeight(2, 0.5f);
+                var attributes = Enumerable.Range(0, 20).Select(_ => new CharData().a).ToArray();
+                return (attributes, Enumerable.Range(0, 20).Sum(_ => picker.GetNext()));
+            }
+            var first = Run();
+            var second = Run();
+            Assert.Equal(first.Item1, second.Item1);
+            Assert.Equal(first.Item2, second.Item2);
+            Assert.All(first.Item1, a => Assert.InRange(a, 0, 3));
+            Assert.True(first.Item1.Distinct().Count() > 1);
+        }
+        finally
+        {
+            Quorin.Game.Core.EngineRandomizationProvider.GlobalValue = saved;
+        }
+    }
+}
