@@ -13,15 +13,36 @@ public static class ArtCommand
             Description =
                 "Folder for contact sheets (PNG) of every picture and rig; without it, rebuild generated content",
         };
+        var fit = new Option<string[]>("--fit")
+        {
+            Description = "Widen the boxes of rig parts with these name prefixes wherever their ink runs out",
+            AllowMultipleArgumentsPerToken = true,
+        };
+        var only = new Option<string?>("--only")
+        {
+            Description = "Draw only pictures and rigs whose names start with this",
+        };
+        var zoom = new Option<float>("--zoom")
+        {
+            Description = "Pixels per design unit for rigs",
+            DefaultValueFactory = _ => 0.8f,
+        };
         var command = new Command("art", "Rebuild generated content, or draw contact sheets of all the art.")
         {
             output,
+            fit,
+            only,
+            zoom,
         };
         command.SetAction(result =>
         {
             var root = RepoPaths.Root();
+            if (result.GetValue(fit) is { Length: > 0 } prefixes)
+                return InkFitter.FitAll(root, prefixes);
             var folder = result.GetValue(output);
-            return folder is null ? ContentGenerators.RunAll(root) : ContactSheets.DrawAll(root, folder);
+            return folder is null
+                ? ContentGenerators.RunAll(root)
+                : ContactSheets.DrawAll(root, folder, result.GetValue(only), result.GetValue(zoom));
         });
         return command;
     }

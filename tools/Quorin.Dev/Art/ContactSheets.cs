@@ -1,5 +1,6 @@
 using Quorin.Desktop.Pictures;
 using Quorin.Engine.Pictures;
+using Quorin.Engine.Skeletons;
 using SkiaSharp;
 
 namespace Quorin.Dev.Art;
@@ -12,7 +13,7 @@ static class ContactSheets
     const float WideCellSize = 860;
     const float MaxScale = 2f;
 
-    public static int DrawAll(string root, string output)
+    public static int DrawAll(string root, string output, string? only, float zoom)
     {
         Directory.CreateDirectory(output);
         var resources = RepoPaths.Resources(root);
@@ -22,7 +23,7 @@ static class ContactSheets
         foreach (var sheet in library.All.GroupBy(p => p.Sheet).OrderBy(g => g.Key, StringComparer.Ordinal))
         {
             var page = new SheetCanvas(sheet.Key);
-            foreach (var info in sheet.OrderBy(p => p.Id, StringComparer.Ordinal))
+            foreach (var info in sheet.Where(p => Wanted(p.Id, only)).OrderBy(p => p.Id, NaturalOrder.Instance))
             {
                 var longest = Math.Max(info.Box.Width, info.Box.Height);
                 var cell = info.Box.Width > 2.5f * CellSize ? WideCellSize : CellSize;
@@ -35,22 +36,46 @@ static class ContactSheets
             Save(page, output, "pictures-" + sheet.Key, ref pages);
         }
 
-        var rigs = RigFiles.Load(resources, problems);
-        foreach (var file in rigs.GroupBy(r => r.File).OrderBy(g => g.Key, StringComparer.Ordinal))
+        var rigFolder = Path.Combine(resources, "SkeletonData");
+        var sources = Directory.Exists(rigFolder)
+            ? Directory
+                .EnumerateFiles(rigFolder, "*.json", SearchOption.AllDirectories)
+                .Order(StringComparer.Ordinal)
+                .Select(f => new RigSource(Path.GetRelativePath(rigFolder, f).Replace('\\', '/'), File.ReadAllText(f)))
+                .ToList()
+            : [];
+        var rigs = new SkeletonLibrary(sources);
+        var rigCount = 0;
+        foreach (var file in sources)
         {
-            var page = new SheetCanvas(file.Key);
-            foreach (var rig in file.Where(r => !r.IsKit))
+            var page = new SheetCanvas(file.Path);
+            foreach (
+                var name in rigs
+                    .Names.Where(n => Wanted(n, only) && RigFile(sources, n) == file.Path)
+                    .Order(NaturalOrder.Instance)
+            )
             {
-                foreach (var pose in rig.ContactPoses())
-                    page.Add(RigDrawer.Draw(library, rig, pose, problems), $"{rig.Name}", pose);
+                SkeletonData data;
+                try
+                {
+                    data = rigs.Get(name);
+                }
+                catch (RigFormatException e)
+                {
+                    problems.Add(e.Message);
+                    continue;
+                }
+                rigCount++;
+                foreach (var (label, animation, time) in RigDrawer.Poses(data))
+                    page.Add(RigDrawer.Draw(library, data, animation, time, zoom, problems), name, label);
             }
-            Save(page, output, "rigs-" + file.Key, ref pages);
+            Save(page, output, "rigs-" + Path.ChangeExtension(file.Path, null), ref pages);
         }
 
         foreach (var problem in problems)
             Console.Error.WriteLine($"  {problem}");
         Console.WriteLine(
-            $"art: {pages} contact sheets of {library.Count} pictures and {rigs.Count(r => !r.IsKit)} rigs in {output}, {problems.Count} problems"
+            $"art: {pages} contact sheets of {library.Count} pictures and {rigCount} rigs in {output}, {problems.Count} problems"
         );
         return problems.Count == 0 ? 0 : 1;
     }
@@ -85,6 +110,24 @@ static class ContactSheets
         }
         return result;
     }
+
+    // The rig library keeps no file per rig; a rig belongs to the file whose top level names it.
+    static string RigFile(List<RigSource> sources, string rig) =>
+        sources
+            .First(s =>
+                System.Text.Json.Nodes.JsonNode.Parse(s.Text, documentOptions: JsonOptions)
+                    is System.Text.Json.Nodes.JsonObject o
+                && o.ContainsKey(rig)
+            )
+            .Path;
+
+    static readonly System.Text.Json.JsonDocumentOptions JsonOptions = new()
+    {
+        CommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    static bool Wanted(string name, string? only) => only is null || name.StartsWith(only, StringComparison.Ordinal);
 
     static void Save(SheetCanvas page, string output, string name, ref int pages)
     {
