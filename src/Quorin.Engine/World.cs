@@ -19,6 +19,8 @@ public sealed partial class World
         Routines = new Routines(this);
         Tweens = new Tweens.TweenRunner(this);
         Random = new GameRandom(services.FixedSeed ?? (int)services.Clock.TickCount, services.FixedSeed);
+        // Effects draw from their own numbers, so a shake or a spark never changes what the game draws next.
+        EffectsRandom = new GameRandom((services.FixedSeed ?? (int)services.Clock.TickCount) ^ EffectsSeedMix);
         Scenes = new SceneManager(this);
         Input = new Input.InputState(this);
         Physics = new Physics.PhysicsWorld(this);
@@ -28,7 +30,13 @@ public sealed partial class World
 
     public Time Time { get; } = new();
 
+    /// <summary>The game's random numbers.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>Random numbers for looks only (particles, shakes).</summary>
+    public GameRandom EffectsRandom { get; }
+
+    private const int EffectsSeedMix = 0x5EED;
 
     public IPreferences Preferences => _services.Preferences;
 

@@ -73,7 +73,7 @@ public static class NodeTweens
                     randomness,
                     snap,
                     fadeOut,
-                    node.World!.Random
+                    node.World!.EffectsRandom
                 ),
                 node,
                 duration
