@@ -120,6 +120,16 @@ public class VarnexUtilsTests
     }
 
     [Fact]
+    public void Floats_show_seven_significant_digits()
+    {
+        float percent = 0.3f * 100;
+        Assert.Equal("30.000002", percent.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal("30", VarnexUtils.FloatText(percent));
+        Assert.Equal("0.1", VarnexUtils.FloatText(0.1f));
+        Assert.Equal("1234567", VarnexUtils.FloatText(1234567f));
+    }
+
+    [Fact]
     public void Colours_grades_and_codes()
     {
         var colour = VarnexUtils.HexToColor("ff8000zz");

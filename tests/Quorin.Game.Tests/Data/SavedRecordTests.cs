@@ -217,3 +217,36 @@ public class GameDrawsTests
         }
     }
 }
+
+public class PlayerRecordsTests
+{
+    [Fact]
+    public void Every_login_key_round_trips_through_its_document()
+    {
+        var records = new PlayerRecords();
+        records.userData.gold = 11234567890123457;
+        records.tankerlist["3"] = new CharData { l = 2, a = 1 };
+        records.missionList["1"] = 1;
+        records.postList.Add(new PostData { key = "dia", num = 1500 });
+        records.lobbyData.usedcouponlist.Add("WELCOME");
+        var loaded = new PlayerRecords();
+        foreach (var key in PlayerRecords.LoginKeys)
+            loaded.Decode(key, records.Document(key));
+        foreach (var key in PlayerRecords.LoginKeys)
+            Assert.Equal(records.Document(key), loaded.Document(key));
+        Assert.Equal("{\"1\":1}", loaded.Document(UserDataKeys.Missions));
+        Assert.Equal(15, PlayerRecords.LoginKeys.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_document_that_does_not_read_leaves_the_record_as_it_was()
+    {
+        var records = new PlayerRecords();
+        var team = records.teamData;
+        Assert.ThrowsAny<Exception>(() => records.Decode(UserDataKeys.TeamData, "{\"chars\":"));
+        Assert.ThrowsAny<Exception>(() => records.Decode(UserDataKeys.TeamData, "null"));
+        Assert.ThrowsAny<Exception>(() => records.Decode(UserDataKeys.Tankers, "[1]"));
+        Assert.Same(team, records.teamData);
+        Assert.Throws<ArgumentException>(() => records.Document(UserDataKeys.PhoneKey));
+    }
+}

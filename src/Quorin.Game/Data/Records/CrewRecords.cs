@@ -4,7 +4,7 @@ namespace Quorin.Game.Data;
 /// The ten records a crew is built from: the player's own, or another player's as read from the backend.
 /// A key the backend lacks is a fresh record or an empty map.
 /// </summary>
-public sealed class CrewRecords
+public class CrewRecords
 {
     public UserData userData = new();
     public TeamData teamData = new();
