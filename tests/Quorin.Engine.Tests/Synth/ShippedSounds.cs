@@ -1,0 +1,15 @@
+namespace Quorin.Engine.Tests.Synth;
+
+static class ShippedSounds
+{
+    public static string Resources
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Quorin.slnx")))
+                    return Path.Combine(dir.FullName, "resources");
+            throw new DirectoryNotFoundException("the repository holding the tests");
+        }
+    }
+}
