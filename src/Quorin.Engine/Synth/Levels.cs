@@ -49,7 +49,8 @@ public static class Levels
 
     static double EffectLoudness(float[] samples, int rate) => Loudness.ToDb(Loudness.LoudestWindow(samples, 1, rate));
 
-    public static void NormaliseMusic(float[] samples, int channels, int rate, double trimDb)
+    /// <summary>Scales music to its level and returns the gain it took.</summary>
+    public static double NormaliseMusic(float[] samples, int channels, int rate, double trimDb)
     {
         var loudness = Loudness.ToDb(Loudness.Integrated(samples, channels, rate));
         var gain = FromDb(MusicTargetDb + trimDb - loudness);
@@ -57,6 +58,7 @@ public static class Levels
         if (peak > Ceiling)
             gain *= Ceiling / peak;
         Scale(samples, gain);
+        return gain;
     }
 
     static void Scale(float[] samples, double gain)

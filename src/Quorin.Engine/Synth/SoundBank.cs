@@ -52,7 +52,25 @@ public sealed class SoundBank(string resourcesRoot)
         ];
     }
 
+    /// <summary>Reads the recipe at a resource path without rendering it, throwing what is wrong with it.</summary>
+    public void Validate(string path)
+    {
+        var file = Find(path) ?? throw new FileNotFoundException($"No sound at {path}", path);
+        var text = File.ReadAllText(file);
+        if (file.EndsWith(TuneExtension, StringComparison.Ordinal))
+            TuneScore.Compile(TuneParser.Parse(text, file));
+        else
+            EffectParser.Parse(text, file);
+    }
+
     public static Pcm RenderFile(string file) => RenderText(File.ReadAllText(file), file);
+
+    /// <summary>
+    /// A tune played start to end several times in a row, ringing out after the last, at the loop's own level:
+    /// the second time round is what the seamless loop should sound like.
+    /// </summary>
+    public static Pcm RenderPlayedThrough(string tuneText, string name, int passes) =>
+        Tunes.RenderPlayedThrough(TuneParser.Parse(tuneText, name), passes);
 
     /// <summary>Renders recipe text; the name (a file name) says which kind it is and is quoted in errors.</summary>
     public static Pcm RenderText(string text, string name) =>

@@ -8,18 +8,15 @@ public class LoopTests
     public void A_looped_tune_is_what_the_song_sounds_like_the_second_time_round()
     {
         // Tails, echoes and the room carried over the seam must match a song really played twice in a row.
-        var tune = TuneParser.Parse(RenderTests.Song, "song.tune");
-        var score = TuneScore.Compile(tune);
-        var loop = TuneRenderer.Mix(tune, score, passes: 0);
-        var played = TuneRenderer.Mix(tune, score, passes: 2);
-        var peak = Loudness.Peak(loop);
-        var second = played.AsSpan(loop.Length, loop.Length);
-        var worst = 0f;
+        var loop = SoundBank.RenderText(RenderTests.Song, "song.tune").Samples;
+        var played = SoundBank.RenderPlayedThrough(RenderTests.Song, "song.tune", passes: 2).Samples;
+        Assert.True(played.Length > 2 * loop.Length, "the played-through song rings out after its end");
+        var worst = 0;
         for (var i = 0; i < loop.Length; i++)
-            worst = Math.Max(worst, Math.Abs(loop[i] - second[i]));
-        Assert.True(worst < peak * 1e-3, $"loop differs from the second pass by {worst} (peak {peak})");
+            worst = Math.Max(worst, Math.Abs(loop[i] - played[loop.Length + i]));
+        Assert.True(worst <= 3, $"loop differs from the second pass by {worst}");
         // And the first pass really differs at its start, where nothing rang on before it.
-        var firstDiffers = Enumerable.Range(0, 2000).Any(i => Math.Abs(loop[i] - played[i]) > peak * 1e-2);
+        var firstDiffers = Enumerable.Range(0, 2000).Any(i => Math.Abs(loop[i] - played[i]) > 300);
         Assert.True(firstDiffers, "the check cannot see tails over the seam");
     }
 

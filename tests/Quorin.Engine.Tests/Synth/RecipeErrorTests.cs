@@ -72,13 +72,6 @@ public class RecipeErrorTests
         var paths = bank.Paths();
         Assert.NotEmpty(paths);
         foreach (var path in paths)
-        {
-            var file = bank.Find(path)!;
-            var text = File.ReadAllText(file);
-            if (file.EndsWith(SoundBank.TuneExtension, StringComparison.Ordinal))
-                TuneScore.Compile(TuneParser.Parse(text, file));
-            else
-                EffectParser.Parse(text, file);
-        }
+            bank.Validate(path);
     }
 }
