@@ -13,6 +13,9 @@ public sealed class Camera : Component
     /// <summary>Half the visible height in world units.</summary>
     public double OrthographicSize { get; set; } = 1;
 
+    /// <summary>The game's main camera (the stage camera); <see cref="World.MainCamera"/> finds it.</summary>
+    public bool IsMain { get; set; }
+
     /// <summary>Cameras draw in rising depth; input goes to the highest first.</summary>
     public int Depth { get; set; }
 

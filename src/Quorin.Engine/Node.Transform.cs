@@ -62,13 +62,18 @@ public sealed partial class Node
         set => LocalPosition = Parent is null ? value : Parent.LocalToWorld.Inverse().Apply(value);
     }
 
-    /// <summary>The combined scale of the node and its parents on each axis.</summary>
+    /// <summary>
+    /// The product of the local scales of the node and its parents on each axis, signs kept: a flipped shooter has a
+    /// negative x. Exact while no parent is rotated.
+    /// </summary>
     public Vec3 LossyScale
     {
         get
         {
-            var m = LocalToWorld;
-            return new Vec3(m.ScaleX, m.ScaleY, m.ZScale);
+            var s = _localScale;
+            for (var p = Parent; p is not null; p = p.Parent)
+                s = s.Scale(p._localScale);
+            return s;
         }
     }
 

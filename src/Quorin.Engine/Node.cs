@@ -60,6 +60,23 @@ public sealed partial class Node
         RefreshActive();
     }
 
+    /// <summary>Moves this node to <paramref name="index"/> among its siblings (clamped).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        var list = Parent?._children;
+        if (list is null)
+        {
+            Scene?.MoveRoot(this, index);
+            return;
+        }
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
     /// <summary>Appends a child (detaching it from its old parent first) and returns this node, for layouts.</summary>
     public Node Add(Node child)
     {

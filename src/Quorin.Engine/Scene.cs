@@ -37,6 +37,13 @@ public sealed class Scene
 
     internal int RootIndex(Node n) => _roots.IndexOf(n);
 
+    internal void MoveRoot(Node n, int index)
+    {
+        if (!_roots.Remove(n))
+            return;
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), n);
+    }
+
     internal void AddRootInternal(Node n)
     {
         _roots.Add(n);

@@ -104,6 +104,8 @@ public sealed partial class World
         Lifecycle.RunOnAll(static c => c.OnAppQuit());
         IsQuitting = true;
         Lifecycle.DisableAll();
+        foreach (var root in Scenes.AllRoots().ToArray())
+            root.Destroy();
     }
 
     /// <summary>Runs one callback; an exception is logged with its stack and the game goes on (or rethrown in tests).</summary>

@@ -34,7 +34,7 @@ public class LifecycleTests
     [InlineData("disable component", "disable")]
     [InlineData("scene change", "disable destroy")]
     [InlineData("reload", "disable destroy")]
-    [InlineData("quit", "quit disable")]
+    [InlineData("quit", "quit disable destroy")]
     [InlineData("pause", "pause")]
     public void Disable_comes_before_the_end_of_every_kind(string what, string expected)
     {

@@ -123,5 +123,8 @@ public class NodeTests
         Assert.Equal(names, grid.Children.Select(c => c.Name));
         grid.Children[0].SetParent(grid);
         Assert.Equal(["a", "b", "c"], grid.Children.Select(c => c.Name));
+        grid.Children[0].SetAsLastSibling();
+        grid.Children[2].SetSiblingIndex(1);
+        Assert.Equal(["b", "a", "c"], grid.Children.Select(c => c.Name));
     }
 }

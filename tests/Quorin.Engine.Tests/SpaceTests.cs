@@ -59,4 +59,39 @@ public class SpaceTests
         Assert.All(seen, p => Assert.Equal((500f, 300f), p));
         stage.Runner.Click("UI Root/HUD/menu"); // the HUD camera's hit test finds it
     }
+
+    [Theory]
+    // window size, pixel → design point, width scale
+    [InlineData(1280, 720, 0.0, 0.0, -640.0, 360.0, 1.0)]
+    [InlineData(1920, 1080, 960.0, 540.0, 0.0, 0.0, 1.0)]
+    [InlineData(2340, 1080, 0.0, 1080.0, -780.0, -360.0, 1.21875)] // wider: more width shows
+    [InlineData(960, 960, 480.0, 120.0, 0.0, 480.0, 0.5625)] // narrower: letterboxed, 1280 fits across
+    public void Screen_pixels_map_to_design_space(
+        int w,
+        int h,
+        double px,
+        double py,
+        double x,
+        double y,
+        double widthScale
+    )
+    {
+        var s = new ScreenInfo(w, h);
+        var (dx, dy) = s.PixelToDesign(px, py);
+        Assert.Equal(x, dx, 6);
+        Assert.Equal(y, dy, 6);
+        Assert.Equal(widthScale, s.WidthScale, 6);
+        Assert.Equal((px, py), s.DesignToPixel(dx, dy));
+    }
+
+    [Fact]
+    public void Lossy_scale_keeps_the_sign_of_a_flip()
+    {
+        var stage = new Stage();
+        var shooter = stage.Add(new Node("shooter") { LocalScale = new Vec3(-1, 1, 1) });
+        var bolt = new Node("bolt") { LocalScale = new Vec3(2, 2, 1) };
+        shooter.Add(bolt);
+        Assert.Equal(-2 / 360.0, bolt.LossyScale.X, 12);
+        Assert.Equal(2 / 360.0, bolt.LossyScale.Y, 12);
+    }
 }

@@ -52,6 +52,9 @@ public sealed class Particles : Visual
 
     public double Spread { get; set; } = 360;
 
+    /// <summary>Size of the box particles start in, centred on the node (0, 0 for a point): rain falls from a wide one.</summary>
+    public (double Width, double Height) EmitArea { get; set; }
+
     /// <summary>Local units a second squared, downwards.</summary>
     public double Gravity { get; set; }
 
@@ -107,6 +110,8 @@ public sealed class Particles : Visual
         var s = r.Range((float)Speed.Min, (float)Speed.Max);
         _pool[_count++] = new Particle
         {
+            X = EmitArea.Width == 0 ? 0 : r.Range((float)(-EmitArea.Width / 2), (float)(EmitArea.Width / 2)),
+            Y = EmitArea.Height == 0 ? 0 : r.Range((float)(-EmitArea.Height / 2), (float)(EmitArea.Height / 2)),
             Vx = Math.Cos(a) * s,
             Vy = Math.Sin(a) * s,
             Life = Lifetime,

@@ -93,19 +93,7 @@ public sealed partial class Runner
     }
 
     /// <summary>The node at a slash path whose first step names a root of the loaded scenes.</summary>
-    public Node? TryFind(string path)
-    {
-        var slash = path.IndexOf('/');
-        var first = slash < 0 ? path : path[..slash];
-        foreach (var root in World.Scenes.AllRoots())
-            if (root.Name == first && !root.IsDestroyed)
-            {
-                var found = slash < 0 ? root : root.Find(path[(slash + 1)..]);
-                if (found is not null)
-                    return found;
-            }
-        return null;
-    }
+    public Node? TryFind(string path) => World.Find(path);
 
     public Node Find(string path) => TryFind(path) ?? throw new InvalidOperationException($"Nothing at '{path}'");
 

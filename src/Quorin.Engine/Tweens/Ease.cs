@@ -17,6 +17,7 @@ public enum Ease
     OutCirc,
     InBack,
     OutBack,
+    InBounce,
     OutBounce,
     OutElastic,
 }
@@ -49,6 +50,7 @@ public static class Easing
             Ease.OutCirc => Math.Sqrt(1 - Math.Pow(t - 1, 2)),
             Ease.InBack => (BackOvershoot + 1) * t * t * t - BackOvershoot * t * t,
             Ease.OutBack => 1 + (BackOvershoot + 1) * Math.Pow(t - 1, 3) + BackOvershoot * Math.Pow(t - 1, 2),
+            Ease.InBounce => 1 - OutBounce(1 - t),
             Ease.OutBounce => OutBounce(t),
             Ease.OutElastic => Math.Pow(2, -10 * t) * Math.Sin((t * 10 - 0.75) * (2 * Math.PI / 3)) + 1,
             _ => t,
