@@ -4,7 +4,7 @@ namespace Quorin.Engine.Skeletons;
 
 /// <summary>
 /// One picture to draw for a skeleton. <see cref="Transform"/> takes a point of the picture (its viewBox units, y down,
-/// (0, 0) on the bone) to skeleton space (y up). Colour is the tint with alpha in W; a flash blends the picture toward
+/// (0, 0) on the bone) to skeleton space (y up). Colour is the tint with its alpha; a flash blends the picture toward
 /// <see cref="FlashColor"/> by <see cref="FlashAmount"/>.
 /// </summary>
 public readonly record struct PosedAttachment(
@@ -12,8 +12,8 @@ public readonly record struct PosedAttachment(
     string Picture,
     IReadOnlyDictionary<string, string> Palette,
     Matrix3x2 Transform,
-    Vector4 Color,
+    Color Color,
     bool Additive,
-    Vector3 FlashColor,
+    Color FlashColor,
     float FlashAmount
 );

@@ -1,16 +1,13 @@
 using System.Globalization;
-using System.Numerics;
 
 namespace Quorin.Engine.Skeletons;
 
 /// <summary>Colours as rigs write them: "#rgb" or "#rrggbb". Alpha is a field of its own.</summary>
 public static class RigColor
 {
-    public static readonly Vector4 White = Vector4.One;
-
-    public static bool TryParse(string text, out Vector4 color)
+    public static bool TryParse(string text, out Color color)
     {
-        color = White;
+        color = Color.White;
         if (text.Length < 2 || text[0] != '#')
             return false;
         var hex = text[1..];
@@ -23,7 +20,7 @@ public static class RigColor
             || !uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v)
         )
             return false;
-        color = new Vector4((v >> 24) & 0xff, (v >> 16) & 0xff, (v >> 8) & 0xff, v & 0xff) / 255f;
+        color = new Color(((v >> 24) & 0xff) / 255f, ((v >> 16) & 0xff) / 255f, ((v >> 8) & 0xff) / 255f);
         return true;
     }
 
@@ -35,7 +32,7 @@ public static class RigColor
             return false;
         normalized = string.Create(
             CultureInfo.InvariantCulture,
-            $"#{(int)MathF.Round(c.X * 255):x2}{(int)MathF.Round(c.Y * 255):x2}{(int)MathF.Round(c.Z * 255):x2}"
+            $"#{(int)MathF.Round(c.R * 255):x2}{(int)MathF.Round(c.G * 255):x2}{(int)MathF.Round(c.B * 255):x2}"
         );
         return true;
     }

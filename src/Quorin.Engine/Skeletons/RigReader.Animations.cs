@@ -128,7 +128,7 @@ internal sealed partial class RigReader
         var written = width == 4 ? 1 : width;
         var times = new float[list.Count];
         var values = new float[list.Count * width];
-        var eases = new Ease[list.Count];
+        var eases = new RigEase[list.Count];
         for (var i = 0; i < list.Count; i++)
         {
             var keyPath = $"{at}[{i}]";
@@ -143,16 +143,21 @@ internal sealed partial class RigReader
                 var text = Text(k[1], keyPath);
                 if (!RigColor.TryParse(text, out var c))
                     throw Fail(keyPath, $"expected a colour \"#rrggbb\", found \"{text}\"");
-                c.CopyTo(values, i * width);
+                (values[i * width], values[i * width + 1], values[i * width + 2], values[i * width + 3]) = (
+                    c.R,
+                    c.G,
+                    c.B,
+                    c.A
+                );
             }
             else
                 for (var v = 0; v < width; v++)
                     values[i * width + v] = Number(k[1 + v], keyPath);
-            eases[i] = Ease.Linear;
+            eases[i] = RigEase.Linear;
             if (k.Count == 2 + written)
             {
                 var easeName = Text(k[1 + written], keyPath);
-                if (!Easing.TryParse(easeName, out eases[i]))
+                if (!RigEasing.TryParse(easeName, out eases[i]))
                     throw Fail(keyPath, $"no ease \"{easeName}\"");
             }
         }

@@ -57,10 +57,10 @@ internal sealed partial class RigReader
             var bone = bones.FindIndex(b => b.Name == boneName);
             if (bone < 0)
                 throw Fail(Join(path, "bone"), $"no bone \"{boneName}\"");
-            var color = RigColor.White;
+            var color = Color.White;
             if (Text(fields, "color", path) is { } written && !RigColor.TryParse(written, out color))
                 throw Fail(Join(path, "color"), $"expected a colour \"#rrggbb\", found \"{written}\"");
-            color.W *= Number(fields, "alpha", path, 1f);
+            color = color.WithAlpha(Number(fields, "alpha", path, 1f));
             var scale = Number(fields, "scale", path, 1f);
             slots.Add(
                 new SlotData(

@@ -104,12 +104,12 @@ public sealed partial class Skeleton
             if (timelines.Color is { } color)
             {
                 color.Evaluate(time, v);
-                slot.color = new Vector4(v[0], v[1], v[2], slot.color.W);
+                slot.color = new Color(v[0], v[1], v[2], slot.color.A);
             }
             if (timelines.Alpha is { } alpha)
             {
                 alpha.Evaluate(time, v);
-                slot.color.W = v[0];
+                slot.color = slot.color.WithAlpha(v[0]);
             }
         }
     }

@@ -74,19 +74,19 @@ public sealed partial class Skeleton
         }
     }
 
-    /// <summary>Tint of every attachment, with the skeleton's alpha in W.</summary>
-    public Vector4 Color { get; set; } = RigColor.White;
+    /// <summary>Tint of every attachment, with the skeleton's alpha.</summary>
+    public Color Color { get; set; } = Color.White;
 
     public float Alpha
     {
-        get => Color.W;
-        set => Color = Color with { W = value };
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
     }
 
     /// <summary>The hit flash: how far every attachment is blended toward <see cref="FlashColor"/>, 0 for none.</summary>
     public float FlashAmount { get; set; }
 
-    public Vector3 FlashColor { get; set; } = Vector3.One;
+    public Color FlashColor { get; set; } = Color.White;
 
     public SkinData? Skin { get; private set; }
 

@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Quorin.Engine.Hosting;
 
 namespace Quorin.Engine.Skeletons;
 
@@ -25,6 +27,21 @@ public sealed class SkeletonLibrary
     readonly Dictionary<string, JsonObject> merged = new(StringComparer.Ordinal);
     readonly Dictionary<string, SkeletonData> read = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> portraitRigs = new(StringComparer.Ordinal);
+
+    static readonly ConditionalWeakTable<IResources, SkeletonLibrary> byResources = new();
+
+    /// <summary>The rigs that a resource index ships, read once per index.</summary>
+    public static SkeletonLibrary For(IResources resources) =>
+        byResources.GetValue(
+            resources,
+            r => new SkeletonLibrary(
+                r is ISkeletonResources rigs
+                    ? rigs.RigFiles()
+                    : throw new InvalidOperationException(
+                        $"{r.GetType().Name} does not list rig files ({nameof(ISkeletonResources)})."
+                    )
+            )
+        );
 
     public SkeletonLibrary(IEnumerable<RigSource> files)
     {

@@ -50,7 +50,7 @@ public sealed class Slot
     }
 
     /// <summary>The slot's colour and alpha as posed, before the skeleton's tint.</summary>
-    public Vector4 Color
+    public Color Color
     {
         get
         {
@@ -61,7 +61,7 @@ public sealed class Slot
 
     internal readonly Matrix3x2 local;
     internal string? shown;
-    internal Vector4 color;
+    internal Color color;
 
     // Resolved pictures and palettes by attachment name, made once per skin.
     internal Dictionary<string, ResolvedAttachment>? resolved;

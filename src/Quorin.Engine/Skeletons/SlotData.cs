@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quorin.Engine.Skeletons;
 
 /// <summary>A place on a bone where one attachment at a time is drawn. Slots are kept back to front.</summary>
@@ -13,7 +11,7 @@ public sealed record SlotData(
     float Rotation,
     float ScaleX,
     float ScaleY,
-    Vector4 Color,
+    Color Color,
     bool Additive,
     IReadOnlyDictionary<string, string> Palette
 );

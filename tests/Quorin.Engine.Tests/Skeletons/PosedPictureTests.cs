@@ -53,7 +53,7 @@ public class PosedPictureTests
     [Fact]
     public void Palettes_layer_rig_skin_slot_attachment_and_colours_multiply()
     {
-        var skeleton = new Skeleton(doll) { Color = new Vector4(0.5f, 1f, 1f, 0.8f), FlashAmount = 0.8f };
+        var skeleton = new Skeleton(doll) { Color = new Color(0.5f, 1f, 1f, 0.8f), FlashAmount = 0.8f };
         var parts = new List<PosedAttachment>();
         skeleton.CollectDraws(parts);
         var head = parts.Single(p => p.Slot.Name == "head");
@@ -64,7 +64,7 @@ public class PosedPictureTests
             (head.Palette["a"], head.Palette["b"], head.Palette["c"], head.Palette["d"])
         );
         Assert.Equal("#000004", glow.Palette["d"]);
-        Assert.Equal(new Vector4(0.5f, 0f, 0f, 0.4f), head.Color);
+        Assert.Equal(new Color(0.5f, 0f, 0f, 0.4f), head.Color);
         Assert.Equal((false, true), (head.Additive, glow.Additive));
         Assert.Equal(0.8f, head.FlashAmount);
 

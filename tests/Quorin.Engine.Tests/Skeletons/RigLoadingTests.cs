@@ -207,7 +207,7 @@ public class RigLoadingTests
         );
         var glow = rig.FindSlot("glow")!;
 
-        Assert.Equal(new Vector4(1f, 128f / 255f, 0f, 0.5f), glow.Color);
+        Assert.Equal(new Color(1f, 128f / 255f, 0f, 0.5f), glow.Color);
         Assert.True(glow.Additive);
         Assert.Equal("#aabbcc", glow.Palette["a"]);
     }

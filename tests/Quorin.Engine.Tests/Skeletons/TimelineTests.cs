@@ -78,39 +78,39 @@ public class TimelineTests
 
         entry.TrackTime = 0.1;
         Assert.Equal("hat.feathered", hat.ShownAttachment);
-        Assert.Equal(0.5f, hat.Color.W, 4);
+        Assert.Equal(0.5f, hat.Color.A, 4);
 
         entry.TrackTime = 0.3;
         Assert.Null(hat.ShownAttachment);
-        Assert.Equal(0f, hat.Color.W);
+        Assert.Equal(0f, hat.Color.A);
 
         skeleton.State.ClearTrack();
         Assert.Equal("hat.feathered", hat.ShownAttachment);
-        Assert.Equal(1f, hat.Color.W);
+        Assert.Equal(1f, hat.Color.A);
     }
 
     [Fact]
     public void Every_ease_starts_at_zero_and_ends_at_one()
     {
-        foreach (var ease in Enum.GetValues<Ease>())
+        foreach (var ease in Enum.GetValues<RigEase>())
         {
-            Assert.Equal(0f, Easing.Apply(ease, 0f), 4);
-            Assert.Equal(1f, Easing.Apply(ease, 1f), 4);
+            Assert.Equal(0f, RigEasing.Apply(ease, 0f), 4);
+            Assert.Equal(1f, RigEasing.Apply(ease, 1f), 4);
         }
-        Assert.True(Easing.Apply(Ease.InBack, 0.3f) < 0f);
-        Assert.True(Easing.Apply(Ease.OutElastic, 0.2f) > 1f);
-        Assert.Equal(0.5f, Easing.Apply(Ease.InOutSine, 0.5f), 4);
-        Assert.Equal(0.765625f, Easing.Apply(Ease.OutBounce, 0.5f), 4);
+        Assert.True(RigEasing.Apply(RigEase.InBack, 0.3f) < 0f);
+        Assert.True(RigEasing.Apply(RigEase.OutElastic, 0.2f) > 1f);
+        Assert.Equal(0.5f, RigEasing.Apply(RigEase.InOutSine, 0.5f), 4);
+        Assert.Equal(0.765625f, RigEasing.Apply(RigEase.OutBounce, 0.5f), 4);
     }
 
     [Theory]
-    [InlineData("inOutSine", Ease.InOutSine)]
-    [InlineData("outQuad", Ease.OutQuad)]
-    [InlineData("linear", Ease.Linear)]
-    [InlineData("step", Ease.Step)]
-    public void Ease_names_read_as_written(string name, Ease expected)
+    [InlineData("inOutSine", RigEase.InOutSine)]
+    [InlineData("outQuad", RigEase.OutQuad)]
+    [InlineData("linear", RigEase.Linear)]
+    [InlineData("step", RigEase.Step)]
+    public void Ease_names_read_as_written(string name, RigEase expected)
     {
-        Assert.True(Easing.TryParse(name, out var ease));
+        Assert.True(RigEasing.TryParse(name, out var ease));
         Assert.Equal(expected, ease);
     }
 
@@ -119,5 +119,5 @@ public class TimelineTests
     [InlineData("outquad")]
     [InlineData("3")]
     [InlineData("quad")]
-    public void Other_spellings_are_not_eases(string name) => Assert.False(Easing.TryParse(name, out _));
+    public void Other_spellings_are_not_eases(string name) => Assert.False(RigEasing.TryParse(name, out _));
 }

@@ -1,67 +1,69 @@
 namespace Quorin.Engine.Skeletons;
 
 /// <summary>The ease curves of rig keys, as maps of progress 0..1 to eased progress.</summary>
-public static class Easing
+public static class RigEasing
 {
     const float BackOvershoot = 1.70158f;
     const float BackInOutOvershoot = BackOvershoot * 1.525f;
     const float ElasticPeriod = 2f * MathF.PI / 3f;
     const float ElasticInOutPeriod = 2f * MathF.PI / 4.5f;
 
-    static readonly Dictionary<string, Ease> byName = Enum.GetValues<Ease>()
+    static readonly Dictionary<string, RigEase> byName = Enum.GetValues<RigEase>()
         .ToDictionary(e => char.ToLowerInvariant(e.ToString()[0]) + e.ToString()[1..], StringComparer.Ordinal);
 
     /// <summary>Reads a name as written in rigs: "linear", "step", "outQuad", "inOutSine"...</summary>
-    public static bool TryParse(string name, out Ease ease) => byName.TryGetValue(name, out ease);
+    public static bool TryParse(string name, out RigEase ease) => byName.TryGetValue(name, out ease);
 
     /// <summary>The eased progress for a progress u in 0..1. Step stays at 0 until the key is reached.</summary>
-    public static float Apply(Ease ease, float u) =>
+    public static float Apply(RigEase ease, float u) =>
         ease switch
         {
-            Ease.Linear => u,
-            Ease.Step => u >= 1f ? 1f : 0f,
-            Ease.InSine => 1f - MathF.Cos(u * MathF.PI / 2f),
-            Ease.OutSine => MathF.Sin(u * MathF.PI / 2f),
-            Ease.InOutSine => -(MathF.Cos(MathF.PI * u) - 1f) / 2f,
-            Ease.InQuad => In(u, 2),
-            Ease.OutQuad => Out(u, 2),
-            Ease.InOutQuad => InOut(u, 2),
-            Ease.InCubic => In(u, 3),
-            Ease.OutCubic => Out(u, 3),
-            Ease.InOutCubic => InOut(u, 3),
-            Ease.InQuart => In(u, 4),
-            Ease.OutQuart => Out(u, 4),
-            Ease.InOutQuart => InOut(u, 4),
-            Ease.InExpo => u <= 0f ? 0f : MathF.Pow(2f, 10f * u - 10f),
-            Ease.OutExpo => u >= 1f ? 1f : 1f - MathF.Pow(2f, -10f * u),
-            Ease.InOutExpo => u <= 0f ? 0f
+            RigEase.Linear => u,
+            RigEase.Step => u >= 1f ? 1f : 0f,
+            RigEase.InSine => 1f - MathF.Cos(u * MathF.PI / 2f),
+            RigEase.OutSine => MathF.Sin(u * MathF.PI / 2f),
+            RigEase.InOutSine => -(MathF.Cos(MathF.PI * u) - 1f) / 2f,
+            RigEase.InQuad => In(u, 2),
+            RigEase.OutQuad => Out(u, 2),
+            RigEase.InOutQuad => InOut(u, 2),
+            RigEase.InCubic => In(u, 3),
+            RigEase.OutCubic => Out(u, 3),
+            RigEase.InOutCubic => InOut(u, 3),
+            RigEase.InQuart => In(u, 4),
+            RigEase.OutQuart => Out(u, 4),
+            RigEase.InOutQuart => InOut(u, 4),
+            RigEase.InExpo => u <= 0f ? 0f : MathF.Pow(2f, 10f * u - 10f),
+            RigEase.OutExpo => u >= 1f ? 1f : 1f - MathF.Pow(2f, -10f * u),
+            RigEase.InOutExpo => u <= 0f ? 0f
             : u >= 1f ? 1f
             : u < 0.5f ? MathF.Pow(2f, 20f * u - 10f) / 2f
             : (2f - MathF.Pow(2f, -20f * u + 10f)) / 2f,
-            Ease.InCirc => 1f - MathF.Sqrt(1f - u * u),
-            Ease.OutCirc => MathF.Sqrt(1f - (u - 1f) * (u - 1f)),
-            Ease.InOutCirc => u < 0.5f
+            RigEase.InCirc => 1f - MathF.Sqrt(1f - u * u),
+            RigEase.OutCirc => MathF.Sqrt(1f - (u - 1f) * (u - 1f)),
+            RigEase.InOutCirc => u < 0.5f
                 ? (1f - MathF.Sqrt(1f - 4f * u * u)) / 2f
                 : (MathF.Sqrt(1f - (2f - 2f * u) * (2f - 2f * u)) + 1f) / 2f,
-            Ease.InBack => (BackOvershoot + 1f) * u * u * u - BackOvershoot * u * u,
-            Ease.OutBack => 1f + (BackOvershoot + 1f) * MathF.Pow(u - 1f, 3f) + BackOvershoot * MathF.Pow(u - 1f, 2f),
-            Ease.InOutBack => u < 0.5f
+            RigEase.InBack => (BackOvershoot + 1f) * u * u * u - BackOvershoot * u * u,
+            RigEase.OutBack => 1f
+                + (BackOvershoot + 1f) * MathF.Pow(u - 1f, 3f)
+                + BackOvershoot * MathF.Pow(u - 1f, 2f),
+            RigEase.InOutBack => u < 0.5f
                 ? MathF.Pow(2f * u, 2f) * ((BackInOutOvershoot + 1f) * 2f * u - BackInOutOvershoot) / 2f
                 : (MathF.Pow(2f * u - 2f, 2f) * ((BackInOutOvershoot + 1f) * (2f * u - 2f) + BackInOutOvershoot) + 2f)
                     / 2f,
-            Ease.InElastic => u <= 0f ? 0f
+            RigEase.InElastic => u <= 0f ? 0f
             : u >= 1f ? 1f
             : -MathF.Pow(2f, 10f * u - 10f) * MathF.Sin((10f * u - 10.75f) * ElasticPeriod),
-            Ease.OutElastic => u <= 0f ? 0f
+            RigEase.OutElastic => u <= 0f ? 0f
             : u >= 1f ? 1f
             : MathF.Pow(2f, -10f * u) * MathF.Sin((10f * u - 0.75f) * ElasticPeriod) + 1f,
-            Ease.InOutElastic => u <= 0f ? 0f
+            RigEase.InOutElastic => u <= 0f ? 0f
             : u >= 1f ? 1f
             : u < 0.5f ? -(MathF.Pow(2f, 20f * u - 10f) * MathF.Sin((20f * u - 11.125f) * ElasticInOutPeriod)) / 2f
             : MathF.Pow(2f, -20f * u + 10f) * MathF.Sin((20f * u - 11.125f) * ElasticInOutPeriod) / 2f + 1f,
-            Ease.InBounce => 1f - OutBounce(1f - u),
-            Ease.OutBounce => OutBounce(u),
-            Ease.InOutBounce => u < 0.5f ? (1f - OutBounce(1f - 2f * u)) / 2f : (1f + OutBounce(2f * u - 1f)) / 2f,
+            RigEase.InBounce => 1f - OutBounce(1f - u),
+            RigEase.OutBounce => OutBounce(u),
+            RigEase.InOutBounce => u < 0.5f ? (1f - OutBounce(1f - 2f * u)) / 2f : (1f + OutBounce(2f * u - 1f)) / 2f,
             _ => u,
         };
 

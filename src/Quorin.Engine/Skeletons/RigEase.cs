@@ -1,7 +1,7 @@
 namespace Quorin.Engine.Skeletons;
 
-/// <summary>How a key is reached from the one before it.</summary>
-public enum Ease
+/// <summary>How a key is reached from the one before it: the curves that rigs name.</summary>
+public enum RigEase
 {
     Linear,
     Step,

@@ -1,0 +1,143 @@
+using Quorin.Engine.Drawing;
+using Quorin.Engine.Headless;
+using Quorin.Engine.Skeletons;
+
+namespace Quorin.Engine.Tests.Skeletons;
+
+public class SkeletonAnimatorTests
+{
+    readonly Runner runner;
+    readonly Node figure = new("enemy") { LocalPosition = new Vec3(100, -160, 0) };
+    readonly SkeletonAnimator animator;
+
+    public SkeletonAnimatorTests()
+    {
+        var resources = new RigResources(
+            [new RigSource("SkeletonData/crabs.json", Rigs.Crabs), new RigSource("SkeletonData/drum.json", Rigs.Drum)],
+            new()
+            {
+                ["shadow"] = (-60, -10, 120, 20),
+                ["crab.body"] = (-50, -40, 100, 80),
+                ["crab.claw"] = (-20, -90, 40, 110),
+                ["hat.tricorn"] = (-30, -30, 60, 30),
+                ["drum.body"] = (-10, -10, 20, 20),
+            }
+        );
+        runner = new Runner(new RunnerOptions { Resources = resources });
+        runner.World.Scenes.Register(
+            "Main",
+            scene =>
+            {
+                var root = scene.Add(new Node("UI Root") { LocalScale = new Vec3(1 / 360.0, 1 / 360.0, 1 / 360.0) });
+                var camera = new Node("Camera");
+                root.Add(camera);
+                camera.Add(new Camera { Renders = root });
+                root.Add(figure);
+            }
+        );
+        runner.World.Scenes.Start("Main");
+        animator = figure.Add(new SkeletonAnimator());
+        animator.Load("SkeletonData/enemy3_SkeletonData");
+    }
+
+    List<SpriteDraw> Sprites()
+    {
+        var list = runner.World.Draw();
+        var sprites = new List<SpriteDraw>();
+        foreach (var item in list.Items)
+            if (item.Kind == DrawKind.Sprite)
+                sprites.Add(item.Sprite);
+        return sprites;
+    }
+
+    [Fact]
+    public void It_plays_on_game_time_without_drawing_and_reports_events()
+    {
+        var heard = new List<string>();
+        animator.State.Event += (_, e) => heard.Add(e.Name);
+        animator.State.Complete += entry => heard.Add(entry.Name + " done");
+        animator.SetAnimation("attack1", false);
+
+        for (var i = 0; i < 30; i++)
+            runner.World.Step(0.02);
+
+        Assert.Equal(["hit", "attack1 done"], heard);
+        Assert.Equal("attack1", animator.AnimationName);
+    }
+
+    [Fact]
+    public void Attachments_become_sprites_back_to_front_with_the_picture_origin_on_the_bone()
+    {
+        var sprites = Sprites();
+
+        Assert.Equal(["shadow", "crab.body", "hat.tricorn", "crab.claw"], sprites.Select(s => s.Picture));
+        var claw = sprites[3];
+        Assert.Equal((40f, 110f), (claw.Width, claw.Height));
+        // The claw's bone stands at (-45, 50) × 1.2 from the figure; its picture's middle is 35 above the bone.
+        var (x, y) = claw.Transform.Apply(0, 0);
+        Assert.Equal(100 - 45 * 1.2f, x, 3);
+        Assert.Equal(-160 + (50 + 35) * 1.2f, y, 3);
+        Assert.Equal("#4aa3d8", claw.Palette!.Colours["shell"]);
+
+        animator.Skeleton.ScaleX = -1;
+        Assert.Equal(100 + 45 * 1.2f, Sprites()[3].Transform.Apply(0, 0).X, 3);
+    }
+
+    [Fact]
+    public void Tint_alpha_and_flash_reach_the_sprites()
+    {
+        animator.Skeleton.Color = new Color(0.4f, 0.4f, 0.4f, 0.5f);
+        animator.Skeleton.FlashAmount = 0.8f;
+        var sprites = Sprites();
+
+        Assert.Equal(8, sprites.Count);
+        var body = sprites[2];
+        var flash = sprites[3];
+        Assert.Equal(new Color(0.4f, 0.4f, 0.4f, 0.5f), body.Color);
+        Assert.Equal((body.Picture, body.Transform), (flash.Picture, flash.Transform));
+        Assert.Equal("#ffffff", flash.Palette!.Colours["shell"]);
+        Assert.Equal(0.4f, flash.Color.A, 4);
+
+        animator.Skeleton.Alpha = 0;
+        Assert.Empty(Sprites());
+    }
+
+    [Fact]
+    public void Re_initialising_drops_handlers_tint_and_gear_but_keeps_the_time_scale()
+    {
+        var heard = 0;
+        animator.State.Event += (_, _) => heard++;
+        animator.Skeleton.Color = Color.Black;
+        animator.Skeleton.SetAttachment("hat", null);
+        animator.TimeScale = 0.5f;
+
+        animator.Initialize();
+        animator.SetAnimation("attack1", false);
+        runner.World.Step(0.3);
+
+        Assert.Equal(0, heard);
+        Assert.Equal(Color.White, animator.Skeleton.Color);
+        Assert.Equal("hat.tricorn", animator.Skeleton.FindSlot("hat")!.Attachment);
+        Assert.Equal(0.15, animator.State.Current!.TrackTime, 5);
+    }
+
+    [Fact]
+    public void Data_swapped_at_run_time_shows_the_new_rig_at_once()
+    {
+        animator.Load("SkeletonData/drum_SkeletonData");
+
+        Assert.Equal(100f, animator.Skeleton.FindBone("top")!.WorldY);
+        Assert.Equal(["shadow", "drum.body"], Sprites().Select(s => s.Picture));
+        Assert.Throws<KeyNotFoundException>(() => animator.Load("SkeletonData/crab3_SkeletonData"));
+    }
+
+    [Fact]
+    public void A_frozen_skeleton_stands_still()
+    {
+        animator.TimeScale = 0;
+        var entry = animator.SetAnimation("attack1", true);
+        runner.World.Step(0.3);
+
+        Assert.Equal(0, entry.TrackTime);
+    }
+}
