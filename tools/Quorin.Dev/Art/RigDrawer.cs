@@ -97,14 +97,14 @@ static class RigDrawer
             canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
             var c = p.Color;
             using var tint = SKColorFilter.CreateBlendMode(
-                new SKColor((byte)(255 * c.X), (byte)(255 * c.Y), (byte)(255 * c.Z)),
+                new SKColor((byte)(255 * c.R), (byte)(255 * c.G), (byte)(255 * c.B)),
                 SKBlendMode.Modulate
             );
             using var paint = new SKPaint
             {
-                Color = SKColors.White.WithAlpha((byte)(255 * Math.Clamp(c.W, 0, 1))),
+                Color = SKColors.White.WithAlpha((byte)(255 * Math.Clamp(c.A, 0, 1))),
                 BlendMode = p.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver,
-                ColorFilter = c.X < 1 || c.Y < 1 || c.Z < 1 ? tint : null,
+                ColorFilter = c.R < 1 || c.G < 1 || c.B < 1 ? tint : null,
             };
             using var image = SKImage.FromBitmap(raster);
             canvas.DrawImage(
