@@ -1,0 +1,25 @@
+namespace Quorin.Game.Platform;
+
+/// <summary>The addresses the game opens; each is a setting, and one left unset opens nothing.</summary>
+public enum LinkTarget
+{
+    StorePage,
+    Forum,
+    GroupChat,
+    PrivacyPolicy,
+    PrivacyPolicyKorean,
+}
+
+/// <summary>Links go to the system's opener (http, https and mailto only); sharing goes to the clipboard.</summary>
+public interface ILinks
+{
+    void Open(LinkTarget target);
+
+    /// <summary>Opens an address; anything but http, https or mailto is refused.</summary>
+    bool OpenAddress(string address);
+
+    /// <summary>A mail to the game's support address.</summary>
+    void Mail(string subject, string body);
+
+    void Share(string text);
+}
