@@ -17,6 +17,7 @@ public sealed partial class World
     public DrawList Draw()
     {
         Lifecycle.FlushStarts();
+        Tweens.PlaceInstant();
         _drawList.Clear();
         var cams = Cameras.Sorted;
         for (var i = 0; i < cams.Count; i++)

@@ -52,11 +52,16 @@ public class TweenTests
         var (stage, n) = Make();
         var done = 0;
         n.MoveLocalX(42, 0).OnComplete(() => done++);
-        Assert.Equal(42, n.LocalPosition.X);
+        n.MoveLocalY(7, 0).SetDelay(1); // a delayed one waits for its delay
+        stage.World.Draw();
+        Assert.Equal(new Vec3(42, 0), n.LocalPosition);
         Assert.Equal(0, done);
         Assert.True(n.IsTweening());
         stage.Runner.Frame();
         Assert.Equal(1, done);
+        Assert.Equal(0, n.LocalPosition.Y);
+        stage.Runner.Advance(1.02);
+        Assert.Equal(7, n.LocalPosition.Y);
         Assert.False(n.IsTweening());
     }
 

@@ -85,6 +85,18 @@ public sealed partial class Runner
             Frame();
     }
 
+    /// <summary>
+    /// Bytes this thread allocates over <paramref name="frames"/> frames (step and draw), after as many frames to warm
+    /// up. For the bench: a frame in which nothing changes must allocate nothing.
+    /// </summary>
+    public long MeasureAllocations(int frames)
+    {
+        Frames(frames);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed (rounded up to whole frames).</summary>
     public void Advance(double seconds)
     {

@@ -60,8 +60,6 @@ public abstract class Tween
     public Tween SetDelay(double seconds)
     {
         Delay = Math.Max(0, seconds);
-        if (Delay > 0 && _begun && _elapsed == 0)
-            _begun = false; // a zero-duration tween placed at creation waits after all
         return this;
     }
 
@@ -121,10 +119,10 @@ public abstract class Tween
 
     private void ApplyAt(double linear) => Apply(Easing.Apply(Ease, linear));
 
-    /// <summary>A zero-duration tween without delay is placed at once, so it is in place before the next draw.</summary>
+    /// <summary>A zero-duration tween without delay is placed before the next draw, though it completes later.</summary>
     internal void PlaceIfInstant()
     {
-        if (Duration == 0 && Delay == 0)
+        if (Duration == 0 && Delay == 0 && !_begun && IsAlive)
         {
             BeginOnce();
             ApplyAt(1);

@@ -20,7 +20,7 @@ public sealed class TweenRunner
     {
         tween.Init(_world, target, duration);
         _tweens.Add(tween);
-        tween.PlaceIfInstant();
+        _instantPending = true;
         return tween;
     }
 
@@ -85,8 +85,23 @@ public sealed class TweenRunner
                 t.Kill();
     }
 
+    private bool _instantPending;
+
+    /// <summary>Puts zero-duration tweens made since the last pass in place (their set-up calls are done by now).</summary>
+    internal void PlaceInstant()
+    {
+        if (!_instantPending)
+            return;
+        _instantPending = false;
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+            if (!_tweens[i].TargetGone)
+                _tweens[i].PlaceIfInstant();
+    }
+
     internal void Update(double gameDelta)
     {
+        PlaceInstant();
         var dt = gameDelta * TimeScale;
         var frame = _world.Time.FrameCount;
         var count = _tweens.Count;
