@@ -1,33 +1,89 @@
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Quorin.Desktop.Audio;
+using Quorin.Desktop.Drawing;
 using Quorin.Desktop.Files;
 using Quorin.Desktop.Input;
 using Quorin.Desktop.Logging;
 using Quorin.Desktop.Text;
 using Quorin.Desktop.Window;
+using Quorin.Engine;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Input;
+using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Quorin.Desktop;
 
-/// <summary>Wires the game to the window: time and input in, the draw list out.</summary>
-public sealed class DesktopGame(GameFonts fonts, PreferencesFile preferences, DesktopAudio audio, Log log)
-    : IWindowedGame
+/// <summary>Runs the game's world in the window: time and input in, the draw list out.</summary>
+public sealed partial class DesktopGame : IWindowedGame, IDisposable
 {
-    private static readonly Color Backdrop = new(0x10, 0x1a, 0x2c);
+    /// <summary>What shows beside the design space on screens narrower than 16:9.</summary>
+    private static readonly XnaColor Bars = XnaColor.Black;
+
     private static readonly TimeSpan PreferencesInterval = TimeSpan.FromSeconds(1);
+
+    private readonly GameFonts fonts;
+    private readonly PreferencesFile preferences;
+    private readonly ResourceFolder resources;
+    private readonly Log log;
+    private readonly DesktopParts parts;
+    private DrawListRenderer? renderer;
     private TimeSpan sincePreferencesSaved;
 
-    public GameFonts Fonts => fonts;
-    public DesktopAudio Audio => audio;
+    public DesktopGame(DesktopParts parts)
+    {
+        this.parts = parts;
+        fonts = parts.Fonts;
+        preferences = parts.Preferences;
+        resources = parts.Resources;
+        log = parts.Log;
+    }
 
-    public bool IsSaving => false;
+    /// <summary>Seconds of real time stepped so far: the clock of sound playback.</summary>
+    public double RealTime { get; private set; }
 
-    public void Start(GraphicsDevice device, ScreenFit fit) { }
+    public World? World { get; private set; }
+
+    public DrawListRenderer? Renderer => renderer;
+
+    /// <summary>True while the game has a save on its way; the game's backend client says so.</summary>
+    public Func<bool> SavesPending { get; set; } = static () => false;
+
+    public bool IsSaving => SavesPending();
+
+    public void Start(GraphicsDevice device, ScreenFit fit)
+    {
+        var services = new HostServices(
+            new SystemClock(),
+            preferences,
+            parts.Audio(() => RealTime),
+            resources,
+            fonts,
+            log
+        )
+        {
+            ScreenSize = (fit.PixelWidth, fit.PixelHeight),
+            ThrowOnCallbackError = parts.Strict,
+        };
+        World = new World(services);
+        renderer = new DrawListRenderer(
+            device,
+            new LibraryRasterizer(resources.Pictures, log.Warn),
+            fonts,
+            resources.Picture
+        );
+        parts.Boot?.Invoke(World);
+    }
 
     public void Resize(ScreenFit fit) => log.Info($"window now {fit.PixelWidth}x{fit.PixelHeight}");
 
     public void Frame(TimeSpan step, IReadOnlyList<RawInput> input)
     {
+        RealTime += step.TotalSeconds;
+        foreach (var raw in input)
+        {
+            if (ToEngine(raw) is { } e)
+                World?.Input.Enqueue(e);
+        }
+        World?.Step(step.TotalSeconds);
         sincePreferencesSaved += step;
         if (sincePreferencesSaved >= PreferencesInterval && preferences.IsDirty)
         {
@@ -36,14 +92,57 @@ public sealed class DesktopGame(GameFonts fonts, PreferencesFile preferences, De
         }
     }
 
-    public void Draw(GraphicsDevice device, ScreenFit fit) => device.Clear(Backdrop);
+    public void Draw(GraphicsDevice device, ScreenFit fit)
+    {
+        device.Clear(Bars);
+        if (World is null || renderer is null)
+            return;
+        renderer.Draw(World.Draw(), fit);
+    }
 
     public void Pause(bool paused)
     {
         log.Info(paused ? "app paused" : "app resumed");
+        World?.Pause(paused);
         if (paused)
             preferences.Save();
     }
 
-    public void Quit() => preferences.Save();
+    public void Quit()
+    {
+        World?.Quit();
+        preferences.Save();
+    }
+
+    public void Dispose() => renderer?.Dispose();
+
+    private static InputEvent? ToEngine(in RawInput raw) =>
+        raw.Kind switch
+        {
+            RawKind.PointerDown => new InputEvent(InputKind.PointerDown, 0, raw.X, raw.Y),
+            RawKind.PointerUp => new InputEvent(InputKind.PointerUp, 0, raw.X, raw.Y),
+            RawKind.PointerMove => new InputEvent(InputKind.PointerMove, 0, raw.X, raw.Y),
+            RawKind.Wheel => new InputEvent(InputKind.Wheel, 0, raw.X, raw.Y, raw.Wheel),
+            RawKind.Text => new InputEvent(InputKind.Text, Text: raw.Text),
+            RawKind.Composition => new InputEvent(InputKind.Composition, Text: raw.Text),
+            RawKind.KeyDown or RawKind.KeyUp when EngineKey(raw.Key) is { } key => new InputEvent(
+                raw.Kind == RawKind.KeyDown ? InputKind.KeyDown : InputKind.KeyUp,
+                Key: key
+            ),
+            _ => null,
+        };
+
+    private static Engine.Input.Key? EngineKey(Input.Key key) =>
+        key switch
+        {
+            Input.Key.Back => Engine.Input.Key.Back,
+            Input.Key.Enter => Engine.Input.Key.Enter,
+            Input.Key.Backspace => Engine.Input.Key.Backspace,
+            Input.Key.Delete => Engine.Input.Key.Delete,
+            Input.Key.Left => Engine.Input.Key.Left,
+            Input.Key.Right => Engine.Input.Key.Right,
+            Input.Key.Home => Engine.Input.Key.Home,
+            Input.Key.End => Engine.Input.Key.End,
+            _ => null,
+        };
 }

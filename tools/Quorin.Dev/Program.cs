@@ -3,4 +3,5 @@ using System.CommandLine;
 var root = new RootCommand("Tools for working on Quorin.");
 root.Subcommands.Add(Quorin.Dev.Art.ArtCommand.Create());
 root.Subcommands.Add(Quorin.Dev.Sounds.SoundsCommand.Create());
+root.Subcommands.Add(Quorin.Dev.Bench.BenchCommand.Create());
 return root.Parse(args).Invoke();

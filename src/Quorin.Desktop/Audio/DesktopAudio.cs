@@ -1,108 +1,81 @@
 using Microsoft.Xna.Framework.Audio;
-using Microsoft.Xna.Framework.Media;
+using Quorin.Desktop.Files;
 using Quorin.Desktop.Logging;
+using Quorin.Engine.Hosting;
 
 namespace Quorin.Desktop.Audio;
 
-/// <summary>Music and sound effects. Without a sound device the game runs silently with the same playback state,
-/// so nothing else can tell.</summary>
-public sealed class DesktopAudio : IDisposable
+/// <summary>Sound through the computer's device: WAV effects, streamed Ogg music. Every source keeps its playback
+/// state by the clip's length on the game's real-time clock, so without a sound device the game runs on silently and
+/// nothing else can tell.</summary>
+public sealed partial class DesktopAudio : IAudio, IDisposable
 {
+    private readonly ResourceFolder resources;
     private readonly Log log;
+    private readonly Func<double> realNow;
+    private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundEffect?> effects = new(StringComparer.Ordinal);
-    private Song? song;
 
-    public DesktopAudio(Log log, bool silent = false)
+    public DesktopAudio(ResourceFolder resources, Log log, Func<double> realNow, bool silent = false)
     {
+        this.resources = resources;
         this.log = log;
+        this.realNow = realNow;
         Silent = silent || !TryStartDevice(log);
     }
 
     /// <summary>True when there is no sound device (or none was wanted).</summary>
     public bool Silent { get; private set; }
 
-    public string? MusicFile { get; private set; }
-    public bool MusicPlaying { get; private set; }
-    public bool MusicLooping { get; private set; }
-
-    public float MusicVolume
+    public AudioClip? Load(string path)
     {
-        get;
-        set
+        if (clips.TryGetValue(path, out var clip))
+            return clip;
+        clip = null;
+        if (resources.FileOf(path) is { } file)
         {
-            field = Math.Clamp(value, 0, 1);
-            if (!Silent)
-                Guard(() => MediaPlayer.Volume = field);
+            try
+            {
+                clip = new AudioClip(path, SoundLength.Of(file));
+            }
+            catch (Exception e)
+                when (e is IOException or InvalidDataException or EndOfStreamException or ArgumentException)
+            {
+                log.Warn($"sound {path} cannot be read: {e.Message}");
+            }
         }
-    } = 1;
-
-    public float EffectVolume
-    {
-        get;
-        set => field = Math.Clamp(value, 0, 1);
-    } = 1;
-
-    /// <summary>Effects started since the game began, heard or not.</summary>
-    public int EffectsPlayed { get; private set; }
-
-    /// <summary>Plays a WAV file once at the effect volume times <paramref name="volume"/>.</summary>
-    public void PlayEffect(string wavFile, float volume = 1)
-    {
-        EffectsPlayed++;
-        if (Silent)
-            return;
-        if (!effects.TryGetValue(wavFile, out var effect))
-        {
-            effect = Load(wavFile);
-            effects[wavFile] = effect;
-        }
-        Guard(() => effect?.Play(Math.Clamp(volume * EffectVolume, 0, 1), 0, 0));
+        clips[path] = clip;
+        return clip;
     }
 
-    /// <summary>Streams an Ogg file as music, replacing what played before.</summary>
-    public void PlayMusic(string oggFile, bool loop = true)
-    {
-        MusicFile = oggFile;
-        MusicLooping = loop;
-        MusicPlaying = true;
-        if (Silent)
-            return;
-        Guard(() =>
-        {
-            song?.Dispose();
-            song = Song.FromUri(Path.GetFileNameWithoutExtension(oggFile), new Uri(Path.GetFullPath(oggFile)));
-            MediaPlayer.IsRepeating = loop;
-            MediaPlayer.Volume = MusicVolume;
-            MediaPlayer.Play(song);
-        });
-    }
-
-    public void StopMusic()
-    {
-        MusicPlaying = false;
-        if (!Silent)
-            Guard(MediaPlayer.Stop);
-    }
+    public IAudioSource CreateSource() => new Source(this);
 
     public void Dispose()
     {
         foreach (var effect in effects.Values)
             effect?.Dispose();
-        song?.Dispose();
+        Music.Stop();
     }
 
-    private SoundEffect? Load(string wavFile)
+    private double RealNow => realNow();
+
+    private SoundEffect? Effect(string path)
     {
+        if (effects.TryGetValue(path, out var effect))
+            return effect;
+        effect = null;
         try
         {
-            return SoundEffect.FromFile(wavFile);
+            if (resources.FileOf(path) is { } file)
+                effect = SoundEffect.FromFile(file);
         }
         catch (Exception e)
             when (e is IOException or InvalidDataException or ArgumentException or NotSupportedException)
         {
-            log.Warn($"sound {wavFile} not loaded: {e.Message}");
-            return null;
+            log.Warn($"sound {path} not loaded: {e.Message}");
         }
+        effects[path] = effect;
+        return effect;
     }
 
     private static bool TryStartDevice(Log log)
@@ -119,16 +92,18 @@ public sealed class DesktopAudio : IDisposable
         }
     }
 
-    // A device that disappears mid-game (unplugged headphones) turns the game silent rather than stopping it.
+    /// <summary>A device that fails mid-game (unplugged headphones) turns the game silent rather than stopping it.</summary>
     private void Guard(Action action)
     {
+        if (Silent)
+            return;
         try
         {
             action();
         }
-        catch (NoAudioHardwareException e)
+        catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException)
         {
-            log.Info($"sound device lost, playing silently ({e.Message})");
+            log.Info($"sound device failed, playing silently ({e.Message})");
             Silent = true;
         }
     }

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
+using Quorin.Engine.Hosting;
 
 namespace Quorin.Desktop.Files;
 
 /// <summary>Small typed settings kept in one JSON file, replaced whole on every save.</summary>
-public sealed class PreferencesFile
+public sealed class PreferencesFile : IPreferences
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly string path;
@@ -49,7 +50,7 @@ public sealed class PreferencesFile
 
     public void SetString(string key, string value) => Set(key, value);
 
-    public void Delete(string key) => IsDirty |= values.Remove(key);
+    public void DeleteKey(string key) => IsDirty |= values.Remove(key);
 
     public void DeleteAll()
     {

@@ -34,10 +34,21 @@ public static class Launcher
         var preferences = PreferencesFile.Open(data.PathOf("preferences.json"), DateTime.Now, data.SetAside);
         foreach (var file in data.SetAside)
             log.Warn($"{file.OriginalPath} could not be read ({file.Reason}); kept as {file.KeptAs}");
-        using var audio = new DesktopAudio(log);
         using var _ = fonts;
-
-        var game = new DesktopGame(fonts, preferences, audio, log);
+        var resources = new ResourceFolder(ResourceFolder.DefaultRoot());
+        DesktopAudio? audio = null;
+        using var game = new DesktopGame(
+            new DesktopParts(
+                fonts,
+                preferences,
+                resources,
+                log,
+                realNow => audio = new DesktopAudio(resources, log, realNow)
+            )
+            {
+                Boot = GameEntry.Boot,
+            }
+        );
         QuitSignals.Listen();
         try
         {
@@ -60,6 +71,7 @@ public static class Launcher
             return 2;
         }
         preferences.Save();
+        audio?.Dispose();
         log.Info("bye");
         return log.Errors > 0 ? 1 : 0;
     }

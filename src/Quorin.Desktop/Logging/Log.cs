@@ -1,9 +1,10 @@
 using System.Globalization;
+using Quorin.Engine.Hosting;
 
 namespace Quorin.Desktop.Logging;
 
 /// <summary>The game's log: each line to standard error and to a file in the data folder.</summary>
-public sealed class Log : IDisposable
+public sealed class Log : ILog, IDisposable
 {
     private const long LongestFile = 4 * 1024 * 1024;
     private readonly Lock gate = new();

@@ -2,12 +2,13 @@ using System.Text;
 using FontStashSharp;
 using FontStashSharp.Interfaces;
 using FontStashSharp.Rasterizers.StbTrueTypeSharp;
+using Quorin.Engine.Hosting;
 
 namespace Quorin.Desktop.Text;
 
 /// <summary>The game's one typeface, made of several font files that fall back on one another glyph by glyph.
 /// Measuring needs no window, so tools use the same metrics as the screen.</summary>
-public sealed class GameFonts : IDisposable
+public sealed class GameFonts : ITextMetrics, IDisposable
 {
     private readonly IFontSource[] sources;
 
@@ -65,6 +66,9 @@ public sealed class GameFonts : IDisposable
         }
         return pen;
     }
+
+    /// <summary>Design units are pixels at the design size, 1280 x 720, where the tour looks at every screen.</summary>
+    public float Measure(ReadOnlySpan<char> text, float size) => Advance(text, size);
 
     /// <summary>The distance between lines at a size in pixels.</summary>
     public float LineHeight(float pixels)

@@ -1,0 +1,119 @@
+using Microsoft.Xna.Framework.Audio;
+using Quorin.Engine.Hosting;
+
+namespace Quorin.Desktop.Audio;
+
+public sealed partial class DesktopAudio
+{
+    private const string MusicExtension = ".ogg";
+
+    /// <summary>One voice. Its state is kept by the clock; the device, when there is one, only makes it heard.</summary>
+    private sealed class Source(DesktopAudio audio) : IAudioSource
+    {
+        private double startedAt = double.NaN;
+        private SoundEffectInstance? voice;
+        private bool music;
+
+        public AudioClip? Clip { get; set; }
+
+        public bool Loop
+        {
+            get;
+            set
+            {
+                field = value;
+                audio.Guard(() =>
+                {
+                    if (voice is { IsDisposed: false })
+                        voice.IsLooped = value;
+                });
+            }
+        }
+
+        public bool Mute
+        {
+            get;
+            set
+            {
+                field = value;
+                ApplyVolume();
+            }
+        }
+
+        public float Volume
+        {
+            get;
+            set
+            {
+                field = Math.Clamp(value, 0, 1);
+                ApplyVolume();
+            }
+        } = 1;
+
+        public bool IsPlaying =>
+            Clip is not null && !double.IsNaN(startedAt) && (Loop || audio.RealNow - startedAt < Clip.Length);
+
+        public double Time =>
+            !IsPlaying || Clip is null ? 0
+            : Loop && Clip.Length > 0 ? (audio.RealNow - startedAt) % Clip.Length
+            : audio.RealNow - startedAt;
+
+        public void Play()
+        {
+            if (Clip is null)
+                return;
+            StopVoice();
+            startedAt = audio.RealNow;
+            music =
+                Clip.Path.Length > 0
+                && audio.resources.FileOf(Clip.Path) is { } file
+                && file.EndsWith(MusicExtension, StringComparison.OrdinalIgnoreCase);
+            var clip = Clip;
+            audio.Guard(() =>
+            {
+                if (music)
+                {
+                    Music.Play(audio.resources.FileOf(clip.Path)!, Loop, Heard);
+                    return;
+                }
+                if (audio.Effect(clip.Path) is not { } effect)
+                    return;
+                voice = effect.CreateInstance();
+                voice.IsLooped = Loop;
+                voice.Volume = Heard;
+                voice.Play();
+            });
+        }
+
+        public void Stop()
+        {
+            startedAt = double.NaN;
+            StopVoice();
+        }
+
+        private float Heard => Mute ? 0 : Volume;
+
+        private void ApplyVolume() =>
+            audio.Guard(() =>
+            {
+                if (voice is { IsDisposed: false })
+                    voice.Volume = Heard;
+                if (music && IsPlaying)
+                    Music.SetVolume(Heard);
+            });
+
+        private void StopVoice()
+        {
+            var wasMusic = music;
+            var old = voice;
+            voice = null;
+            audio.Guard(() =>
+            {
+                old?.Stop();
+                old?.Dispose();
+                if (wasMusic)
+                    Music.Stop();
+            });
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Quorin.Desktop.Text;
+using Quorin.Desktop.Window;
+using Quorin.Engine.Drawing;
+using Quorin.Engine.Hosting;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Quorin.Desktop.Drawing;
+
+/// <summary>Draws the engine's draw list in its order: sprites from the picture atlas, texts with the game's fonts.</summary>
+/// <remarks>Picture sizes and slices come from <c>pictures</c>, the index of what ships.</remarks>
+public sealed partial class DrawListRenderer : IDisposable
+{
+    private readonly GraphicsDevice device;
+    private readonly PictureAtlas atlas;
+    private readonly QuadBatch batch;
+    private readonly TextPainter text;
+    private readonly Func<string, PictureInfo?> pictures;
+    private ScreenFit fit;
+    private Rectangle screen;
+
+    public DrawListRenderer(
+        GraphicsDevice device,
+        IPictureRasterizer rasterizer,
+        GameFonts fonts,
+        Func<string, PictureInfo?> pictures,
+        long atlasBudget = 192L << 20
+    )
+    {
+        this.device = device;
+        this.pictures = pictures;
+        batch = new QuadBatch(device);
+        atlas = new PictureAtlas(device, rasterizer, atlasBudget) { BeforeUpload = batch.Flush };
+        text = new TextPainter(device, batch, fonts);
+    }
+
+    public PictureAtlas Atlas => atlas;
+
+    public int DrawCalls => batch.DrawCalls;
+
+    /// <summary>Sprites whose picture does not exist, counted once per frame they were asked for.</summary>
+    public int MissingPictures { get; private set; }
+
+    public void Draw(DrawList list, in ScreenFit screenFit)
+    {
+        if (screenFit.Scale != fit.Scale)
+            atlas.Clear(); // pictures are drawn for one scale; a new scale draws them anew when needed
+        fit = screenFit;
+        screen = new Rectangle(0, 0, fit.PixelWidth, fit.PixelHeight);
+        MissingPictures = 0;
+        atlas.BeginFrame();
+        batch.Begin();
+        foreach (ref readonly var item in list.Items)
+        {
+            if (item.Kind == DrawKind.Sprite)
+                DrawSprite(item.Sprite);
+            else
+                DrawText(item.Text);
+        }
+        batch.Flush();
+    }
+
+    public void Dispose() => atlas.Dispose();
+
+    private void DrawText(in TextDraw draw)
+    {
+        var clip = ClipOf(draw.Clip, out var nothingShows);
+        if (!nothingShows)
+            text.Draw(draw, ScreenMap.Of(draw.Transform, fit), clip);
+    }
+
+    /// <summary>The clip in window pixels; an empty one means nothing shows.</summary>
+    private Rectangle? ClipOf(ClipRect? clip, out bool nothingShows)
+    {
+        nothingShows = false;
+        if (clip is not { } c)
+            return null;
+        var k = fit.Scale;
+        var cx = fit.PixelWidth / 2f;
+        var cy = fit.ViewportTop + fit.ViewportHeight / 2f;
+        var left = (int)MathF.Floor(cx + k * c.MinX);
+        var right = (int)MathF.Ceiling(cx + k * c.MaxX);
+        var top = (int)MathF.Floor(cy - k * c.MaxY);
+        var bottom = (int)MathF.Ceiling(cy - k * c.MinY);
+        var area = Rectangle.Intersect(new Rectangle(left, top, right - left, bottom - top), screen);
+        nothingShows = area.Width <= 0 || area.Height <= 0;
+        return area;
+    }
+
+    private static XnaColor Premultiplied(in Quorin.Engine.Color c, float alpha = 1)
+    {
+        var a = Math.Clamp(c.A * alpha, 0, 1);
+        return new XnaColor(c.R * a, c.G * a, c.B * a, a);
+    }
+}

@@ -1,0 +1,100 @@
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Quorin.Desktop.Text;
+using Quorin.Engine.Drawing;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Quorin.Desktop.Drawing;
+
+/// <summary>Draws laid-out text runs glyph by glyph into the shared batch, in any transform, rasterising each glyph at
+/// the size it is shown so text stays sharp. Outlines are drawn under the fill of the whole text.</summary>
+internal sealed class TextPainter(GraphicsDevice device, QuadBatch batch, GameFonts fonts) : IFontStashRenderer2
+{
+    private ScreenMap map;
+    private Rectangle? clip;
+    private XnaColor top;
+    private XnaColor bottom;
+    private bool gradient;
+    private float lineHeight;
+
+    public GraphicsDevice GraphicsDevice => device;
+
+    public void Draw(in TextDraw text, in ScreenMap labelMap, Rectangle? clipArea)
+    {
+        clip = clipArea;
+        var zoom = labelMap.Zoom;
+        if (zoom <= 0 || text.Alpha <= 0)
+            return;
+        if (text.OutlineWidth > 0 && text.Outline.A > 0)
+        {
+            for (var i = 0; i < text.RunCount; i++)
+                DrawRun(text.Runs[i], labelMap, zoom, text, outline: true);
+        }
+        for (var i = 0; i < text.RunCount; i++)
+            DrawRun(text.Runs[i], labelMap, zoom, text, outline: false);
+    }
+
+    private void DrawRun(in TextRun run, in ScreenMap labelMap, float zoom, in TextDraw text, bool outline)
+    {
+        if (string.IsNullOrEmpty(run.Text) || run.Size <= 0)
+            return;
+        var pixels = fonts.Quantised(run.Size * zoom);
+        var font = fonts.At(pixels);
+        var s = pixels / run.Size; // font pixels per unit of the label's space
+        var ascent = fonts.Ascent(run.Text, pixels);
+        map = labelMap.After(1 / s, -1 / s, run.X, run.Y + ascent / s);
+        lineHeight = fonts.LineHeight(pixels);
+        if (outline)
+        {
+            top = bottom = Premultiplied(text.Outline, text.Alpha);
+            gradient = false;
+            var width = Math.Max(1, (int)MathF.Round(text.OutlineWidth * s));
+            font.DrawText(
+                this,
+                run.Text,
+                Vector2.Zero,
+                XnaColor.White,
+                effect: FontSystemEffect.Stroked,
+                effectAmount: width
+            );
+            return;
+        }
+        // The gradient tints the run from the top of the line to its bottom; none given is plain white.
+        var (high, low) =
+            text.GradientTop == default && text.GradientBottom == default
+                ? (Quorin.Engine.Color.White, Quorin.Engine.Color.White)
+                : (text.GradientTop, text.GradientBottom);
+        gradient = high != low;
+        top = Premultiplied(run.Color * high, text.Alpha);
+        bottom = Premultiplied(run.Color * low, text.Alpha);
+        font.DrawText(this, run.Text, Vector2.Zero, XnaColor.White);
+    }
+
+    public void DrawQuad(
+        Texture2D texture,
+        ref VertexPositionColorTexture topLeft,
+        ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft,
+        ref VertexPositionColorTexture bottomRight
+    )
+    {
+        batch.Use(texture, QuadBatch.Normal, clip);
+        batch.Quad(Place(topLeft), Place(topRight), Place(bottomLeft), Place(bottomRight));
+    }
+
+    private VertexPositionColorTexture Place(in VertexPositionColorTexture v)
+    {
+        var colour = top;
+        if (gradient)
+            colour = XnaColor.Lerp(top, bottom, Math.Clamp(v.Position.Y / lineHeight, 0, 1));
+        return new VertexPositionColorTexture(map.Apply(v.Position.X, v.Position.Y), colour, v.TextureCoordinate);
+    }
+
+    private static XnaColor Premultiplied(in Quorin.Engine.Color c, float alpha)
+    {
+        var a = Math.Clamp(c.A * alpha, 0, 1);
+        return new XnaColor(c.R * a, c.G * a, c.B * a, a);
+    }
+}
