@@ -58,6 +58,9 @@ public sealed partial class World
 
     public SceneManager Scenes { get; }
 
+    /// <summary>Templates of windows and objects by their resource path.</summary>
+    public Templates Templates { get; } = new();
+
     public Input.InputState Input { get; }
 
     public Physics.PhysicsWorld Physics { get; }

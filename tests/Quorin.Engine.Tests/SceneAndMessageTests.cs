@@ -117,4 +117,22 @@ public class SceneAndMessageTests
         Assert.False(source.IsPlaying);
         Assert.Equal([("Sounds/btn_main", 0.0)], runner.Audio.Played);
     }
+
+    [Fact]
+    public void Templates_build_fresh_trees_that_come_to_life_under_their_parent()
+    {
+        var stage = new Stage();
+        var log = new List<string>();
+        stage.World.Templates.Register(
+            "Prefabs/PopUp/toastPopup",
+            () => new Node("toastPopup") { LocalPosition = new Vec3(0, 200) }.With<Probe>(p => p.Log = log)
+        );
+        var hud = stage.Add(new Node("HUD"));
+        var first = stage.World.Templates.Instantiate("Prefabs/PopUp/toastPopup", hud);
+        Assert.Equal(["p:create", "p:enable"], log); // at once, before the opener sets its fields
+        var second = stage.World.Templates.Instantiate("Prefabs/PopUp/toastPopup", hud);
+        Assert.NotSame(first, second);
+        Assert.Equal(new Vec3(0, 200), second.LocalPosition);
+        Assert.Throws<ArgumentException>(() => stage.World.Templates.Instantiate("Prefabs/none", hud));
+    }
 }
