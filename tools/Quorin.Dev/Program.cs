@@ -4,4 +4,5 @@ var root = new RootCommand("Tools for working on Quorin.");
 root.Subcommands.Add(Quorin.Dev.Art.ArtCommand.Create());
 root.Subcommands.Add(Quorin.Dev.Sounds.SoundsCommand.Create());
 root.Subcommands.Add(Quorin.Dev.Bench.BenchCommand.Create());
+root.Subcommands.Add(Quorin.Dev.Check.CheckCommand.Create());
 return root.Parse(args).Invoke();

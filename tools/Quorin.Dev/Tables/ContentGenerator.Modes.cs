@@ -6,8 +6,9 @@ public static partial class ContentGenerator
 {
     const int RaidBosses = 20;
 
-    // A damage quota no crew reaches ends the kraken's ladder, so that no hit is paid past its last step.
-    static readonly BigInteger KrakenEndless = BigInteger.Pow(10, 100);
+    // A damage quota no crew reaches ends the kraken's ladder, so that no hit is paid past its last step; it stays
+    // below 10^54 so that the goal can still be shown.
+    static readonly BigInteger KrakenEndless = 9 * BigInteger.Pow(10, 53);
 
     static IEnumerable<TableFile> Modes()
     {

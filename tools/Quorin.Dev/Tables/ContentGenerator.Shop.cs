@@ -92,7 +92,8 @@ public static partial class ContentGenerator
             1 => 6L * step,
             2 => step,
             <= 7 => (pass - 3) * 100L + 5L * step,
-            _ => Math.Min(Curves.StageCount, (pass - 8) * 280L + 14L * step),
+            // Progress is stages cleared, which stops one short of the last stage.
+            _ => Math.Min(Curves.StageCount - 1, (pass - 8) * 280L + 14L * step),
         };
 
     static TableFile Products(TextBook book)

@@ -1,0 +1,115 @@
+using System.Globalization;
+using Quorin.Game.Data.Tables;
+
+namespace Quorin.Dev.Check;
+
+/// <summary>
+/// Every resource that the tables imply or the code declares (<see cref="IDeclaresContent"/>) must ship. Templates,
+/// child paths and message receivers are counted but cannot be held against anything until the window templates
+/// have an index of their own.
+/// </summary>
+public static class ResourceRules
+{
+    static readonly DemandKind[] NotYetCheckable = [DemandKind.Template, DemandKind.ChildPath, DemandKind.Receiver];
+
+    /// <summary>What the game's code asks for on the strength of the tables' rows.</summary>
+    public static ContentDemands FromTables(ContentView view)
+    {
+        var need = new ContentDemands { Source = "tables" };
+        need.Pictures("icon_tanker_{0}", 1, view.Rows(TableNames.Tanker).Count);
+        need.Pictures("icon_healer_{0}", 1, view.Rows(TableNames.Healer).Count);
+        need.Pictures("icon_dealer_{0}", 1, view.Rows(TableNames.Dealer).Count);
+        need.Pictures("icon_pet_{0}", 1, view.Rows(TableNames.Pet).Count);
+        need.Pictures("skill_icon_{0}", 1, view.Rows(TableNames.Skill).Count);
+        foreach (var gear in view.Elements(TableNames.Equipment))
+            need.Picture("icon_" + gear.Text("name"));
+        foreach (var enemy in view.Elements(TableNames.Enemy))
+        {
+            var id = enemy.Text("enemy");
+            if (int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n < 1000)
+            {
+                var rig = $"SkeletonData/enemy{id}_SkeletonData";
+                need.Rig(rig).Animation(rig, "die");
+                var attacks = enemy.Text("a").Split('&', StringSplitOptions.RemoveEmptyEntries);
+                for (var k = 1; k <= attacks.Length; k++)
+                    need.Animation(rig, $"attack{k}");
+            }
+            foreach (var field in new[] { "s1", "s2" })
+                if (enemy.Text(field).Length > 0)
+                    need.Sound(AttackSound(enemy.Text(field)));
+            if (enemy.Text("s3").Length > 0)
+                need.Sound("Sounds/monster/die/" + enemy.Text("s3"));
+        }
+        var skill = 0;
+        foreach (var row in view.Elements(TableNames.Skill))
+        {
+            var rig = $"SkeletonData/skill{++skill}_SkeletonData";
+            need.Rig(rig).Animation(rig, "animation");
+            if (row.Text("snd").Length > 0)
+                need.Sound("Sounds/" + row.Text("snd"));
+        }
+        return need;
+    }
+
+    /// <summary>The folder an enemy's attack sound comes from depends on its name.</summary>
+    static string AttackSound(string key) =>
+        key.Contains("attack", StringComparison.Ordinal) ? "Sounds/monster/attack/" + key
+        : key.Contains("hit", StringComparison.Ordinal) ? "Sounds/sfx/hit/" + key
+        : "Sounds/sfx/ice/" + key;
+
+    /// <summary>Holds the demands against the index; returns how many could not be checked yet.</summary>
+    public static int Check(ResourceIndex index, IEnumerable<Demand> demands, Findings findings)
+    {
+        var unchecked_ = 0;
+        var missingRigs = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var demand in demands.Distinct())
+        {
+            // A rig that does not ship is reported once, not again for each part asked of it.
+            if (
+                demand.Kind is not (DemandKind.Sound or DemandKind.Picture or DemandKind.Text)
+                && missingRigs.Contains(demand.Name)
+            )
+                continue;
+            if (NotYetCheckable.Contains(demand.Kind))
+            {
+                unchecked_++;
+                continue;
+            }
+            var problem = Problem(index, demand);
+            if (problem is null)
+                continue;
+            if (demand.Kind == DemandKind.Rig || index.Rig(demand.Name, out _) is null)
+                missingRigs.Add(demand.Name);
+            var what = demand.Part is null ? demand.Name : $"{demand.Name} {demand.Part}";
+            findings.Add(demand.Source, demand.Kind.ToString().ToLowerInvariant(), "", what, problem);
+        }
+        return unchecked_;
+    }
+
+    static string? Problem(ResourceIndex index, Demand demand)
+    {
+        switch (demand.Kind)
+        {
+            case DemandKind.Sound:
+                return index.HasSound(demand.Name) ? null : "no such sound ships";
+            case DemandKind.Picture:
+                return index.HasPicture(demand.Name) ? null : "no sheet has this picture";
+            case DemandKind.Text:
+                return null; // the translation rules hold texts
+        }
+        var rig = index.Rig(demand.Name, out var problem);
+        if (rig is null)
+            return problem;
+        var part = demand.Part ?? "";
+        return demand.Kind switch
+        {
+            DemandKind.Animation => rig.FindAnimation(part) is null ? "the rig has no such animation" : null,
+            DemandKind.Event => rig.Animations.Values.Any(a => a.Events.Any(e => e.Name == part))
+                ? null
+                : "no animation of the rig fires this event",
+            DemandKind.Bone => rig.FindBone(part) is null ? "the rig has no such bone" : null,
+            DemandKind.Slot => rig.FindSlot(part) is null ? "the rig has no such slot" : null,
+            _ => null,
+        };
+    }
+}
