@@ -36,13 +36,18 @@ internal sealed class Lifecycle(World world)
         if (!node.ActiveInHierarchy || node.IsDestroyed)
             return;
         Activated(node);
-        for (var i = 0; i < node.Children.Count; i++)
-        {
-            var child = node.Children[i];
-            Attached(child);
-            if (i < node.Children.Count && !ReferenceEquals(node.Children[i], child))
-                i--;
-        }
+        // A creation step may move or destroy children; visit those that were ours when this began and still are.
+        var count = node.Children.Count;
+        if (count == 0)
+            return;
+        var snapshot = System.Buffers.ArrayPool<Node>.Shared.Rent(count);
+        for (var i = 0; i < count; i++)
+            snapshot[i] = node.Children[i];
+        for (var i = 0; i < count; i++)
+            if (snapshot[i].Parent == node)
+                Attached(snapshot[i]);
+        Array.Clear(snapshot, 0, count);
+        System.Buffers.ArrayPool<Node>.Shared.Return(snapshot);
     }
 
     public void Activated(Node node)

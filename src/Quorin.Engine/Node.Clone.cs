@@ -15,8 +15,9 @@ public sealed partial class Node
     /// <summary>
     /// A deep copy of this node, its subtree and their components with their current field values. References to
     /// nodes and components inside the copied tree point to their copies; references outside stay as they are. Arrays
-    /// and lists are copied too; delegates and fields marked <see cref="NotClonedAttribute"/> are not. The copy goes
-    /// under <paramref name="parent"/> (or the roots of this node's scene) and comes to life there.
+    /// and lists are copied too. A handler bound to a method of a component inside the tree is bound to its copy; other
+    /// handlers are kept as they are. Fields marked <see cref="NotClonedAttribute"/> keep a new component's value.
+    /// The copy goes under <paramref name="parent"/> (or the roots of this node's scene) and comes to life there.
     /// </summary>
     public Node Clone(Node? parent = null)
     {
@@ -77,6 +78,8 @@ public sealed partial class Node
         {
             case null:
                 return null;
+            case Delegate d:
+                return Rebind(d, map);
             case Node or Component:
                 return map.TryGetValue(v, out var mapped) ? mapped : v;
             case Array a when a.Rank == 1:
@@ -92,6 +95,21 @@ public sealed partial class Node
             default:
                 return v;
         }
+    }
+
+    private static Delegate? Rebind(Delegate d, Dictionary<object, object> map)
+    {
+        Delegate? result = null;
+        foreach (var part in d.GetInvocationList())
+        {
+            var target = part.Target;
+            var bound =
+                target is not null && map.TryGetValue(target, out var copy)
+                    ? Delegate.CreateDelegate(part.GetType(), copy, part.Method)
+                    : part;
+            result = Delegate.Combine(result, bound);
+        }
+        return result;
     }
 
     private static FieldInfo[] FieldsOf(Type type) =>
@@ -110,10 +128,6 @@ public sealed partial class Node
                         )
                     )
                     {
-                        if (f.IsInitOnly && f.FieldType.IsAssignableTo(typeof(Delegate)))
-                            continue;
-                        if (typeof(Delegate).IsAssignableFrom(f.FieldType))
-                            continue;
                         if (f.IsDefined(typeof(NotClonedAttribute)) || IsMarkedProperty(k, f))
                             continue;
                         fields.Add(f);

@@ -77,6 +77,26 @@ public class LabelTests
     }
 
     [Fact]
+    public void A_one_line_label_shrinks_rather_than_losing_words()
+    {
+        var stage = new Stage();
+        var label = Make(
+            stage,
+            l =>
+            {
+                l.Width = 100;
+                l.Height = 30;
+                l.MaxLines = 1;
+                l.Overflow = Overflow.Shrink;
+                l.Text = "aaaa bbbb cccc"; // 140 wide at 20
+            }
+        );
+        Assert.Equal("aaaa bbbb cccc", string.Concat(label.Runs.ToArray().Select(r => r.Text)));
+        Assert.True(label.PrintedExtent.Width <= 100);
+        Assert.Equal(14f, label.PrintedSize);
+    }
+
+    [Fact]
     public void Sub_text_is_smaller_and_typewriter_count_shows_a_prefix()
     {
         var stage = new Stage();

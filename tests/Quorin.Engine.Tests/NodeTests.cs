@@ -10,6 +10,10 @@ public class NodeTests
         public Node?[] Slots = new Node?[2];
         public int Count;
         public Action? Callback;
+        public Action? Own;
+        public int Pinged;
+
+        public void Ping() => Pinged++;
     }
 
     [Fact]
@@ -60,7 +64,9 @@ public class NodeTests
         a.Many = [child, outside];
         a.Slots = [outside, child];
         a.Count = 7;
-        a.Callback = () => { };
+        var outsideCalls = 0;
+        a.Callback = () => outsideCalls++;
+        a.Own = a.Ping;
         b.Target = outside;
         child.SetActive(false);
         original.LocalPosition = new Vec3(3, 4, 5);
@@ -78,7 +84,10 @@ public class NodeTests
         Assert.NotSame(a.Many, ca.Many);
         Assert.Equal([outside, cchild], ca.Slots);
         Assert.Same(outside, cchild.Get<Holder>()!.Target);
-        Assert.Null(ca.Callback);
+        ca.Own!();
+        Assert.Equal((1, 0), (ca.Pinged, a.Pinged)); // bound to the copy
+        ca.Callback!();
+        Assert.Equal(1, outsideCalls); // a handler from outside is kept
         Assert.Same(child, a.Target); // the original is untouched
         Assert.Equal(2, stage.Root.Children.Count(n => n.Name == "row"));
     }

@@ -70,7 +70,10 @@ public enum FillKind : byte
 
 /// <summary>
 /// A picture drawn into the rectangle (−Width/2, −Height/2)–(Width/2, Height/2) of its own space, mapped by
-/// <see cref="Transform"/>. The pivot is already folded into the transform.
+/// <see cref="Transform"/>. The pivot is already folded into the transform. <see cref="Color"/> is the final tint with
+/// the final alpha (panels included). When <see cref="Sliced"/>, the picture's slice borders (picture units, from the
+/// resource index) keep one local unit per picture unit and the edges and middle stretch. A fill draws only that
+/// share: horizontal from the left, vertical from the bottom, radial clockwise from the top; inverted from the other end.
 /// </summary>
 public readonly record struct SpriteDraw(
     string Picture,

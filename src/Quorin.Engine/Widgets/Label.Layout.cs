@@ -75,9 +75,15 @@ public sealed partial class Label
             Measure(size, out _printedWidth, out _printedHeight);
             if (_overflow != Overflow.Shrink || size <= MinShrinkSize)
                 break;
-            if (_printedHeight <= Height + 0.01f && _printedWidth <= Width + 0.01f)
+            var linesFit = _maxLines <= 0 || _lines.Count <= _maxLines;
+            if (linesFit && _printedHeight <= Height + 0.01f && _printedWidth <= Width + 0.01f)
                 break;
             size = Math.Max(MinShrinkSize, size - 1);
+        }
+        if (_maxLines > 0 && _lines.Count > _maxLines)
+        {
+            _lines.RemoveRange(_maxLines, _lines.Count - _maxLines);
+            Measure(size, out _printedWidth, out _printedHeight);
         }
         _printedSize = size;
         switch (_overflow)
@@ -200,9 +206,6 @@ public sealed partial class Label
         }
         while (_lines.Count > lineCount)
             _lines.RemoveAt(_lines.Count - 1);
-        if (_maxLines > 0)
-            while (_lines.Count > _maxLines)
-                _lines.RemoveAt(_lines.Count - 1);
     }
 
     private List<Glyph> LineAt(int i)
