@@ -73,7 +73,13 @@ public sealed partial class DesktopGame : IWindowedGame, IDisposable
         parts.Boot?.Invoke(World);
     }
 
-    public void Resize(ScreenFit fit) => log.Info($"window now {fit.PixelWidth}x{fit.PixelHeight}");
+    public bool QuitRequested => World?.QuitRequested == true;
+
+    public void Resize(ScreenFit fit)
+    {
+        log.Info($"window now {fit.PixelWidth}x{fit.PixelHeight}");
+        World?.SetScreenSize(fit.PixelWidth, fit.PixelHeight);
+    }
 
     public void Frame(TimeSpan step, IReadOnlyList<RawInput> input)
     {

@@ -5,14 +5,11 @@ namespace Quorin.Desktop.Audio;
 
 public sealed partial class DesktopAudio
 {
-    private const string MusicExtension = ".ogg";
-
     /// <summary>One voice. Its state is kept by the clock; the device, when there is one, only makes it heard.</summary>
     private sealed class Source(DesktopAudio audio) : IAudioSource
     {
         private double startedAt = double.NaN;
         private SoundEffectInstance? voice;
-        private bool music;
 
         public AudioClip? Clip { get; set; }
 
@@ -64,18 +61,9 @@ public sealed partial class DesktopAudio
                 return;
             StopVoice();
             startedAt = audio.RealNow;
-            music =
-                Clip.Path.Length > 0
-                && audio.resources.FileOf(Clip.Path) is { } file
-                && file.EndsWith(MusicExtension, StringComparison.OrdinalIgnoreCase);
             var clip = Clip;
             audio.Guard(() =>
             {
-                if (music)
-                {
-                    Music.Play(audio.resources.FileOf(clip.Path)!, Loop, Heard);
-                    return;
-                }
                 if (audio.Effect(clip.Path) is not { } effect)
                     return;
                 voice = effect.CreateInstance();
@@ -98,21 +86,16 @@ public sealed partial class DesktopAudio
             {
                 if (voice is { IsDisposed: false })
                     voice.Volume = Heard;
-                if (music && IsPlaying)
-                    Music.SetVolume(Heard);
             });
 
         private void StopVoice()
         {
-            var wasMusic = music;
             var old = voice;
             voice = null;
             audio.Guard(() =>
             {
                 old?.Stop();
                 old?.Dispose();
-                if (wasMusic)
-                    Music.Stop();
             });
         }
     }

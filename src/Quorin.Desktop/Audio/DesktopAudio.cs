@@ -1,24 +1,26 @@
 using Microsoft.Xna.Framework.Audio;
-using Quorin.Desktop.Files;
 using Quorin.Desktop.Logging;
 using Quorin.Engine.Hosting;
+using Quorin.Engine.Synth;
+using SoundBank = Quorin.Engine.Synth.SoundBank;
 
 namespace Quorin.Desktop.Audio;
 
-/// <summary>Sound through the computer's device: WAV effects, streamed Ogg music. Every source keeps its playback
-/// state by the clip's length on the game's real-time clock, so without a sound device the game runs on silently and
-/// nothing else can tell.</summary>
+/// <summary>Sound through the computer's device: the game's recipes rendered once to PCM and played as sound
+/// buffers. Every source keeps its playback state by the clip's length on the game's real-time clock, so without a
+/// sound device the game runs on silently and nothing else can tell.</summary>
 public sealed partial class DesktopAudio : IAudio, IDisposable
 {
-    private readonly ResourceFolder resources;
+    private readonly SoundBank bank;
     private readonly Log log;
     private readonly Func<double> realNow;
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Pcm> rendered = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundEffect?> effects = new(StringComparer.Ordinal);
 
-    public DesktopAudio(ResourceFolder resources, Log log, Func<double> realNow, bool silent = false)
+    public DesktopAudio(SoundBank bank, Log log, Func<double> realNow, bool silent = false)
     {
-        this.resources = resources;
+        this.bank = bank;
         this.log = log;
         this.realNow = realNow;
         Silent = silent || !TryStartDevice(log);
@@ -32,16 +34,17 @@ public sealed partial class DesktopAudio : IAudio, IDisposable
         if (clips.TryGetValue(path, out var clip))
             return clip;
         clip = null;
-        if (resources.FileOf(path) is { } file)
+        if (bank.Contains(path))
         {
             try
             {
-                clip = new AudioClip(path, SoundLength.Of(file));
+                var pcm = bank.Render(path);
+                rendered[path] = pcm;
+                clip = new AudioClip(path, pcm.Duration.TotalSeconds);
             }
-            catch (Exception e)
-                when (e is IOException or InvalidDataException or EndOfStreamException or ArgumentException)
+            catch (Exception e) when (e is RecipeException or IOException)
             {
-                log.Warn($"sound {path} cannot be read: {e.Message}");
+                log.Error($"sound {path} cannot be made", e);
             }
         }
         clips[path] = clip;
@@ -54,7 +57,6 @@ public sealed partial class DesktopAudio : IAudio, IDisposable
     {
         foreach (var effect in effects.Values)
             effect?.Dispose();
-        Music.Stop();
     }
 
     private double RealNow => realNow();
@@ -64,15 +66,13 @@ public sealed partial class DesktopAudio : IAudio, IDisposable
         if (effects.TryGetValue(path, out var effect))
             return effect;
         effect = null;
-        try
+        if (rendered.TryGetValue(path, out var pcm))
         {
-            if (resources.FileOf(path) is { } file)
-                effect = SoundEffect.FromFile(file);
-        }
-        catch (Exception e)
-            when (e is IOException or InvalidDataException or ArgumentException or NotSupportedException)
-        {
-            log.Warn($"sound {path} not loaded: {e.Message}");
+            effect = new SoundEffect(
+                pcm.ToBytes(),
+                pcm.SampleRate,
+                pcm.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono
+            );
         }
         effects[path] = effect;
         return effect;

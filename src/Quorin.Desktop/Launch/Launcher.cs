@@ -4,6 +4,7 @@ using Quorin.Desktop.Files;
 using Quorin.Desktop.Logging;
 using Quorin.Desktop.Text;
 using Quorin.Desktop.Window;
+using Quorin.Engine.Synth;
 
 namespace Quorin.Desktop.Launch;
 
@@ -43,7 +44,7 @@ public static class Launcher
                 preferences,
                 resources,
                 log,
-                realNow => audio = new DesktopAudio(resources, log, realNow)
+                realNow => audio = new DesktopAudio(new SoundBank(resources.Root), log, realNow)
             )
             {
                 Boot = GameEntry.Boot,

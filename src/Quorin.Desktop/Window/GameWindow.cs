@@ -71,7 +71,7 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (QuitSignals.Requested)
+        if (QuitSignals.Requested || game.QuitRequested)
         {
             Exit();
             return;

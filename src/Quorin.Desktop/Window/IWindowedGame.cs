@@ -23,6 +23,9 @@ public interface IWindowedGame
     /// <summary>The quit step: the game saves here.</summary>
     void Quit();
 
+    /// <summary>True once the game asked to quit: the window runs the quit step and closes.</summary>
+    bool QuitRequested { get; }
+
     /// <summary>True while a save started by the quit step has not finished; the window keeps stepping until then.</summary>
     bool IsSaving { get; }
 }
