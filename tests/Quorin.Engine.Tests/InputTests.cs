@@ -130,4 +130,25 @@ public class InputTests
         stage.Root.Find("button")!.Send("OnClick");
         Assert.Equal("b:click", Events(log));
     }
+
+    private sealed class Watch : Component
+    {
+        public List<string> Over = [];
+
+        public override void OnDrag(double dx, double dy) => Over.Add(World.Input.Over?.Name ?? "nothing");
+    }
+
+    [Fact]
+    public void During_a_drag_the_pressed_node_can_see_what_the_finger_is_over()
+    {
+        var (stage, _) = Make();
+        var watch = stage.Root.Find("button")!.Add<Watch>();
+        stage.Runner.Down(100, 0);
+        stage.Runner.Move(100, 20);
+        stage.Runner.Move(-300, 0);
+        stage.Runner.Move(0, 300);
+        stage.Runner.Up(0, 300);
+        stage.Runner.Frame();
+        Assert.Equal(["button", "other", "nothing"], watch.Over);
+    }
 }

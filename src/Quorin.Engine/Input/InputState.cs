@@ -54,6 +54,9 @@ public sealed partial class InputState
     /// <summary>Where the last touch-down of this frame happened, in design units.</summary>
     public (double X, double Y) TouchDownPosition { get; private set; }
 
+    /// <summary>During a drag, the node under the finger now (null over nothing).</summary>
+    public Node? Over { get; private set; }
+
     /// <summary>The node the primary pointer is pressing, if any.</summary>
     public Node? PressedNode => _presses[0].Node;
 
@@ -172,9 +175,10 @@ public sealed partial class InputState
         var node = p.Node;
         if (node is null || node.IsDestroyed)
             return;
+        var over = HitTest(x, y);
+        Over = over;
         Notify(node, static (c, d) => c.OnDrag(d.dx, d.dy), (dx, dy));
         node.GetInParents<Widgets.ScrollPanel>()?.Drag(dx, dy);
-        var over = HitTest(x, y);
         if (p.Over && over != node)
         {
             p.Over = false;
