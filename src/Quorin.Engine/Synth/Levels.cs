@@ -24,7 +24,7 @@ public static class Levels
         const double closeEnoughDb = 0.25;
         var target = EffectTargetDb + trimDb;
         var original = (float[])samples.Clone();
-        var limit = loops ? 1 : FromDb(MaxLimitDb);
+        var limit = FromDb(MaxLimitDb);
         var most = Ceiling * limit / Math.Max(Loudness.Peak(original), 1e-9f);
         var gain = FromDb(target - EffectLoudness(original, rate));
         // Limiting takes some loudness away with the peaks, so the gain is raised again until the level holds.
@@ -34,12 +34,7 @@ public static class Levels
             for (var i = 0; i < samples.Length; i++)
                 samples[i] = (float)(original[i] * applied);
             if (Loudness.Peak(samples) > Ceiling)
-            {
-                if (loops)
-                    Scale(samples, Ceiling / Loudness.Peak(samples));
-                else
-                    Limit(samples, rate);
-            }
+                Limit(samples, rate, loops);
             var error = target - EffectLoudness(samples, rate);
             if (Math.Abs(error) < closeEnoughDb || applied >= most)
                 return;
@@ -69,30 +64,32 @@ public static class Levels
 
     /// <summary>
     /// The gain each sample needs is spread over a window either side by a running minimum and then averaged,
-    /// which keeps every sample under the ceiling while the gain moves smoothly.
+    /// which keeps every sample under the ceiling while the gain moves smoothly. A loop's gain wraps around,
+    /// so its seam is treated like any other moment.
     /// </summary>
-    static void Limit(float[] samples, int rate)
+    static void Limit(float[] samples, int rate, bool circular)
     {
         var radius = Math.Max(1, (int)(LookAheadSeconds * rate));
         var n = samples.Length;
-        var need = new float[n + 2 * radius];
-        Array.Fill(need, 1f);
-        for (var i = 0; i < n; i++)
+        var pad = 2 * radius;
+        var need = new float[n + 2 * pad];
+        for (var k = 0; k < need.Length; k++)
         {
-            var a = Math.Abs(samples[i]);
-            need[i + radius] = a > Ceiling ? Ceiling / a : 1f;
+            var i = k - pad;
+            if (circular)
+                i = ((i % n) + n) % n;
+            var a = i >= 0 && i < n ? Math.Abs(samples[i]) : 0;
+            need[k] = a > Ceiling ? Ceiling / a : 1f;
         }
         var least = RunningMinimum(need, radius);
         var width = 2 * radius + 1;
         var sum = 0.0;
-        for (var k = 0; k < width; k++)
+        for (var k = radius; k < radius + width; k++)
             sum += least[k];
         for (var i = 0; i < n; i++)
         {
             samples[i] = Math.Clamp((float)(samples[i] * sum / width), -Ceiling, Ceiling);
-            if (i + width < least.Length)
-                sum += least[i + width];
-            sum -= least[i];
+            sum += least[i + radius + width] - least[i + radius];
         }
     }
 

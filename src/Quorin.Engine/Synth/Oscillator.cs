@@ -30,9 +30,10 @@ internal static class Oscillator
 
     public static float Saw(double phase, double step) => (float)(2 * phase - 1 - Blep(phase, step));
 
+    /// <summary>A pulse with its average taken out, so narrow pulses carry no offset.</summary>
     public static float Pulse(double phase, double step, double width)
     {
-        var value = phase < width ? 1.0 : -1.0;
+        var value = (phase < width ? 1.0 : -1.0) - (2 * width - 1);
         value += Blep(phase, step);
         var shifted = phase - width;
         if (shifted < 0)
