@@ -36,6 +36,14 @@ static class ContactSheets
             Save(page, output, "pictures-" + sheet.Key, ref pages);
         }
 
+        var backdrops = new SheetCanvas("backdrops, layers stacked, two tiles side by side");
+        foreach (var chapter in Enumerable.Range(1, MaxChapters))
+        {
+            if (Wanted($"BG/bg{chapter}_", only) && Backdrop(library, chapter) is { } drawn)
+                backdrops.Add(drawn, $"BG/bg{chapter}", "seam in the middle");
+        }
+        Save(backdrops, output, "backdrops", ref pages);
+
         var rigFolder = Path.Combine(resources, "SkeletonData");
         var sources = Directory.Exists(rigFolder)
             ? Directory
@@ -78,6 +86,34 @@ static class ContactSheets
             $"art: {pages} contact sheets of {library.Count} pictures and {rigCount} rigs in {output}, {problems.Count} problems"
         );
         return problems.Count == 0 ? 0 : 1;
+    }
+
+    const int MaxChapters = 20;
+    const float BackdropScale = 0.5f;
+
+    /// <summary>A chapter's layers from the farthest, twice over side by side, so that a seam shows where they join.</summary>
+    static SKBitmap? Backdrop(PictureLibrary library, int chapter)
+    {
+        var layers = Enumerable
+            .Range(0, 10)
+            .Select(i => library.Find($"BG/bg{chapter}_{i}_1"))
+            .TakeWhile(p => p is not null)
+            .Select(p => p!)
+            .ToList();
+        if (layers.Count == 0)
+            return null;
+        var width = (int)(layers.Max(l => l.Box.Width) * BackdropScale);
+        var height = (int)(layers.Max(l => l.Box.Height) * BackdropScale);
+        var result = new SKBitmap(width * 2, height);
+        using var canvas = new SKCanvas(result);
+        foreach (var layer in layers)
+        {
+            using var drawn = PictureRasterizer.Draw(library.Compose(layer.Id), BackdropScale);
+            using var image = SKImage.FromBitmap(drawn);
+            canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, null);
+            canvas.DrawImage(image, drawn.Width, 0, SKSamplingOptions.Default, null);
+        }
+        return result;
     }
 
     /// <summary>The frame stretched as the game stretches it, to show that its corners hold.</summary>
