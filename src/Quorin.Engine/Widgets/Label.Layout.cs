@@ -277,9 +277,8 @@ public sealed partial class Label
                     var g = line[k];
                     sb.Append(g.Ch);
                     x += g.Advance;
-                    if (!char.IsLowSurrogate(g.Ch) && !(char.IsHighSurrogate(g.Ch) && k + 1 < line.Count))
-                        budget--;
-                    else if (char.IsLowSurrogate(g.Ch))
+                    // A surrogate pair is one character: it counts on its second half.
+                    if (!char.IsHighSurrogate(g.Ch))
                         budget--;
                     k++;
                 }
