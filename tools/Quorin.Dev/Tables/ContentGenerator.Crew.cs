@@ -52,8 +52,8 @@ public static partial class ContentGenerator
     /// <summary>Star 0 of a captain prices reaching that captain; the others price the star itself, in rum.</summary>
     static long StarPrice(int captain, int star) =>
         star == 0
-            ? (captain == 1 ? 0 : Tens(Curves.Grow(300, 1.45, captain - 1)))
-            : Tens(Curves.Grow(100, 1.3, captain) * star * star);
+            ? (captain == 1 ? 0 : Tens(Curves.Grow(Curves.CaptainPrice, Curves.CaptainPriceGrowth, captain - 1)))
+            : Tens(Curves.Grow(Curves.StarPrice, Curves.StarPriceGrowth, captain) * star * star);
 
     static long Tens(double value) => (long)Math.Round(value / 10) * 10;
 

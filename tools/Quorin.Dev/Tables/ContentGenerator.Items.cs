@@ -92,9 +92,9 @@ public static partial class ContentGenerator
         var beer = new TableFile("beer");
         for (var grade = 1; grade <= Grades; grade++)
         {
-            var tier = Curves.Grow(1000, 1.25, grade);
+            var tier = Curves.Grow(Curves.TranscendPrice, Curves.BeerGrowth, grade);
             beer.Row(
-                ("get", (long)Math.Round(Curves.Grow(50, 1.25, grade))),
+                ("get", (long)Math.Round(Curves.Grow(Curves.BeerPerPiece, Curves.BeerGrowth, grade))),
                 ("tier1", (long)Math.Round(tier)),
                 ("tier2", (long)Math.Round(tier * 2)),
                 ("tier3", (long)Math.Round(tier * 3)),

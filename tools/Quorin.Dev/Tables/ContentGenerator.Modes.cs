@@ -16,8 +16,8 @@ public static partial class ContentGenerator
         for (var level = 1; level <= Curves.RaidLevels; level++)
             boss.Row(
                 ("enemy", BossIdBase + (level - 1) % RaidBosses + 1),
-                ("hp", Big(Curves.Grow(4000, Curves.RaidGrowth, level))),
-                ("atk", Big(Curves.Grow(60, Curves.RaidGrowth * 0.95, level))),
+                ("hp", Big(Curves.Grow(Curves.RaidHealth, Curves.RaidGrowth, level))),
+                ("atk", Big(Curves.Grow(Curves.RaidAttack, Curves.RaidGrowth * 0.95, level))),
                 ("reward", 20 + 10 * level)
             );
         yield return boss;
@@ -25,8 +25,8 @@ public static partial class ContentGenerator
         var kraken = new TableFile("kraken");
         for (var step = 1; step <= Curves.KrakenSteps; step++)
             kraken.Row(
-                ("atk", Big(Curves.Grow(80, Curves.KrakenGrowth * 0.9, step))),
-                ("damage", Big(Curves.Grow(20000, Curves.KrakenGrowth, step))),
+                ("atk", Big(Curves.Grow(Curves.KrakenAttack, Curves.KrakenGrowth * 0.9, step))),
+                ("damage", Big(Curves.Grow(Curves.KrakenQuota, Curves.KrakenGrowth, step))),
                 ("def", (float)Math.Round(Math.Min(0.6, 0.02 * step), 3)),
                 ("reward", 5 + step)
             );

@@ -23,6 +23,9 @@ public static partial class ContentGenerator
         Directory.CreateDirectory(tables);
         Directory.CreateDirectory(sources);
         var book = new TextBook();
+        // The stage banner names the chapter's setting through the translation lookup.
+        foreach (var chapter in Cast.Chapters)
+            book.Add(chapter);
         var files = new List<TableFile>();
         files.AddRange(Crew(book));
         files.AddRange(Items(book));

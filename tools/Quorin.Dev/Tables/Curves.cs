@@ -25,8 +25,10 @@ static class Curves
     public const int RangedHealth = 45;
     public const int MeleeAttack = 9;
     public const int RangedAttack = 11;
-    public const int BossHealth = 1600;
-    public const int BossAttack = 28;
+
+    // A new crew (about 60 damage a second) fells the first boss in some 15 s and lives for 45.
+    public const int BossHealth = 900;
+    public const int BossAttack = 20;
 
     // The crew: each grade is this much stronger than the one before it.
     public const double CrewGradeGrowth = 1.42;
@@ -35,6 +37,15 @@ static class Curves
     public const int NavigatorAttack = 18;
     public const int BoatswainAttack = 26;
     public static readonly float[] StarHealth = [1.0f, 1.2f, 1.45f, 1.75f, 2.1f, 2.5f, 3.0f];
+
+    // Rum for captains and their stars, beer for transcendence.
+    public const int CaptainPrice = 300;
+    public const double CaptainPriceGrowth = 1.45;
+    public const int StarPrice = 100;
+    public const double StarPriceGrowth = 1.3;
+    public const int BeerPerPiece = 50;
+    public const int TranscendPrice = 1000;
+    public const double BeerGrowth = 1.25;
 
     // Gear, pets, accessories.
     public const double GearGradeGrowth = 1.38;
@@ -46,10 +57,14 @@ static class Curves
     public const float AccessoryHealth = 0.05f;
     public const float AccessoryAttack = 0.03f;
 
-    // Side modes.
+    // Side modes. A raid boss is fought by the captain alone, who has 20 s.
     public const int RaidLevels = 60;
+    public const int RaidHealth = 2000;
+    public const int RaidAttack = 60;
     public const double RaidGrowth = 1.28;
     public const int KrakenSteps = 40;
+    public const int KrakenQuota = 20000;
+    public const int KrakenAttack = 80;
     public const double KrakenGrowth = 1.65;
     public const int TowerFloors = 200;
     public const int DungeonLevels = 200;

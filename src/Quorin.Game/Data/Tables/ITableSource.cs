@@ -1,3 +1,5 @@
+using Quorin.Engine.Hosting;
+
 namespace Quorin.Game.Data.Tables;
 
 /// <summary>Hands the tables their XML text by resource path ("XmlData/stage"); null when nothing ships there.</summary>
@@ -20,4 +22,10 @@ public sealed class FolderTableSource(string folder) : ITableSource
         var file = Path.Combine(folder, path + ".xml");
         return File.Exists(file) ? File.ReadAllText(file) : null;
     }
+}
+
+/// <summary>The tables as the engine's resource index hands them out.</summary>
+public sealed class ResourceTableSource(IResources resources) : ITableSource
+{
+    public string? ReadText(string path) => resources.ReadText(path);
 }
