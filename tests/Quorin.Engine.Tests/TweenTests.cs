@@ -168,15 +168,15 @@ public class TweenTests
         Assert.Equal(new Vec3(2, 0), n.Position);
 
         var home = new Vec3(5, 5);
-        n.Position = home;
-        var moved = false;
+        n.LocalPosition = home;
+        var farthest = 0.0;
         n.ShakePosition(0.5, new Vec3(16, 16), vibrato: 30, randomness: 0);
         for (var i = 0; i < 30; i++)
         {
             stage.Runner.Frame();
-            moved |= n.Position != home;
+            farthest = Math.Max(farthest, Vec3.Distance(n.LocalPosition, home));
         }
-        Assert.True(moved);
-        Assert.Equal(home, n.Position);
+        Assert.InRange(farthest, 4, 16.0001); // in local units, within the strength
+        Assert.Equal(home, n.LocalPosition);
     }
 }

@@ -53,7 +53,7 @@ public static class NodeTweens
         Runner(node)
             .Run(new PathTween(() => node.Position, p => node.Position = p, points, resolution), node, duration);
 
-    /// <summary>Shakes the world position and puts it back where it was at the end.</summary>
+    /// <summary>Shakes the local position (strength in local units) and puts it back where it was at the end.</summary>
     public static Tween ShakePosition(
         this Node node,
         double duration,
@@ -66,8 +66,8 @@ public static class NodeTweens
         Runner(node)
             .Run(
                 new ShakeTween(
-                    () => node.Position,
-                    p => node.Position = p,
+                    () => node.LocalPosition,
+                    p => node.LocalPosition = p,
                     strength,
                     vibrato,
                     randomness,
