@@ -29,6 +29,8 @@ static class RigDrawer
         );
         if (attack is not null)
             yield return ($"{attack} strike", attack, a => a.Events.Count > 0 ? a.Events[0].Time : a.Duration * 0.5);
+        if (rig.FindAnimation("explosion") is not null)
+            yield return ("explosion", "explosion", a => a.Duration * 0.3);
         if (rig.FindAnimation("die") is not null)
             yield return ("die", "die", a => a.Duration);
     }
