@@ -75,6 +75,12 @@ public class CheckTests
             },
             { "XmlData/pet.xml", "job=\"1\"", "", "pet.xml row 2 (line 3) field job: missing" },
             {
+                "XmlData/pet.xml",
+                "stat=\"0.05001\"",
+                "stat=\"0.53\"",
+                "pet.xml row 1 (line 2) field stat = \"0.53\": shows as 52%"
+            },
+            {
                 "Localization/tables.xml",
                 "Italian=\"Vinci {0} battaglie PvP\"",
                 "",

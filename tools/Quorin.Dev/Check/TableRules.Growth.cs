@@ -10,49 +10,6 @@ public static partial class TableRules
     // The level-up pays a ticket by the first of these words the achievement's text holds.
     static readonly (string Word, int Type)[] TicketWords = [("골드", 1), ("강화석", 3), ("주사위", 5), ("경험치", 7)];
 
-    // Guide missions counted by kills and summons; the first mission cannot be one of them (no counter runs yet).
-    static readonly int[] KillMissions =
-    [
-        12,
-        21,
-        25,
-        34,
-        36,
-        40,
-        56,
-        59,
-        63,
-        70,
-        73,
-        77,
-        87,
-        92,
-        97,
-        102,
-        110,
-        116,
-        119,
-        123,
-        128,
-        132,
-        138,
-        145,
-        152,
-        159,
-        166,
-        172,
-        179,
-        186,
-        195,
-        201,
-        205,
-        209,
-        215,
-        221,
-        225,
-        229,
-    ];
-
     static void Growth(ContentView view, Findings findings)
     {
         Consecutive(view, TableNames.Quest, "name", 0, findings);
@@ -95,8 +52,6 @@ public static partial class TableRules
                     findings
                 );
         }
-        if (missions.Count > 0 && KillMissions.Contains(1))
-            findings.Row(missions[0], "des", "the first mission cannot count kills");
         for (var id = missions.Count + 1; id <= MissionCount && missions.Count > 0; id++)
             findings.Add(
                 Findings.FileOf(TableNames.Mission),

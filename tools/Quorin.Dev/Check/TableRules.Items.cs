@@ -144,10 +144,35 @@ public static partial class TableRules
         }
     }
 
+    /// <summary>
+    /// Bonuses show as single-precision percents cut to whole numbers, so 0.53 shows 52: the cut must give the
+    /// percent the designer meant.
+    /// </summary>
+    static void ShownPercent(TableRow row, string field, Findings findings)
+    {
+        var value = N(row, field);
+        var shown = (int)((float)value * 100f);
+        Require(
+            shown == (int)Math.Round(value * 100),
+            row,
+            field,
+            $"shows as {shown}%: nudge the value up a little",
+            findings
+        );
+    }
+
     static void Companions(ContentView view, Findings findings)
     {
         foreach (var row in view.Elements(TableNames.Pet))
+        {
             Require(N(row, "job") is >= 0 and <= 2, row, "job", "a pet helps job 0, 1 or 2", findings);
+            ShownPercent(row, "stat", findings);
+        }
+        foreach (var row in view.Elements(TableNames.Acc))
+        {
+            ShownPercent(row, "stat", findings);
+            ShownPercent(row, "sub", findings);
+        }
         var stages = new HashSet<double>();
         double lastCost = 0;
         foreach (var row in view.Elements(TableNames.Acc))

@@ -49,6 +49,25 @@ public static partial class TableRules
                         findings
                     );
             }
+            var weakest = row.Text("t")
+                .Split(',')
+                .Concat(row.Text("b").Split(','))
+                .Select(id =>
+                    int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+                    && enemies.TryGetValue(n, out var e)
+                        ? (double)B(e, "hp")
+                        : double.NaN
+                )
+                .Where(hp => !double.IsNaN(hp))
+                .DefaultIfEmpty(1)
+                .Min();
+            Require(
+                weakest * N(row, "h") >= 1,
+                row,
+                "h",
+                "an enemy of this stage would have less than 1 hit point",
+                findings
+            );
             Require(N(row, "n") >= 1, row, "n", "a wave of 0 never ends", findings);
             Require(N(row, "h") > 0, row, "h", "the health factor must be above 0", findings);
             Require(N(row, "a") > 0, row, "a", "the attack factor must be above 0", findings);
