@@ -15,7 +15,17 @@ var root = new RootCommand("Quorin: an idle action RPG. A pirate crew fights by 
 };
 root.SetAction(result =>
 {
-    var (width, height) = WindowSize.Parse(result.GetValue(size));
+    int? width,
+        height;
+    try
+    {
+        (width, height) = WindowSize.Parse(result.GetValue(size));
+    }
+    catch (ArgumentException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 2;
+    }
     return Launcher.Run(
         new LaunchOptions
         {

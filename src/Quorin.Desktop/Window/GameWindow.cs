@@ -23,7 +23,8 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
     private readonly List<RawInput> frameInput = [];
     private SdlEventWatch? watch;
     private ScreenFit fit;
-    private bool minimised;
+    private readonly AppPause pause;
+    private readonly QuitStep quit;
 
     public GameWindow(IWindowedGame game, Log log, WindowOptions options)
     {
@@ -44,6 +45,8 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = Title;
         Window.ClientSizeChanged += (_, _) => OnResized();
+        pause = new AppPause(paused => Guard("pause", () => game.Pause(paused)));
+        quit = new QuitStep(game, log, TargetElapsedTime, Thread.Sleep);
         Exiting += (_, _) => RunQuitStep();
     }
 
@@ -81,7 +84,8 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
-    protected override bool BeginDraw() => !minimised && base.BeginDraw();
+    // Minimised, the game goes on running but draws nothing.
+    protected override bool BeginDraw() => !pause.Minimised && base.BeginDraw();
 
     protected override void Draw(GameTime gameTime)
     {
@@ -117,22 +121,10 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
         var pixelsPerPoint = points.Width > 0 ? (float)fit.PixelWidth / points.Width : 1f;
         foreach (var input in queue.TakeAll())
         {
+            if (pause.Take(input.Kind))
+                continue;
             switch (input.Kind)
             {
-                case RawKind.Minimised when !minimised:
-                    minimised = true;
-                    Guard("pause", () => game.Pause(true));
-                    break;
-                case RawKind.Restored when minimised:
-                    minimised = false;
-                    Guard("pause", () => game.Pause(false));
-                    break;
-                case RawKind.Minimised
-                or RawKind.Restored
-                or RawKind.FocusGained
-                or RawKind.FocusLost
-                or RawKind.CloseRequested:
-                    break;
                 case RawKind.KeyDown when input.Key == Key.Screenshot:
                     RequestScreenshot(null);
                     break;
@@ -144,35 +136,16 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
                     frameInput.Add(placed);
                     break;
                 default:
-                    log.Detail($"input {input.Kind} {input.Key} {input.Text}");
+                    log.Detail(
+                        input.Text is null ? $"input {input.Kind} {input.Key}" : $"input {input.Kind} \"{input.Text}\""
+                    );
                     frameInput.Add(input);
                     break;
             }
         }
     }
 
-    private void RunQuitStep()
-    {
-        if (quitDone)
-            return;
-        quitDone = true;
-        log.Info("quit step");
-        Guard("quit", game.Quit);
-        // Replies arrive on later frames, so keep stepping (without drawing) until the last save is written.
-        var waited = TimeSpan.Zero;
-        while (game.IsSaving && waited < LongestSaveWait)
-        {
-            Thread.Sleep(TargetElapsedTime);
-            waited += TargetElapsedTime;
-            Guard("frame", () => game.Frame(TargetElapsedTime, []));
-        }
-        if (game.IsSaving)
-            log.Error($"the last save did not finish within {LongestSaveWait.TotalSeconds:0} s");
-        log.Info("quit step done");
-    }
-
-    private static readonly TimeSpan LongestSaveWait = TimeSpan.FromSeconds(15);
-    private bool quitDone;
+    private void RunQuitStep() => quit.Run(Guard);
 
     /// <summary>An exception in one callback is logged with its stack and the game goes on, unless the run is strict
     /// (tests, tour, soak), where it ends the run.</summary>
