@@ -6,5 +6,8 @@ public static class Program
 
     /// <summary>The HTTP host; the test host finds it here by name.</summary>
     public static IHostBuilder CreateHostBuilder(string[] args) =>
-        Host.CreateDefaultBuilder(args).ConfigureWebHostDefaults(web => web.UseStartup<ServerStartup>());
+        Host.CreateDefaultBuilder(args)
+            // One line per request would drown the operators' view and slow the host; failures still show.
+            .ConfigureLogging(logging => logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning))
+            .ConfigureWebHostDefaults(web => web.UseStartup<ServerStartup>());
 }

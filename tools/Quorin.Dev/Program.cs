@@ -5,4 +5,5 @@ root.Subcommands.Add(Quorin.Dev.Art.ArtCommand.Create());
 root.Subcommands.Add(Quorin.Dev.Sounds.SoundsCommand.Create());
 root.Subcommands.Add(Quorin.Dev.Bench.BenchCommand.Create());
 root.Subcommands.Add(Quorin.Dev.Check.CheckCommand.Create());
+Quorin.Dev.Backend.SoakCommand.AddTo(root);
 return root.Parse(args).Invoke();

@@ -100,14 +100,25 @@ public sealed class Operator(Database database)
         }
         await connection.ExecuteAsync("DELETE FROM tokens WHERE player_id = @playerId", new { playerId }, transaction);
         // Every version of the ranking boards: an old season must not keep a banned player's place either.
-        await connection.ExecuteAsync(
+        var entries = await connection.QueryAsync<BoardEntryRow>(
             """
-            UPDATE stats SET value = 0, sort_value = 0 WHERE player_id = @playerId
+            SELECT name AS Name, version AS Version FROM stats WHERE player_id = @playerId
               AND (name LIKE 'stage%' OR name LIKE 'stat%' OR name LIKE 'pvp%' OR name LIKE 'atk%')
+            ORDER BY name, version
             """,
             new { playerId },
             transaction
         );
+        foreach (var entry in entries.ToList())
+            await StatisticWriter.SetAsync(
+                connection,
+                transaction,
+                entry.Name,
+                (int)entry.Version,
+                playerId,
+                _ => 0,
+                DateTime.UtcNow.Ticks
+            );
         await transaction.CommitAsync();
     }
 
@@ -188,6 +199,15 @@ public sealed class Operator(Database database)
                 .Range(0, CouponGroups)
                 .Select(_ => RandomNumberGenerator.GetString(CouponAlphabet, CouponGroupLength))
         );
+
+    /// <summary>Counts every board anew from its entries, after entries were written in bulk.</summary>
+    public async Task RebuildBoardCountsAsync()
+    {
+        await using var connection = await database.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        await Schema.RebuildBoardCountsAsync(connection, transaction);
+        await transaction.CommitAsync();
+    }
 
     public async Task SetModeratorAsync(string playerId)
     {

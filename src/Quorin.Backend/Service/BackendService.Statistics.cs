@@ -7,16 +7,6 @@ namespace Quorin.Backend.Service;
 
 public sealed partial class BackendService
 {
-    private const string Clamp32 =
-        "CASE WHEN {0} > 2147483647 THEN 2147483647 WHEN {0} < -2147483648 THEN -2147483648 ELSE {0} END";
-
-    /// <summary>How a statistic merges a new value into the stored one, by the start of its name.</summary>
-    private static string MergeRule(string name) =>
-        name.StartsWith("pvp", StringComparison.Ordinal) ? string.Format(Clamp32, "stats.value + excluded.value")
-        : name.StartsWith("atk", StringComparison.Ordinal)
-            ? "CASE WHEN excluded.value > stats.value THEN excluded.value ELSE stats.value END"
-        : "excluded.value";
-
     private static void RegisterStatistics()
     {
         Register<StatisticsRequest, Empty>(Routes.UpdateStatistics, (s, c, r, ct) => s.UpdateStatisticsAsync(c, r, ct));
@@ -33,18 +23,9 @@ public sealed partial class BackendService
         Check.List(request.Statistics, "statistics", 1, Limits.MaxStatisticsPerRequest);
         foreach (var update in request.Statistics)
             Check.Name(update.Name, "name", Limits.MaxStatisticNameLength);
-        await using var connection = await _db.OpenConnectionAsync(ct);
-        await using var transaction = await connection.BeginTransactionAsync(ct);
-        foreach (var update in request.Statistics)
-            await SetStatisticAsync(
-                connection,
-                transaction,
-                caller.PlayerId,
-                update.Name,
-                update.Value,
-                MergeRule(update.Name)
-            );
-        await transaction.CommitAsync(ct);
+        // By name (keeping the order within one name), so that writers meet the boards in one order.
+        var updates = request.Statistics.OrderBy(u => u.Name, StringComparer.Ordinal).ToList();
+        await WriteStatisticsAsync(caller, updates.Select(u => (u.Name, StatisticWriter.Rule(u.Name, u.Value))), ct);
         return new Empty();
     }
 
@@ -53,45 +34,45 @@ public sealed partial class BackendService
         Check.List(request.Names, "names", 1, Limits.MaxStatisticsPerRequest);
         foreach (var name in request.Names)
             Check.Name(name, "name", Limits.MaxStatisticNameLength);
-        await using var connection = await _db.OpenConnectionAsync(ct);
-        await using var transaction = await connection.BeginTransactionAsync(ct);
-        foreach (var name in request.Names)
-            await SetStatisticAsync(connection, transaction, caller.PlayerId, name, 0, "excluded.value");
-        await transaction.CommitAsync(ct);
+        var zero = new Func<long?, long>(_ => 0);
+        await WriteStatisticsAsync(caller, request.Names.Order(StringComparer.Ordinal).Select(n => (n, zero)), ct);
         return new Empty();
     }
 
-    private async Task SetStatisticAsync(
-        DbConnection connection,
-        DbTransaction transaction,
-        string playerId,
-        string name,
-        int value,
-        string rule
+    private async Task WriteStatisticsAsync(
+        Caller caller,
+        IEnumerable<(string Name, Func<long?, long> Next)> updates,
+        CancellationToken ct
     )
     {
-        var version = await BoardVersionAsync(connection, name, transaction);
-        // The place among equal values goes to whoever reached the value first, so it only moves on a change.
-        await connection.ExecuteAsync(
-            $"""
-            INSERT INTO stats (name, version, player_id, value, sort_value, reached)
-            VALUES (@name, @version, @playerId, @value, @sortValue, @now)
-            ON CONFLICT (name, version, player_id) DO UPDATE SET
-                value = {rule},
-                sort_value = -({rule}),
-                reached = CASE WHEN ({rule}) = stats.value THEN stats.reached ELSE excluded.reached END
-            """,
-            new
+        var list = updates.ToList();
+        for (var attempt = 1; ; attempt++)
+        {
+            try
             {
-                name,
-                version,
-                playerId,
-                value = (long)value,
-                sortValue = -(long)value,
-                now = _ticks.Next(),
-            },
-            transaction
-        );
+                await using var connection = await _db.OpenConnectionAsync(ct);
+                await using var transaction = await connection.BeginTransactionAsync(ct);
+                foreach (var (name, next) in list)
+                {
+                    var version = await BoardVersionAsync(connection, name, transaction);
+                    await StatisticWriter.SetAsync(
+                        connection,
+                        transaction,
+                        name,
+                        version,
+                        caller.PlayerId,
+                        next,
+                        _ticks.Next()
+                    );
+                }
+                await transaction.CommitAsync(ct);
+                return;
+            }
+            catch (Exception e) when (Database.IsConflict(e) && attempt < 3)
+            {
+                // Two writers met on the same counts; one of them was rolled back and goes again.
+            }
+        }
     }
 
     internal static async Task<int> BoardVersionAsync(
@@ -170,12 +151,13 @@ public sealed partial class BackendService
             r = own.Reached,
             p = own.PlayerId,
         };
-        var position = (int)
-            await connection.QuerySingleAsync<long>(
-                "SELECT COUNT(*) FROM stats WHERE name = @name AND version = @version"
-                    + " AND (sort_value, reached, player_id) < (@s, @r, @p)",
-                key
-            );
+        // Entries above a value come from the board's counts; only the ties before the player are counted here.
+        var tiesBefore = await connection.QuerySingleAsync<long>(
+            "SELECT COUNT(*) FROM stats WHERE name = @name AND version = @version AND sort_value = @s"
+                + " AND (reached, player_id) < (@r, @p)",
+            key
+        );
+        var position = (int)(await BoardCounts.BelowAsync(connection, name, version, own.SortValue) + tiesBefore);
         var want = request.MaxResults - 1;
         var above = (
             await connection.QueryAsync<StatRow>(

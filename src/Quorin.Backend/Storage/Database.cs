@@ -141,6 +141,9 @@ public sealed class Database : IAsyncDisposable
         return new BackendException(BackendErrorCode.StorageFailed, $"The database {Description} {what}: {e.Message}");
     }
 
+    /// <summary>True when the database rolled a transaction back because it met another one (PostgreSQL).</summary>
+    public static bool IsConflict(Exception e) => e is PostgresException { SqlState: "40P01" or "40001" };
+
     /// <summary>True when <paramref name="e"/> says a unique key was already taken.</summary>
     public static bool IsUniqueViolation(Exception e) =>
         e is SqliteException { SqliteErrorCode: 19, SqliteExtendedErrorCode: 2067 or 1555 }

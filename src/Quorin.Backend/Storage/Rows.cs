@@ -46,3 +46,9 @@ internal sealed class TagRow
     public string PlayerId { get; set; } = "";
     public string Name { get; set; } = "";
 }
+
+internal sealed class BoardEntryRow
+{
+    public string Name { get; set; } = "";
+    public long Version { get; set; }
+}

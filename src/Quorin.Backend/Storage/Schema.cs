@@ -56,7 +56,42 @@ internal static class Schema
             INSERT INTO title_data (key, value) VALUES
                 ('version', '{"android":1.2}'), ('serverstop', ''), ('EventList', '{}'), ('coupons', '{}'), ('down', '{}');
             """,
+        // Counts of entries by value at five levels of 256 (see BoardCounts), so that a place is found without
+        // counting every entry above it; filled from the entries already stored.
+        """
+            CREATE TABLE stat_counts (
+                name TEXT NOT NULL,
+                version INTEGER NOT NULL,
+                level INTEGER NOT NULL,
+                bucket BIGINT NOT NULL,
+                count BIGINT NOT NULL,
+                PRIMARY KEY (name, version, level, bucket)
+            );
+            """ + BoardCountsFill,
     ];
+
+    private const string BoardCountsFill = """
+        INSERT INTO stat_counts (name, version, level, bucket, count)
+        SELECT name, version, 0, sort_value + 2147483648, COUNT(*) FROM stats GROUP BY name, version, sort_value;
+        INSERT INTO stat_counts (name, version, level, bucket, count)
+        SELECT name, version, 1, bucket / 256, SUM(count) FROM stat_counts WHERE level = 0 GROUP BY name, version, bucket / 256;
+        INSERT INTO stat_counts (name, version, level, bucket, count)
+        SELECT name, version, 2, bucket / 256, SUM(count) FROM stat_counts WHERE level = 1 GROUP BY name, version, bucket / 256;
+        INSERT INTO stat_counts (name, version, level, bucket, count)
+        SELECT name, version, 3, bucket / 256, SUM(count) FROM stat_counts WHERE level = 2 GROUP BY name, version, bucket / 256;
+        INSERT INTO stat_counts (name, version, level, bucket, count)
+        SELECT name, version, 4, bucket / 256, SUM(count) FROM stat_counts WHERE level = 3 GROUP BY name, version, bucket / 256;
+        """;
+
+    /// <summary>Counts every board anew from its entries, for tools that write entries in bulk.</summary>
+    internal static async Task RebuildBoardCountsAsync(
+        System.Data.Common.DbConnection connection,
+        System.Data.Common.DbTransaction transaction
+    )
+    {
+        await connection.ExecuteAsync("DELETE FROM stat_counts", transaction: transaction);
+        await connection.ExecuteAsync(BoardCountsFill, transaction: transaction);
+    }
 
     public static int Latest => Steps.Length;
 

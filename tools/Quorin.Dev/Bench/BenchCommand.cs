@@ -9,6 +9,7 @@ static class BenchCommand
     static readonly Dictionary<string, Func<string, bool>> Benches = new(StringComparer.Ordinal)
     {
         ["game"] = GameBench.Run,
+        ["backend"] = Backend.BackendBench.Run,
     };
 
     public static Command Create()
