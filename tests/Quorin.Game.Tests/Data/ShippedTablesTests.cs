@@ -5,19 +5,11 @@ namespace Quorin.Game.Tests.Data;
 /// <summary>The tables that ship load with the game's own reader, row by row.</summary>
 public class ShippedTablesTests
 {
-    static string Resources()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Quorin.slnx")))
-                return Path.Combine(dir.FullName, "resources");
-        throw new InvalidOperationException("checkout not found");
-    }
-
     [Fact]
     public void Every_table_reads_without_an_alert()
     {
         var alerts = new List<string>();
-        var data = new XmlData(new FolderTableSource(Resources()), alerts.Add);
+        var data = new XmlData(new FolderTableSource(Checkout.Resources()), alerts.Add);
         var startup = new StartupTables();
         startup.readExels(data, alerts.Add);
 
