@@ -14,15 +14,7 @@ public static partial class TranslationRules
     public const string SourceFolder = "Localization";
     public const int KeyLength = 100;
 
-    public static readonly string[] Languages =
-    [
-        "Korean",
-        "English",
-        "Japanese",
-        "ChineseSimplified",
-        "ChineseTraditional",
-        "Italian",
-    ];
+    public static readonly string[] Languages = Tables.TextBook.Languages;
 
     /// <summary>Fields of the tables that the game shows through the translation lookup.</summary>
     public static readonly IReadOnlyDictionary<string, string[]> TextFields = new Dictionary<string, string[]>

@@ -15,50 +15,28 @@ public sealed partial class XmlData
         Lookup(TableNames.UserLevel, unchecked((int)level), row => row.Long("e"), long.MaxValue);
 
     public CharExcel tankerExcel(string key) =>
-        LookupByKey(
-            TableNames.Tanker,
-            key,
-            row => new CharExcel
-            {
-                job = 0,
-                title = row.Text("title"),
-                hp = row.Big("hp"),
-                atk = row.Big("atk"),
-                mspd = MemberMoveSpeed,
-                range = CaptainRange,
-                aspd = CaptainAttackInterval,
-            },
-            default(CharExcel)
-        );
+        Member(TableNames.Tanker, key, job: 0, CaptainRange, CaptainAttackInterval);
 
     public CharExcel healerExcel(string key) =>
-        LookupByKey(
-            TableNames.Healer,
-            key,
-            row => new CharExcel
-            {
-                job = 1,
-                title = row.Text("title"),
-                atk = row.Big("atk"),
-                mspd = MemberMoveSpeed,
-                range = NavigatorRange,
-                aspd = NavigatorAttackInterval,
-            },
-            default(CharExcel)
-        );
+        Member(TableNames.Healer, key, job: 1, NavigatorRange, NavigatorAttackInterval);
 
     public CharExcel dealerExcel(string key) =>
+        Member(TableNames.Dealer, key, job: 2, BoatswainRange, BoatswainAttackInterval);
+
+    /// <summary>A crew row: the job's own reach and pace are set here, and only captains carry hit points.</summary>
+    CharExcel Member(string table, string key, int job, float range, float aspd) =>
         LookupByKey(
-            TableNames.Dealer,
+            table,
             key,
             row => new CharExcel
             {
-                job = 2,
+                job = job,
                 title = row.Text("title"),
+                hp = job == 0 ? row.Big("hp") : 0,
                 atk = row.Big("atk"),
                 mspd = MemberMoveSpeed,
-                range = BoatswainRange,
-                aspd = BoatswainAttackInterval,
+                range = range,
+                aspd = aspd,
             },
             default(CharExcel)
         );
