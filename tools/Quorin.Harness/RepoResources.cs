@@ -1,0 +1,81 @@
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Pictures;
+using Quorin.Engine.Skeletons;
+
+namespace Quorin.Harness;
+
+/// <summary>What ships, read from the checkout's resources folder: files by path without extension, pictures by id.</summary>
+public sealed class RepoResources : IResources, ISkeletonResources
+{
+    private readonly Dictionary<string, string> files = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+
+    public RepoResources(string root)
+    {
+        Root = root;
+        foreach (
+            var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+        )
+        {
+            var key = Path.ChangeExtension(Path.GetRelativePath(root, file).Replace('\\', '/'), null)!;
+            files.TryAdd(key, file);
+        }
+        Pictures = PictureLibrary.Load(root);
+    }
+
+    /// <summary>The resources of the checkout this was built in.</summary>
+    public static RepoResources Shipped => shipped.Value;
+
+    private static readonly Lazy<RepoResources> shipped = new(() => new RepoResources(FindRoot()));
+
+    public static string FindRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Quorin.slnx")))
+                return Path.Combine(dir.FullName, "resources");
+        throw new DirectoryNotFoundException("no checkout of the game above " + AppContext.BaseDirectory);
+    }
+
+    public string Root { get; }
+
+    public PictureLibrary Pictures { get; }
+
+    public bool Exists(string path) => files.ContainsKey(path);
+
+    public string? ReadText(string path)
+    {
+        if (!files.TryGetValue(path, out var file))
+            return null;
+        lock (texts)
+        {
+            if (!texts.TryGetValue(path, out var text))
+                texts[path] = text = File.ReadAllText(file);
+            return text;
+        }
+    }
+
+    public byte[]? ReadBytes(string path) => files.TryGetValue(path, out var file) ? File.ReadAllBytes(file) : null;
+
+    public Engine.Hosting.PictureInfo? Picture(string id) =>
+        Pictures.Find(id) is { } p
+            ? new Engine.Hosting.PictureInfo(
+                id,
+                p.Box.Width,
+                p.Box.Height,
+                p.Slice is { } s ? new SliceBorders(s.Left, s.Bottom, s.Right, s.Top) : null
+            )
+            : null;
+
+    public IEnumerable<RigSource> RigFiles()
+    {
+        foreach (var (key, file) in files)
+            if (
+                key.StartsWith("SkeletonData/", StringComparison.Ordinal)
+                && file.EndsWith(".json", StringComparison.Ordinal)
+            )
+                yield return new RigSource(key, ReadText(key)!);
+    }
+
+    public (float X, float Y, float Width, float Height)? ViewBox(string picture) =>
+        Pictures.Find(picture) is { } p ? (p.Box.X, p.Box.Y, p.Box.Width, p.Box.Height) : null;
+}
