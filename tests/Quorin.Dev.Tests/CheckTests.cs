@@ -155,6 +155,7 @@ public class CheckTests
         code.Bone(Rig, "claw").Bone(Rig, "tail").Slot(Rig, "shell").Slot(Rig, "hat");
         code.Rig("SkeletonData/lobster_SkeletonData").Animation("SkeletonData/lobster_SkeletonData", "idle");
         code.Template("Prefabs/PopUp/crabPopup");
+        code.Receiver(nameof(XmlData), nameof(XmlData.stageExcel)).Receiver(nameof(XmlData), "stageExcell");
 
         var report = ContentChecker.Run(fixture.Root, [ContentChecker.Resources], Fonts(), code);
         var mine = report.Findings.Where(f => f.File == "CrabScreen").Select(f => f.ToString()).ToList();
@@ -167,6 +168,7 @@ public class CheckTests
                 $"CrabScreen bone = \"{Rig} tail\": the rig has no such bone",
                 $"CrabScreen slot = \"{Rig} hat\": the rig has no such slot",
                 "CrabScreen rig = \"SkeletonData/lobster_SkeletonData\": no such rig ships",
+                "CrabScreen receiver = \"XmlData stageExcell\": no method receives this message",
             ],
             mine
         );

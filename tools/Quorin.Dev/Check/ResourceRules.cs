@@ -4,13 +4,13 @@ using Quorin.Game.Data.Tables;
 namespace Quorin.Dev.Check;
 
 /// <summary>
-/// Every resource that the tables imply or the code declares (<see cref="IDeclaresContent"/>) must ship. Templates,
-/// child paths and message receivers are counted but cannot be held against anything until the window templates
-/// have an index of their own.
+/// Every resource that the tables imply or the code declares (<see cref="IDeclaresContent"/>) must ship, and every
+/// message sent by name must have a receiving method. Templates and child paths are counted but cannot be held
+/// against anything until the window templates have an index of their own.
 /// </summary>
 public static class ResourceRules
 {
-    static readonly DemandKind[] NotYetCheckable = [DemandKind.Template, DemandKind.ChildPath, DemandKind.Receiver];
+    static readonly DemandKind[] NotYetCheckable = [DemandKind.Template, DemandKind.ChildPath];
 
     /// <summary>What the game's code asks for on the strength of the tables' rows.</summary>
     public static ContentDemands FromTables(ContentView view)
@@ -86,6 +86,20 @@ public static class ResourceRules
         return unchecked_;
     }
 
+    /// <summary>A type of the game named so (short or full name) with a method of the message's name.</summary>
+    static string? Receives(string type, string message)
+    {
+        var types = typeof(XmlData).Assembly.GetTypes().Where(t => t.Name == type || t.FullName == type).ToList();
+        if (types.Count == 0)
+            return "the game has no such type";
+        const System.Reflection.BindingFlags Any =
+            System.Reflection.BindingFlags.Public
+            | System.Reflection.BindingFlags.NonPublic
+            | System.Reflection.BindingFlags.Instance
+            | System.Reflection.BindingFlags.Static;
+        return types.Any(t => t.GetMethods(Any).Any(m => m.Name == message)) ? null : "no method receives this message";
+    }
+
     static string? Problem(ResourceIndex index, Demand demand)
     {
         switch (demand.Kind)
@@ -96,6 +110,8 @@ public static class ResourceRules
                 return index.HasPicture(demand.Name) ? null : "no sheet has this picture";
             case DemandKind.Text:
                 return null; // the translation rules hold texts
+            case DemandKind.Receiver:
+                return Receives(demand.Name, demand.Part ?? "");
         }
         var rig = index.Rig(demand.Name, out var problem);
         if (rig is null)
