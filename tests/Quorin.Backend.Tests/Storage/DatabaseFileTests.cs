@@ -39,4 +39,30 @@ public sealed class DatabaseFileTests
         Assert.Contains("99", refused.Message);
         Assert.Contains(path, refused.Message);
     }
+
+    [Fact]
+    public async Task A_full_disk_is_reported_as_such_with_the_file_name()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"quorin-full-{Guid.NewGuid():N}.db");
+        await using var database = await Backend.Storage.Database.OpenAsync(path);
+        await using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path}");
+        await connection.OpenAsync();
+        // A file that may not grow stands in for a disk without room.
+        await using (var limit = connection.CreateCommand())
+        {
+            limit.CommandText = "PRAGMA max_page_count = 1";
+            await limit.ExecuteScalarAsync();
+        }
+        await using var command = connection.CreateCommand();
+        command.CommandText = "CREATE TABLE filler (x BLOB); INSERT INTO filler VALUES (zeroblob(1000000));";
+        var full = await Assert.ThrowsAsync<Microsoft.Data.Sqlite.SqliteException>(() =>
+            command.ExecuteNonQueryAsync()
+        );
+
+        var error = database.StorageError(full);
+
+        Assert.Equal(BackendErrorCode.StorageFailed, error.Code);
+        Assert.Contains(path, error.Message);
+        Assert.Contains("disk is full", error.Message);
+    }
 }
