@@ -1,0 +1,82 @@
+using Quorin.Engine;
+using Quorin.Engine.Tweens;
+using Quorin.Engine.Widgets;
+
+namespace Quorin.Game.Combat;
+
+/// <summary>
+/// A tweened fill bar: hit points of fighters and enemies, timers, progress bars. <see cref="Fore"/> follows a new
+/// value quickly, <see cref="Middle"/> trails behind it to show what was just lost.
+/// </summary>
+public sealed class HealthBar : Component
+{
+    public Sprite? Fore;
+    public Sprite? Middle;
+    public Label? hpText;
+    public float foreTime = 0.3f;
+    public float middleTime = 1.2f;
+    public Node? thumb;
+    public float ThumbX;
+    public float length;
+    public bool showThumb;
+
+    protected override void OnCreate()
+    {
+        if (thumb is not null && Fore is not null)
+        {
+            ThumbX = (float)thumb.LocalPosition.X;
+            length = Fore.Width;
+        }
+    }
+
+    /// <summary>Reading gives the quick bar's fill; writing tweens both bars (and the thumb) to the value.</summary>
+    public float fillAmount
+    {
+        get => Fore?.FillAmount ?? 0f;
+        set
+        {
+            // Running tweens are left alone: the newer one shows while both run.
+            Middle?.FillTo(value, middleTime).SetTarget(Middle.Node);
+            Fore?.FillTo(value, foreTime).SetEase(Ease.OutQuart).SetTarget(Fore.Node);
+            if (thumb is not null && showThumb)
+            {
+                thumb.MoveLocalX(ThumbX + length * value, foreTime).SetEase(Ease.OutQuart);
+                thumb.SetActive(value != 0);
+            }
+        }
+    }
+
+    public void setText(string text)
+    {
+        if (hpText is not null)
+            hpText.Text = text;
+    }
+
+    /// <summary>Both bars full at once.</summary>
+    public void Init()
+    {
+        if (Fore is not null)
+            Fore.FillAmount = 1;
+        if (Middle is not null)
+            Middle.FillAmount = 1;
+    }
+
+    public void ShoWThumb(bool show)
+    {
+        showThumb = show;
+        if (thumb is null)
+            return;
+        thumb.SetActive(show);
+        thumb.LocalPosition = thumb.LocalPosition.WithX(ThumbX + length);
+    }
+
+    /// <summary>Stops the bar's tweens (the boss timer's when the boss falls).</summary>
+    public void KillTweens()
+    {
+        thumb?.KillTweens();
+        Middle?.Node.KillTweens();
+        Fore?.Node.KillTweens();
+    }
+
+    protected override void OnDestroy() => KillTweens();
+}
