@@ -56,7 +56,7 @@ public sealed partial class DrawListRenderer
     }
 
     /// <summary>Pictures are drawn for the zoom they are shown at, rounded to a few steps, so they stay sharp.</summary>
-    private AtlasKey KeyOf(in SpriteDraw sprite, in ScreenMap map, PictureInfo? info, SliceBorders? slice)
+    private AtlasKey KeyOf(in SpriteDraw sprite, in ScreenMap map, PictureSize? info, SliceBorders? slice)
     {
         var unitsPerPicture =
             slice is not null || info is not { } size
@@ -158,7 +158,7 @@ public sealed partial class DrawListRenderer
         AtlasEntry entry,
         XnaColor colour,
         SliceBorders b,
-        PictureInfo info
+        PictureSize info
     )
     {
         var (pw, ph) = (info.Width, info.Height);

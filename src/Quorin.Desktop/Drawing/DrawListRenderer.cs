@@ -16,7 +16,7 @@ public sealed partial class DrawListRenderer : IDisposable
     private readonly PictureAtlas atlas;
     private readonly QuadBatch batch;
     private readonly TextPainter text;
-    private readonly Func<string, PictureInfo?> pictures;
+    private readonly Func<string, PictureSize?> pictures;
     private ScreenFit fit;
     private Rectangle screen;
 
@@ -24,7 +24,7 @@ public sealed partial class DrawListRenderer : IDisposable
         GraphicsDevice device,
         IPictureRasterizer rasterizer,
         GameFonts fonts,
-        Func<string, PictureInfo?> pictures,
+        Func<string, PictureSize?> pictures,
         long atlasBudget = 192L << 20
     )
     {

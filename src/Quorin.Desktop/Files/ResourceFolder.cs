@@ -1,6 +1,5 @@
 using Quorin.Engine.Hosting;
 using Quorin.Engine.Pictures;
-using EnginePicture = Quorin.Engine.Hosting.PictureInfo;
 
 namespace Quorin.Desktop.Files;
 
@@ -56,13 +55,27 @@ public sealed class ResourceFolder : IResources
 
     public byte[]? ReadBytes(string path) => files.TryGetValue(path, out var file) ? File.ReadAllBytes(file) : null;
 
-    public EnginePicture? Picture(string id) =>
+    public PictureSize? Picture(string id) =>
         Pictures.Find(id) is { } p
-            ? new EnginePicture(
+            ? new PictureSize(
                 id,
+                p.Box.X,
+                p.Box.Y,
                 p.Box.Width,
                 p.Box.Height,
                 p.Slice is { } s ? new SliceBorders(s.Left, s.Bottom, s.Right, s.Top) : null
             )
             : null;
+
+    public IEnumerable<string> List(string folder, string extension)
+    {
+        var prefix = folder.Length == 0 ? "" : folder.TrimEnd('/') + "/";
+        return files
+            .Where(f =>
+                f.Key.StartsWith(prefix, StringComparison.Ordinal)
+                && string.Equals(Path.GetExtension(f.Value), extension, StringComparison.OrdinalIgnoreCase)
+            )
+            .Select(f => f.Key)
+            .Order(StringComparer.Ordinal);
+    }
 }

@@ -1,7 +1,17 @@
 namespace Quorin.Engine.Hosting;
 
-/// <summary>What the index says about a picture: its size from the view box and its optional nine-slice borders.</summary>
-public readonly record struct PictureInfo(string Id, float Width, float Height, SliceBorders? Slice = null);
+/// <summary>
+/// What the index says about a picture without drawing it: its view box (x, y, width, height in picture units, y down)
+/// and its optional nine-slice borders. The picture's own (0, 0) lies at (−X, −Y) from the box's top-left corner.
+/// </summary>
+public readonly record struct PictureSize(
+    string Id,
+    float X,
+    float Y,
+    float Width,
+    float Height,
+    SliceBorders? Slice = null
+);
 
 /// <summary>Nine-slice borders in picture units: left, bottom, right, top.</summary>
 public readonly record struct SliceBorders(float Left, float Bottom, float Right, float Top);
@@ -20,6 +30,13 @@ public interface IResources
     /// <summary>The bytes of a resource, or null.</summary>
     byte[]? ReadBytes(string path);
 
-    /// <summary>Size and slice of a picture by id, or null when no such picture exists.</summary>
-    PictureInfo? Picture(string id);
+    /// <summary>View box and slice of a picture by id, or null when no such picture exists.</summary>
+    PictureSize? Picture(string id);
+
+    /// <summary>
+    /// The paths (without extension, as <see cref="ReadText"/> takes them) of every file below
+    /// <paramref name="folder"/>, at any depth, whose extension is <paramref name="extension"/> (".json"), in ordinal
+    /// order: "SkeletonData/crew/crew" for resources/SkeletonData/crew/crew.json.
+    /// </summary>
+    IEnumerable<string> List(string folder, string extension);
 }

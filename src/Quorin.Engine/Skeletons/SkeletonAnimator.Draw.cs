@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorin.Engine.Drawing;
+using Quorin.Engine.Hosting;
 
 namespace Quorin.Engine.Skeletons;
 
@@ -65,15 +66,7 @@ public sealed partial class SkeletonAnimator
         }
     }
 
-    (float X, float Y, float Width, float Height)? ViewBox(string picture)
-    {
-        if (World.Resources is ISkeletonResources rigs)
-            return rigs.ViewBox(picture);
-        // Without the whole viewBox the picture is taken to be centred on its bone.
-        return World.Resources.Picture(picture) is { } info
-            ? (-info.Width / 2f, -info.Height / 2f, info.Width, info.Height)
-            : null;
-    }
+    PictureSize? ViewBox(string picture) => World.Resources.Picture(picture);
 
     Palette? PaletteOf(IReadOnlyDictionary<string, string> colours)
     {

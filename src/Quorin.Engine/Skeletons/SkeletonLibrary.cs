@@ -13,6 +13,8 @@ public sealed class SkeletonLibrary
 {
     public const string ResourcePrefix = "SkeletonData/";
     public const string ResourceSuffix = "_SkeletonData";
+    const string RigFolder = "SkeletonData";
+    const string RigExtension = ".json";
 
     // Kits are bases only, and portraits are pictures with names of their own, so neither passes to a rig that extends.
     static readonly string[] notInherited = ["kit", "extends", "portraits"];
@@ -30,18 +32,16 @@ public sealed class SkeletonLibrary
 
     static readonly ConditionalWeakTable<IResources, SkeletonLibrary> byResources = new();
 
-    /// <summary>The rigs that a resource index ships, read once per index.</summary>
+    /// <summary>The rigs that a resource index ships (every SkeletonData/**/*.json), read once per index.</summary>
     public static SkeletonLibrary For(IResources resources) =>
-        byResources.GetValue(
-            resources,
-            r => new SkeletonLibrary(
-                r is ISkeletonResources rigs
-                    ? rigs.RigFiles()
-                    : throw new InvalidOperationException(
-                        $"{r.GetType().Name} does not list rig files ({nameof(ISkeletonResources)})."
-                    )
-            )
-        );
+        byResources.GetValue(resources, r => new SkeletonLibrary(RigFiles(r)));
+
+    /// <summary>Every rig file a resource index ships, named as files are in messages.</summary>
+    public static IEnumerable<RigSource> RigFiles(IResources resources) =>
+        resources
+            .List(RigFolder, RigExtension)
+            .Select(path => new RigSource(path + RigExtension, resources.ReadText(path) ?? ""))
+            .ToList();
 
     public SkeletonLibrary(IEnumerable<RigSource> files)
     {

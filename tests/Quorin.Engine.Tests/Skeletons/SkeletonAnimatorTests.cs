@@ -12,17 +12,15 @@ public class SkeletonAnimatorTests
 
     public SkeletonAnimatorTests()
     {
-        var resources = new RigResources(
-            [new RigSource("SkeletonData/crabs.json", Rigs.Crabs), new RigSource("SkeletonData/drum.json", Rigs.Drum)],
-            new()
-            {
-                ["shadow"] = (-60, -10, 120, 20),
-                ["crab.body"] = (-50, -40, 100, 80),
-                ["crab.claw"] = (-20, -90, 40, 110),
-                ["hat.tricorn"] = (-30, -30, 60, 30),
-                ["drum.body"] = (-10, -10, 20, 20),
-            }
-        );
+        var resources = new MemoryResources()
+            .AddFile("SkeletonData/crabs.json", Rigs.Crabs)
+            .AddFile("SkeletonData/drum.json", Rigs.Drum)
+            .AddFile("SkeletonData/notes.txt", "not a rig")
+            .AddPicture("shadow", -60, -10, 120, 20)
+            .AddPicture("crab.body", -50, -40, 100, 80)
+            .AddPicture("crab.claw", -20, -90, 40, 110)
+            .AddPicture("hat.tricorn", -30, -30, 60, 30)
+            .AddPicture("drum.body", -10, -10, 20, 20);
         runner = new Runner(new RunnerOptions { Resources = resources });
         runner.World.Scenes.Register(
             "Main",
