@@ -95,8 +95,7 @@ internal static class TuneRenderer
         for (var pass = 0; pass < plays; pass++)
         {
             var offset = pass * loop;
-            foreach (var note in score.Notes[instrument.Index])
-                Voices.Play(tune, instrument, note, offset, buffer);
+            PlayNotes(tune, instrument, score.Notes[instrument.Index], offset, buffer);
             foreach (var hit in score.Hits[instrument.Index])
             {
                 var gain = (float)(hit.Velocity * instrument.Gain);
@@ -134,6 +133,41 @@ internal static class TuneRenderer
             );
         }
         return result;
+    }
+
+    /// <summary>
+    /// Notes are rendered in groups on several threads, each group into its own stretch of samples; the stretches
+    /// are then added up in order, so the result never depends on which thread ran first.
+    /// </summary>
+    static void PlayNotes(Tune tune, Instrument instrument, IReadOnlyList<NoteEvent> notes, int offset, float[] buffer)
+    {
+        const int notesPerGroup = 48;
+        var release = (int)(instrument.Release * tune.Rate) + 1;
+        var groups = (notes.Count + notesPerGroup - 1) / notesPerGroup;
+        var parts = new (int Start, float[] Samples)[groups];
+        Parallel.For(
+            0,
+            groups,
+            g =>
+            {
+                var first = g * notesPerGroup;
+                var last = Math.Min(notes.Count, first + notesPerGroup);
+                int start = int.MaxValue,
+                    end = 0;
+                for (var i = first; i < last; i++)
+                {
+                    start = Math.Min(start, offset + notes[i].Start);
+                    end = Math.Max(end, Math.Min(buffer.Length, offset + notes[i].Start + notes[i].Length + release));
+                }
+                var samples = new float[Math.Max(0, end - start)];
+                for (var i = first; i < last; i++)
+                    Voices.Play(tune, instrument, notes[i], offset - start, samples);
+                parts[g] = (start, samples);
+            }
+        );
+        foreach (var (start, samples) in parts)
+            for (var n = 0; n < samples.Length; n++)
+                buffer[start + n] += samples[n];
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

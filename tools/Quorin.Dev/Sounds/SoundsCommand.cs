@@ -36,6 +36,7 @@ static class SoundsCommand
         var failures = 0;
         var total = Stopwatch.StartNew();
         var effectLevels = new List<double>();
+        var fingerprints = new List<(string Path, double[] Print, double Seconds)>();
         Console.WriteLine(
             $"{"sound", -44} {"secs", 6} {"ms", 6} {"peak", 6} {"loud", 6} {"rms", 6} {"centre", 7} {"seam", 6}"
         );
@@ -54,7 +55,10 @@ static class SoundsCommand
                 var measures = SoundMeasures.Of(pcm);
                 var music = pcm.Channels == 2;
                 if (!music)
+                {
                     effectLevels.Add(measures.LoudnessDb);
+                    fingerprints.Add((path, Twins.Fingerprint(pcm), pcm.Duration.TotalSeconds));
+                }
                 var problems = Problems(pcm, measures);
                 failures += problems.Count > 0 ? 1 : 0;
                 Console.WriteLine(
@@ -74,11 +78,30 @@ static class SoundsCommand
             if (Console.IsOutputRedirected is false)
                 Console.Error.Write($"\r{i + 1}/{paths.Count}");
         }
+        var twins = 0;
+        for (var a = 0; a < fingerprints.Count; a++)
+        for (var b = a + 1; b < fingerprints.Count; b++)
+        {
+            var likeness = Twins.Likeness(fingerprints[a].Print, fingerprints[b].Print);
+            var lengths =
+                Math.Abs(fingerprints[a].Seconds - fingerprints[b].Seconds)
+                / Math.Max(fingerprints[a].Seconds, fingerprints[b].Seconds);
+            if (likeness < Twins.Threshold || lengths > 0.3)
+                continue;
+            twins++;
+            Console.WriteLine(
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"twins ({likeness:0.000}): {fingerprints[a].Path} and {fingerprints[b].Path}"
+                )
+            );
+        }
+        failures += twins;
         var spread = effectLevels.Count > 0 ? effectLevels.Max() - effectLevels.Min() : 0;
         Console.WriteLine(
             string.Create(
                 CultureInfo.InvariantCulture,
-                $"{paths.Count} sounds in {total.Elapsed.TotalSeconds:0.0} s, {failures} with problems; effects' loudness spans {spread:0.0} dB"
+                $"{paths.Count} sounds in {total.Elapsed.TotalSeconds:0.0} s, {failures} with problems ({twins} twin pairs); effects' loudness spans {spread:0.0} dB"
             )
         );
         return failures == 0 && paths.Count > 0 ? 0 : 1;
