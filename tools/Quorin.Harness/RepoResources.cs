@@ -1,11 +1,10 @@
 using Quorin.Engine.Hosting;
 using Quorin.Engine.Pictures;
-using Quorin.Engine.Skeletons;
 
 namespace Quorin.Harness;
 
 /// <summary>What ships, read from the checkout's resources folder: files by path without extension, pictures by id.</summary>
-public sealed class RepoResources : IResources, ISkeletonResources
+public sealed class RepoResources : IResources
 {
     private readonly Dictionary<string, string> files = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
@@ -56,26 +55,8 @@ public sealed class RepoResources : IResources, ISkeletonResources
 
     public byte[]? ReadBytes(string path) => files.TryGetValue(path, out var file) ? File.ReadAllBytes(file) : null;
 
-    public Engine.Hosting.PictureInfo? Picture(string id) =>
-        Pictures.Find(id) is { } p
-            ? new Engine.Hosting.PictureInfo(
-                id,
-                p.Box.Width,
-                p.Box.Height,
-                p.Slice is { } s ? new SliceBorders(s.Left, s.Bottom, s.Right, s.Top) : null
-            )
-            : null;
+    public PictureSize? Picture(string id) => Pictures.Find(id) is { } p ? PictureSize.Of(p) : null;
 
-    public IEnumerable<RigSource> RigFiles()
-    {
-        foreach (var (key, file) in files)
-            if (
-                key.StartsWith("SkeletonData/", StringComparison.Ordinal)
-                && file.EndsWith(".json", StringComparison.Ordinal)
-            )
-                yield return new RigSource(key, ReadText(key)!);
-    }
-
-    public (float X, float Y, float Width, float Height)? ViewBox(string picture) =>
-        Pictures.Find(picture) is { } p ? (p.Box.X, p.Box.Y, p.Box.Width, p.Box.Height) : null;
+    public IEnumerable<string> List(string folder, string extension) =>
+        ResourceListing.Filter(files, folder, extension);
 }

@@ -55,27 +55,8 @@ public sealed class ResourceFolder : IResources
 
     public byte[]? ReadBytes(string path) => files.TryGetValue(path, out var file) ? File.ReadAllBytes(file) : null;
 
-    public PictureSize? Picture(string id) =>
-        Pictures.Find(id) is { } p
-            ? new PictureSize(
-                id,
-                p.Box.X,
-                p.Box.Y,
-                p.Box.Width,
-                p.Box.Height,
-                p.Slice is { } s ? new SliceBorders(s.Left, s.Bottom, s.Right, s.Top) : null
-            )
-            : null;
+    public PictureSize? Picture(string id) => Pictures.Find(id) is { } p ? PictureSize.Of(p) : null;
 
-    public IEnumerable<string> List(string folder, string extension)
-    {
-        var prefix = folder.Length == 0 ? "" : folder.TrimEnd('/') + "/";
-        return files
-            .Where(f =>
-                f.Key.StartsWith(prefix, StringComparison.Ordinal)
-                && string.Equals(Path.GetExtension(f.Value), extension, StringComparison.OrdinalIgnoreCase)
-            )
-            .Select(f => f.Key)
-            .Order(StringComparer.Ordinal);
-    }
+    public IEnumerable<string> List(string folder, string extension) =>
+        ResourceListing.Filter(files, folder, extension);
 }

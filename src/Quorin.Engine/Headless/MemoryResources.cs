@@ -44,16 +44,10 @@ public sealed class MemoryResources : IResources
 
     public PictureSize? Picture(string id) => Pictures.TryGetValue(id, out var p) ? p : null;
 
-    public IEnumerable<string> List(string folder, string extension)
-    {
-        var prefix = folder.Length == 0 ? "" : folder.TrimEnd('/') + "/";
-        return extensions
-            .Where(e =>
-                e.Key.StartsWith(prefix, StringComparison.Ordinal)
-                && string.Equals(e.Value, extension, StringComparison.OrdinalIgnoreCase)
-                && Texts.ContainsKey(e.Key)
-            )
-            .Select(e => e.Key)
-            .Order(StringComparer.Ordinal);
-    }
+    public IEnumerable<string> List(string folder, string extension) =>
+        ResourceListing.Filter(
+            extensions.Where(e => Texts.ContainsKey(e.Key)).Select(e => KeyValuePair.Create(e.Key, e.Key + e.Value)),
+            folder,
+            extension
+        );
 }

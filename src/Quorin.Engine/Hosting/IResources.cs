@@ -11,7 +11,19 @@ public readonly record struct PictureSize(
     float Width,
     float Height,
     SliceBorders? Slice = null
-);
+)
+{
+    /// <summary>What the picture library knows of a symbol, as the index hands it out.</summary>
+    public static PictureSize Of(Pictures.PictureInfo info) =>
+        new(
+            info.Id,
+            info.Box.X,
+            info.Box.Y,
+            info.Box.Width,
+            info.Box.Height,
+            info.Slice is { } s ? new SliceBorders(s.Left, s.Bottom, s.Right, s.Top) : null
+        );
+}
 
 /// <summary>Nine-slice borders in picture units: left, bottom, right, top.</summary>
 public readonly record struct SliceBorders(float Left, float Bottom, float Right, float Top);
