@@ -13,11 +13,11 @@ public static class QuorinGame
 {
     /// <summary>
     /// Starts the game in <paramref name="world"/>. <paramref name="quit"/> ends the app; by default the world's quit
-    /// step runs and the host is expected to notice <see cref="World.IsQuitting"/>.
+    /// request is handed to the host, which runs the quit step and closes.
     /// </summary>
     public static GameHost Start(World world, PlatformKits kits, GameSettings? settings = null, Action? quit = null)
     {
-        var host = new GameHost(world, kits, settings ?? new GameSettings(), quit ?? world.Quit);
+        var host = new GameHost(world, kits, settings ?? new GameSettings(), quit ?? world.RequestQuit);
         GameHost.MakeCurrent(host);
         Prefabs.RegisterAll(typeof(QuorinGame).Assembly);
         SceneNames.RegisterAll(world.Scenes);

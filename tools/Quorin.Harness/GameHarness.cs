@@ -36,6 +36,16 @@ public sealed class HarnessServer : IDisposable
 
     public BackendClient NewClient() => new(new InProcessTransport(Service), Clock);
 
+    public void SetTitleData(string key, string value) =>
+        Operator.SetTitleDataAsync(key, value).GetAwaiter().GetResult();
+
+    /// <summary>A player's stored records by user-data key.</summary>
+    public IReadOnlyDictionary<string, string> PlayerData(string playerId) =>
+        Operator.GetPlayerDataAsync(playerId).GetAwaiter().GetResult();
+
+    public void SetPlayerData(string playerId, IReadOnlyDictionary<string, string?> changes) =>
+        Operator.SetPlayerDataAsync(playerId, changes).GetAwaiter().GetResult();
+
     public void Dispose()
     {
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework.Graphics;
 using Quorin.Desktop.Audio;
 using Quorin.Desktop.Files;
+using Quorin.Desktop.Kits;
 using Quorin.Desktop.Logging;
 using Quorin.Desktop.Text;
 using Quorin.Desktop.Window;
@@ -38,6 +39,8 @@ public static class Launcher
         using var _ = fonts;
         var resources = new ResourceFolder(ResourceFolder.DefaultRoot());
         DesktopAudio? audio = null;
+        var backend = DesktopKits.ConnectBackend(data.Path, options.Server);
+        var kits = DesktopKits.Create(data.Path, backend, _ => { });
         using var game = new DesktopGame(
             new DesktopParts(
                 fonts,
@@ -47,9 +50,12 @@ public static class Launcher
                 realNow => audio = new DesktopAudio(new SoundBank(resources.Root), log, realNow)
             )
             {
-                Boot = GameEntry.Boot,
+                Boot = world => GameEntry.Boot(world, kits),
             }
-        );
+        )
+        {
+            SavesPending = () => !backend.WaitForReplies(TimeSpan.Zero),
+        };
         QuitSignals.Listen();
         try
         {
@@ -72,6 +78,7 @@ public static class Launcher
             return 2;
         }
         preferences.Save();
+        backend.Close(TimeSpan.FromSeconds(5));
         audio?.Dispose();
         log.Info("bye");
         return log.Errors > 0 ? 1 : 0;

@@ -12,7 +12,7 @@ public static class DialogLayouts
     const float MessageHeight = 170;
     const float ToastWidth = 640;
     const float ToastHeight = 64;
-    const float ToastY = 150;
+    const float ToastY = 250;
     const float TipWidth = 300;
 
     [Prefab("Prefabs/AlertDialog")]
