@@ -135,6 +135,16 @@ public class TweenTests
     [InlineData(Ease.InExpo, 0.5, 0.03125)]
     [InlineData(Ease.OutCirc, 0.5, 0.8660254)]
     [InlineData(Ease.OutBounce, 0.5, 0.765625)]
+    [InlineData(Ease.Step, 0.99, 0)]
+    [InlineData(Ease.InSine, 0.5, 0.2928932)]
+    [InlineData(Ease.InOutSine, 0.25, 0.1464466)]
+    [InlineData(Ease.InOutQuart, 0.25, 0.03125)]
+    [InlineData(Ease.InOutExpo, 0.25, 0.015625)]
+    [InlineData(Ease.InCirc, 0.5, 0.1339746)]
+    [InlineData(Ease.InOutCirc, 0.25, 0.0669873)]
+    [InlineData(Ease.InOutBack, 0.5, 0.5)]
+    [InlineData(Ease.InOutElastic, 0.5, 0.5)]
+    [InlineData(Ease.InOutBounce, 0.5, 0.5)]
     public void Eases_have_their_shapes(Ease ease, double t, double expected)
     {
         Assert.Equal(expected, Easing.Apply(ease, t), 6);

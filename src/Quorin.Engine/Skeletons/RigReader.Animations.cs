@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Quorin.Engine.Tweens;
 
 namespace Quorin.Engine.Skeletons;
 
@@ -128,7 +129,7 @@ internal sealed partial class RigReader
         var written = width == 4 ? 1 : width;
         var times = new float[list.Count];
         var values = new float[list.Count * width];
-        var eases = new RigEase[list.Count];
+        var eases = new Ease[list.Count];
         for (var i = 0; i < list.Count; i++)
         {
             var keyPath = $"{at}[{i}]";
@@ -153,11 +154,11 @@ internal sealed partial class RigReader
             else
                 for (var v = 0; v < width; v++)
                     values[i * width + v] = Number(k[1 + v], keyPath);
-            eases[i] = RigEase.Linear;
+            eases[i] = Ease.Linear;
             if (k.Count == 2 + written)
             {
                 var easeName = Text(k[1 + written], keyPath);
-                if (!RigEasing.TryParse(easeName, out eases[i]))
+                if (!Easing.TryParse(easeName, out eases[i]))
                     throw Fail(keyPath, $"no ease \"{easeName}\"");
             }
         }

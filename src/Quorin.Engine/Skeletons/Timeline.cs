@@ -1,3 +1,5 @@
+using Quorin.Engine.Tweens;
+
 namespace Quorin.Engine.Skeletons;
 
 /// <summary>
@@ -8,9 +10,9 @@ public sealed class Timeline
 {
     readonly float[] times;
     readonly float[] values;
-    readonly RigEase[] eases;
+    readonly Ease[] eases;
 
-    public Timeline(int width, float[] times, float[] values, RigEase[] eases)
+    public Timeline(int width, float[] times, float[] values, Ease[] eases)
     {
         if (times.Length == 0 || values.Length != times.Length * width || eases.Length != times.Length)
             throw new ArgumentException("A timeline needs at least one key and matching value and ease lists.");
@@ -48,7 +50,7 @@ public sealed class Timeline
             k++;
         var from = (k - 1) * Width;
         var to = k * Width;
-        var u = RigEasing.Apply(eases[k], (time - times[k - 1]) / (times[k] - times[k - 1]));
+        var u = Easing.Apply(eases[k], (time - times[k - 1]) / (times[k] - times[k - 1]));
         for (var i = 0; i < Width; i++)
             into[i] = values[from + i] + (values[to + i] - values[from + i]) * u;
     }

@@ -1,4 +1,5 @@
 using Quorin.Engine.Skeletons;
+using Quorin.Engine.Tweens;
 
 namespace Quorin.Engine.Tests.Skeletons;
 
@@ -11,6 +12,7 @@ public class TimelineTests
     [InlineData("[[0, 0], [1, 100, \"outQuad\"]]", 0.5f, 85f)] // the ease leads into its own key
     [InlineData("[[0, 0], [1, 100, \"outQuad\"], [2, 0]]", 1.5f, 60f)] // and not out of it
     [InlineData("[[0, 0], [1, 100, \"inQuad\"]]", 0.5f, 35f)]
+    [InlineData("[[0, 0], [1, 100, \"inOutCirc\"]]", 0.25f, 16.69873f)] // rigs and tweens share one set of eases
     [InlineData("[[0, 0], [1, 100, \"step\"]]", 0.99f, 10f)] // step holds until its key
     [InlineData("[[0, 0], [1, 100, \"step\"]]", 1f, 110f)]
     [InlineData("[[0, 0], [0.5, 50], [0.5, -50], [1, 0]]", 0.5f, -40f)] // two keys at one time jump at it
@@ -92,25 +94,25 @@ public class TimelineTests
     [Fact]
     public void Every_ease_starts_at_zero_and_ends_at_one()
     {
-        foreach (var ease in Enum.GetValues<RigEase>())
+        foreach (var ease in Enum.GetValues<Ease>())
         {
-            Assert.Equal(0f, RigEasing.Apply(ease, 0f), 4);
-            Assert.Equal(1f, RigEasing.Apply(ease, 1f), 4);
+            Assert.Equal(0f, Easing.Apply(ease, 0f), 4);
+            Assert.Equal(1f, Easing.Apply(ease, 1f), 4);
         }
-        Assert.True(RigEasing.Apply(RigEase.InBack, 0.3f) < 0f);
-        Assert.True(RigEasing.Apply(RigEase.OutElastic, 0.2f) > 1f);
-        Assert.Equal(0.5f, RigEasing.Apply(RigEase.InOutSine, 0.5f), 4);
-        Assert.Equal(0.765625f, RigEasing.Apply(RigEase.OutBounce, 0.5f), 4);
+        Assert.True(Easing.Apply(Ease.InBack, 0.3f) < 0f);
+        Assert.True(Easing.Apply(Ease.OutElastic, 0.2f) > 1f);
+        Assert.Equal(0.5f, Easing.Apply(Ease.InOutSine, 0.5f), 4);
+        Assert.Equal(0.765625f, Easing.Apply(Ease.OutBounce, 0.5f), 4);
     }
 
     [Theory]
-    [InlineData("inOutSine", RigEase.InOutSine)]
-    [InlineData("outQuad", RigEase.OutQuad)]
-    [InlineData("linear", RigEase.Linear)]
-    [InlineData("step", RigEase.Step)]
-    public void Ease_names_read_as_written(string name, RigEase expected)
+    [InlineData("inOutSine", Ease.InOutSine)]
+    [InlineData("outQuad", Ease.OutQuad)]
+    [InlineData("linear", Ease.Linear)]
+    [InlineData("step", Ease.Step)]
+    public void Ease_names_read_as_written(string name, Ease expected)
     {
-        Assert.True(RigEasing.TryParse(name, out var ease));
+        Assert.True(Easing.TryParse(name, out var ease));
         Assert.Equal(expected, ease);
     }
 
@@ -119,5 +121,5 @@ public class TimelineTests
     [InlineData("outquad")]
     [InlineData("3")]
     [InlineData("quad")]
-    public void Other_spellings_are_not_eases(string name) => Assert.False(RigEasing.TryParse(name, out _));
+    public void Other_spellings_are_not_eases(string name) => Assert.False(Easing.TryParse(name, out _));
 }
