@@ -159,38 +159,40 @@ public sealed partial class BackendService
         );
         var position = (int)(await BoardCounts.BelowAsync(connection, name, version, own.SortValue) + tiesBefore);
         var want = request.MaxResults - 1;
-        var above = (
-            await connection.QueryAsync<StatRow>(
-                EntryColumns
-                    + " AND (s.sort_value, s.reached, s.player_id) < (@s, @r, @p)"
-                    + " ORDER BY s.sort_value DESC, s.reached DESC, s.player_id DESC LIMIT @want",
-                new
-                {
-                    key.name,
-                    key.version,
-                    key.s,
-                    key.r,
-                    key.p,
-                    want,
-                }
-            )
-        ).Reverse().ToList();
-        var below = (
-            await connection.QueryAsync<StatRow>(
-                EntryColumns
-                    + " AND (s.sort_value, s.reached, s.player_id) > (@s, @r, @p)"
-                    + " ORDER BY s.sort_value, s.reached, s.player_id LIMIT @want",
-                new
-                {
-                    key.name,
-                    key.version,
-                    key.s,
-                    key.r,
-                    key.p,
-                    want,
-                }
-            )
-        ).ToList();
+        var parameters = new
+        {
+            key.name,
+            key.version,
+            key.s,
+            key.r,
+            key.p,
+            want,
+        };
+        // One entry is the player alone: no neighbours to read.
+        var above =
+            want == 0
+                ? []
+                : (
+                    await connection.QueryAsync<StatRow>(
+                        EntryColumns
+                            + " AND (s.sort_value, s.reached, s.player_id) < (@s, @r, @p)"
+                            + " ORDER BY s.sort_value DESC, s.reached DESC, s.player_id DESC LIMIT @want",
+                        parameters
+                    )
+                )
+                    .Reverse()
+                    .ToList();
+        var below =
+            want == 0
+                ? []
+                : (
+                    await connection.QueryAsync<StatRow>(
+                        EntryColumns
+                            + " AND (s.sort_value, s.reached, s.player_id) > (@s, @r, @p)"
+                            + " ORDER BY s.sort_value, s.reached, s.player_id LIMIT @want",
+                        parameters
+                    )
+                ).ToList();
         // Centre the player, giving the other side whatever one side lacks.
         var takeAbove = Math.Min(above.Count, Math.Max(want / 2, want - below.Count));
         var takeBelow = Math.Min(below.Count, want - takeAbove);

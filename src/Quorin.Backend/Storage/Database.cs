@@ -83,6 +83,9 @@ public sealed class Database : IAsyncDisposable
             connection.Contains("://", StringComparison.Ordinal) ? FromUrl(connection) : connection
         );
         builder.MaxPoolSize = Math.Max(builder.MaxPoolSize, 200);
+        // The service sends a few dozen statements over and over: prepared once per connection, they skip planning.
+        if (builder.MaxAutoPrepare == 0)
+            builder.MaxAutoPrepare = 64;
         var description = $"PostgreSQL database {builder.Database} on {builder.Host}:{builder.Port}";
         return new Database(DatabaseKind.Postgres, description, null, NpgsqlDataSource.Create(builder.ToString()));
     }

@@ -26,6 +26,9 @@ static class BackendBench
     const double ReadTargetMs = 20;
     const string Board = "stat1";
     static readonly TimeSpan Phase = TimeSpan.FromSeconds(5);
+
+    /// <summary>Untimed work first, so the server's first compilations do not count.</summary>
+    static readonly TimeSpan Warmup = TimeSpan.FromSeconds(1);
     static readonly TimeSpan ReadPhase = TimeSpan.FromSeconds(3);
     static readonly TimeSpan StartBound = TimeSpan.FromSeconds(60);
 
@@ -59,6 +62,10 @@ static class BackendBench
                 BaseAddress = new Uri($"http://127.0.0.1:{port}/"),
             };
             await WaitForServerAsync(http, server);
+            if (File.Exists("/proc/loadavg"))
+                Console.WriteLine(
+                    $"  machine load before the run: {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores"
+                );
 
             var tokens = new string?[Math.Min(TokensForSaves, players)];
             var logins = await Throughput(
@@ -175,20 +182,19 @@ static class BackendBench
                 Task.Run(async () =>
                 {
                     var random = new Random(w);
-                    while (watch.Elapsed < Phase)
+                    while (watch.Elapsed < Warmup + Phase)
                     {
-                        if (await request(random, w))
-                            Interlocked.Increment(ref done);
-                        else
-                            Interlocked.Increment(ref failed);
+                        var ok = await request(random, w);
+                        if (watch.Elapsed < Warmup)
+                            continue;
+                        Interlocked.Increment(ref ok ? ref done : ref failed);
                     }
                 })
             );
         await Task.WhenAll(tasks);
-        var rate = done / watch.Elapsed.TotalSeconds;
-        Console.WriteLine(
-            $"  {what}: {rate:0} a second over {watch.Elapsed.TotalSeconds:0.0} s with {workers} clients, {failed} failed"
-        );
+        var seconds = (watch.Elapsed - Warmup).TotalSeconds;
+        var rate = done / seconds;
+        Console.WriteLine($"  {what}: {rate:0} a second over {seconds:0.0} s with {workers} clients, {failed} failed");
         return failed == 0 ? rate : 0;
     }
 
