@@ -122,6 +122,10 @@ public class CheckTests
         using var fixture = new ContentFixture();
         fixture.Edit("XmlData/pet.xml", "title=\"꼬마 앵무새\"", "title=\"꼬마 앵무새 2호\"");
         fixture.Edit("Localization/tables.xml", "Italian=\"Entra nel PvP\"", "Italian=\"Entra in PvP\"");
+        fixture.WriteCode(
+            "Screens/Harbor.cs",
+            "// 항구 화면\nclass Harbor { string a = \"확인\", b = \"닻을 올려라!\\n출항\", unit = \"만\"; }\n"
+        );
         var found = Check(fixture, ContentChecker.Translations).Findings.Select(f => f.ToString()).ToList();
         Assert.Contains(
             found,
@@ -132,6 +136,11 @@ public class CheckTests
                 )
         );
         Assert.Contains(found, f => f.Contains("localization.xml: out of date", StringComparison.Ordinal));
+        // Only the untranslated literal of the code: not the comment, the translated word or the number unit.
+        Assert.Equal(
+            ["src/Quorin.Game/Screens/Harbor.cs line 2 = \"닻을 올려라!\n출항\": no translation of this text"],
+            found.Where(f => f.StartsWith("src/", StringComparison.Ordinal))
+        );
     }
 
     [Fact]

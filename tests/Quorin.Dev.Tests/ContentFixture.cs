@@ -1,11 +1,16 @@
 namespace Quorin.Dev.Tests;
 
-/// <summary>A copy of the shipped tables and translations in a folder of its own, to be broken one way at a time.</summary>
+/// <summary>
+/// A copy of the shipped tables and translations in a checkout of its own (resources beside an empty src), to be
+/// broken one way at a time.
+/// </summary>
 sealed class ContentFixture : IDisposable
 {
+    readonly string checkout = Path.Combine(Path.GetTempPath(), "quorin-check-" + Guid.NewGuid().ToString("N"));
+
     public ContentFixture()
     {
-        Root = Path.Combine(Path.GetTempPath(), "quorin-check-" + Guid.NewGuid().ToString("N"));
+        Root = Path.Combine(checkout, "resources");
         foreach (var folder in new[] { "XmlData", "Localization" })
         {
             Directory.CreateDirectory(Path.Combine(Root, folder));
@@ -14,6 +19,7 @@ sealed class ContentFixture : IDisposable
         }
     }
 
+    /// <summary>The resources folder of the copy.</summary>
     public string Root { get; }
 
     public static string Shipped
@@ -44,5 +50,8 @@ sealed class ContentFixture : IDisposable
         File.WriteAllText(path, text);
     }
 
-    public void Dispose() => Directory.Delete(Root, recursive: true);
+    /// <summary>Writes a file of the copy's game code, a path below src/Quorin.Game.</summary>
+    public void WriteCode(string file, string text) => Write(Path.Combine("..", "src", "Quorin.Game", file), text);
+
+    public void Dispose() => Directory.Delete(checkout, recursive: true);
 }

@@ -94,8 +94,81 @@ public static partial class TranslationRules
         }
         foreach (var text in declaredTexts.Where(t => t.Length > 0 && !byKey.ContainsKey(Key(t))).Distinct())
             findings.Add("code", "", "", text, "no translation of this text");
+        foreach (var (file, line, text) in CodeTexts(view.Resources).Where(t => !byKey.ContainsKey(Key(t.Text))))
+            findings.Add(file, $"line {line}", "", text, "no translation of this text");
 
         Stale(view, folder, findings);
+    }
+
+    [GeneratedRegex(@"""((?:[^""\\]|\\.)*)""")]
+    private static partial Regex StringLiteral();
+
+    [GeneratedRegex(@"[\uac00-\ud7a3]")]
+    private static partial Regex Hangul();
+
+    /// <summary>
+    /// Korean string literals of the game's code, which it shows through the translation lookup. A lone syllable is
+    /// left out: those are the units of the Korean number words, shown in Korean only.
+    /// </summary>
+    public static IEnumerable<(string File, int Line, string Text)> CodeTexts(string resources)
+    {
+        var source = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(resources))!, "src", "Quorin.Game");
+        if (!Directory.Exists(source))
+            yield break;
+        foreach (
+            var file in Directory
+                .EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
+                .Order(StringComparer.Ordinal)
+        )
+        {
+            var relative = Path.GetRelativePath(Path.GetDirectoryName(Path.GetDirectoryName(source)!)!, file)
+                .Replace('\\', '/');
+            if (
+                relative.Contains("/obj/", StringComparison.Ordinal)
+                || relative.Contains("/bin/", StringComparison.Ordinal)
+            )
+                continue;
+            var number = 0;
+            foreach (var line in File.ReadLines(file))
+            {
+                number++;
+                if (line.TrimStart().StartsWith("//", StringComparison.Ordinal))
+                    continue;
+                foreach (Match literal in StringLiteral().Matches(line))
+                {
+                    var raw = literal.Groups[1].Value;
+                    if (!Hangul().IsMatch(raw))
+                        continue;
+                    var text = Unescape(raw);
+                    if (text.Length > 1)
+                        yield return (relative, number, text);
+                }
+            }
+        }
+    }
+
+    /// <summary>The escapes a Korean text in code uses: line breaks, tabs, quotes and backslashes.</summary>
+    static string Unescape(string literal)
+    {
+        var text = new System.Text.StringBuilder(literal.Length);
+        for (var i = 0; i < literal.Length; i++)
+        {
+            if (literal[i] != '\\' || i + 1 == literal.Length)
+            {
+                text.Append(literal[i]);
+                continue;
+            }
+            var next = literal[++i];
+            text.Append(
+                next switch
+                {
+                    'n' => '\n',
+                    't' => '\t',
+                    _ => next,
+                }
+            );
+        }
+        return text.ToString();
     }
 
     static void CheckEntry(Entry entry, Findings findings)
