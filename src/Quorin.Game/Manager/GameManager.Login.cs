@@ -127,9 +127,9 @@ public sealed partial class GameManager
         {
             Decode(data);
         }
-        catch (Exception e)
-            when (e is FormatException or InvalidCastException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever the reader raises (a bad document, a wrong type), the records are not taken.
             World.Services.Log.Error("the stored records do not read", e);
             LoadFailed();
             return;

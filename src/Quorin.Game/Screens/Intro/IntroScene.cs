@@ -96,8 +96,8 @@ public sealed partial class IntroScene : Component
 
     protected override void OnFrame()
     {
-        // Back reads a line like a tap on a finished line: one line on, never two.
-        BackKey.Handle(World, () => nextClick(null));
+        // Back acts as a tap does: the pending line comes, shown whole, and never a second one with it.
+        BackKey.Handle(World, () => nextClick(Node));
         TapEffect.Show(World, click);
     }
 }
