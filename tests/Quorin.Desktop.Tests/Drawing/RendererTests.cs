@@ -1,0 +1,218 @@
+using Microsoft.Xna.Framework.Graphics;
+using Quorin.Desktop.Drawing;
+using Quorin.Desktop.Text;
+using Quorin.Desktop.Window;
+using Quorin.Engine.Drawing;
+using Quorin.Engine.Hosting;
+using EngineColor = Quorin.Engine.Color;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Quorin.Desktop.Tests.Drawing;
+
+/// <summary>The renderer in a real window (./test gives tests a virtual screen), read back pixel by pixel.</summary>
+public sealed class RendererTests
+{
+    private const int Width = 320;
+    private const int Height = 180; // a quarter of the design space: 4 design units a pixel
+
+    /// <summary>Plain pictures: "white", "red", and "frame", white with a 10-unit black border.</summary>
+    private sealed class PlainPictures : IPictureRasterizer
+    {
+        public RasterPicture? Rasterize(string pictureId, IReadOnlyDictionary<string, string>? palette, float scale)
+        {
+            var size = (int)MathF.Ceiling(Side * scale);
+            var pixels = new byte[size * size * 4];
+            for (var y = 0; y < size; y++)
+            {
+                for (var x = 0; x < size; x++)
+                {
+                    var border =
+                        pictureId == "frame"
+                        && Math.Min(Math.Min(x, y), Math.Min(size - 1 - x, size - 1 - y)) < Border * scale;
+                    (byte r, byte g, byte b) = pictureId switch
+                    {
+                        "white" => ((byte)255, (byte)255, (byte)255),
+                        "red" => ((byte)255, (byte)0, (byte)0),
+                        "frame" => border ? ((byte)0, (byte)0, (byte)0) : ((byte)255, (byte)255, (byte)255),
+                        _ => ((byte)0, (byte)0, (byte)0),
+                    };
+                    var at = (y * size + x) * 4;
+                    (pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) = (r, g, b, 255);
+                }
+            }
+            return pictureId is "white" or "red" or "frame" ? new RasterPicture(size, size, pixels) : null;
+        }
+
+        public const float Side = 100;
+        public const float Border = 10;
+    }
+
+    private static PictureInfo? Info(string id) =>
+        id is "white" or "red" or "frame"
+            ? new PictureInfo(
+                id,
+                PlainPictures.Side,
+                PlainPictures.Side,
+                id == "frame"
+                    ? new SliceBorders(
+                        PlainPictures.Border,
+                        PlainPictures.Border,
+                        PlainPictures.Border,
+                        PlainPictures.Border
+                    )
+                    : null
+            )
+            : null;
+
+    private sealed class Host : Microsoft.Xna.Framework.Game
+    {
+        public Host()
+        {
+            _ = new Microsoft.Xna.Framework.GraphicsDeviceManager(this)
+            {
+                PreferredBackBufferWidth = Width,
+                PreferredBackBufferHeight = Height,
+            };
+        }
+    }
+
+    private static SpriteDraw Sprite(string picture, float x, float y, float w, float h, EngineColor? colour = null) =>
+        new(picture, null, new Transform2(1, 0, 0, 1, x, y), w, h, colour ?? EngineColor.White);
+
+    private static (XnaColor[] Pixels, DrawListRenderer Renderer) Render(
+        GraphicsDevice device,
+        GameFonts fonts,
+        XnaColor background,
+        params DrawItem[] items
+    )
+    {
+        var list = new DrawList();
+        foreach (var item in items)
+            list.Add(item);
+        using var target = new RenderTarget2D(device, Width, Height);
+        device.SetRenderTarget(target);
+        device.Clear(background);
+        var renderer = new DrawListRenderer(device, new PlainPictures(), fonts, Info);
+        renderer.Draw(list, new ScreenFit(Width, Height));
+        device.SetRenderTarget(null);
+        var pixels = new XnaColor[Width * Height];
+        target.GetData(pixels);
+        renderer.Dispose();
+        return (pixels, renderer);
+    }
+
+    // Design point (x, y) to its pixel.
+    private static XnaColor At(XnaColor[] pixels, float x, float y) =>
+        pixels[(int)((Height / 2f - y / 4)) * Width + (int)(Width / 2f + x / 4)];
+
+    [WindowFact]
+    public void Sprites_are_tinted_clipped_filled_sliced_greyed_and_added_as_asked()
+    {
+        Assert.False(
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux(),
+            "window tests need a screen: run them through ./test, which starts a virtual one"
+        );
+        using var host = new Host();
+        host.RunOneFrame();
+        var device = host.GraphicsDevice;
+        using var fonts = GameFonts.FromSystem();
+        var black = XnaColor.Black;
+
+        // Tint, and nothing drawn outside the sprite.
+        var (p, _) = Render(
+            device,
+            fonts,
+            black,
+            DrawItem.Of(Sprite("red", 0, 0, 200, 200, new EngineColor(1, 1, 1, 0.5f)))
+        );
+        Assert.InRange(At(p, 0, 0).R, 120, 135);
+        Assert.Equal(black, At(p, 150, 0));
+
+        // A clip keeps the sprite inside it.
+        (p, _) = Render(
+            device,
+            fonts,
+            black,
+            DrawItem.Of(Sprite("white", 0, 0, 400, 400) with { Clip = new ClipRect(-100, -100, 0, 100) })
+        );
+        Assert.Equal(XnaColor.White, At(p, -50, 0));
+        Assert.Equal(black, At(p, 50, 0));
+
+        // Horizontal fill from the left, vertical from the bottom, radial clockwise from the top.
+        (p, _) = Render(
+            device,
+            fonts,
+            black,
+            DrawItem.Of(Sprite("white", 0, 0, 400, 400) with { Fill = FillKind.Horizontal, FillAmount = 0.25f })
+        );
+        Assert.Equal(XnaColor.White, At(p, -150, 0));
+        Assert.Equal(black, At(p, -50, 0));
+        (p, _) = Render(
+            device,
+            fonts,
+            black,
+            DrawItem.Of(
+                Sprite("white", 0, 0, 400, 400) with
+                {
+                    Fill = FillKind.Vertical,
+                    FillAmount = 0.5f,
+                    FillInvert = true,
+                }
+            )
+        );
+        Assert.Equal(XnaColor.White, At(p, 0, 100));
+        Assert.Equal(black, At(p, 0, -100));
+        (p, _) = Render(
+            device,
+            fonts,
+            black,
+            DrawItem.Of(Sprite("white", 0, 0, 400, 400) with { Fill = FillKind.Radial, FillAmount = 0.25f })
+        );
+        Assert.Equal(XnaColor.White, At(p, 100, 100));
+        Assert.Equal(black, At(p, -100, 100));
+        Assert.Equal(black, At(p, 100, -100));
+
+        // Sliced: stretched wide, the border stays 10 units thick.
+        (p, _) = Render(device, fonts, black, DrawItem.Of(Sprite("frame", 0, 0, 600, 200) with { Sliced = true }));
+        Assert.Equal(black, At(p, -296, 0));
+        Assert.Equal(XnaColor.White, At(p, -260, 0));
+        Assert.Equal(XnaColor.White, At(p, 0, 80));
+
+        // Grey, and additive adding light without applying alpha twice.
+        (p, _) = Render(device, fonts, black, DrawItem.Of(Sprite("red", 0, 0, 200, 200) with { Grey = true }));
+        var grey = At(p, 0, 0);
+        Assert.True(grey.R == grey.G && grey.G == grey.B && grey.R is > 50 and < 100, $"grey {grey}");
+        var (added, _) = Render(
+            device,
+            fonts,
+            new XnaColor(64, 64, 64),
+            DrawItem.Of(Sprite("white", 0, 0, 200, 200, new EngineColor(1, 1, 1, 0.5f)) with { Additive = true })
+        );
+        Assert.InRange(At(added, 0, 0).R, 185, 200); // 64 + half of 255
+
+        // A picture that does not ship is counted, not drawn.
+        var (_, renderer) = Render(device, fonts, black, DrawItem.Of(Sprite("nothing", 0, 0, 100, 100)));
+        Assert.Equal(1, renderer.MissingPictures);
+    }
+
+    [WindowFact]
+    public void Outlined_text_draws_its_outline_colour_around_its_fill()
+    {
+        using var host = new Host();
+        host.RunOneFrame();
+        using var fonts = GameFonts.FromSystem();
+        var runs = new[] { new TextRun("가나다", EngineColor.White, 120, -180, -40) };
+        var outline = new EngineColor(1, 0, 0);
+        var (p, _) = Render(
+            host.GraphicsDevice,
+            fonts,
+            XnaColor.Black,
+            DrawItem.Of(new TextDraw(runs, 1, Transform2.Identity, outline, 6, default, default, 1))
+        );
+        var reds = p.Count(c => c.R > 200 && c.G < 60);
+        var whites = p.Count(c => c.R > 200 && c.G > 200);
+        Assert.True(reds > 100 && whites > 100, $"{reds} outline pixels, {whites} fill pixels");
+        // Glyphs stand on the baseline: nothing of them far below it.
+        Assert.Equal(XnaColor.Black, At(p, 0, -120));
+    }
+}
