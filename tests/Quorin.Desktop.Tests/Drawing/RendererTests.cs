@@ -47,10 +47,12 @@ public sealed class RendererTests
         public const float Border = 10;
     }
 
-    private static PictureInfo? Info(string id) =>
+    private static PictureSize? Info(string id) =>
         id is "white" or "red" or "frame"
-            ? new PictureInfo(
+            ? new PictureSize(
                 id,
+                0,
+                0,
                 PlainPictures.Side,
                 PlainPictures.Side,
                 id == "frame"
