@@ -6,76 +6,73 @@ namespace Quorin.Engine.Synth;
 /// A small room: four damped feedback delays in parallel and two diffusers in series per side,
 /// with slightly different lengths left and right for width.
 /// </summary>
-internal sealed class Reverb
+internal sealed class Reverb(double seconds, int rate)
 {
-    static readonly double[] CombMs = [29.7, 37.1, 41.1, 43.7];
-    static readonly double[] AllpassMs = [5.0, 1.7];
     const double StereoSpreadMs = 0.53;
-    const float Damping = 0.35f;
     const float InputScale = 0.2f;
 
-    readonly Side left,
-        right;
+    public void Process(float[] input, float[] outLeft, float[] outRight, float mix) =>
+        Parallel.Invoke(
+            () => new Side(seconds, rate, 0).Process(input, outLeft, mix),
+            () => new Side(seconds, rate, StereoSpreadMs).Process(input, outRight, mix)
+        );
 
-    public Reverb(double seconds, int rate)
+    /// <summary>A damped feedback delay.</summary>
+    struct Comb(double ms, double seconds, int rate)
     {
-        left = new Side(seconds, rate, 0);
-        right = new Side(seconds, rate, StereoSpreadMs);
+        const float Damping = 0.35f;
+        readonly float[] line = new float[Math.Max(1, (int)(ms * rate / 1000))];
+        readonly float feedback = (float)Math.Pow(10, -3.0 * Math.Max(1, (int)(ms * rate / 1000)) / rate / seconds);
+        int at;
+        float store;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float Next(float x)
+        {
+            var y = line[at];
+            store = y * (1 - Damping) + store * Damping;
+            line[at] = x + store * feedback;
+            if (++at == line.Length)
+                at = 0;
+            return y;
+        }
     }
 
-    public void Process(float[] input, float[] outLeft, float[] outRight, float mix) =>
-        Parallel.Invoke(() => left.Process(input, outLeft, mix), () => right.Process(input, outRight, mix));
-
-    sealed class Side
+    /// <summary>A delay that smears echoes without colouring them.</summary>
+    struct Diffuser(double ms, int rate)
     {
-        readonly float[][] combs;
-        readonly float[] feedback;
-        readonly float[] store;
-        readonly int[] combAt;
-        readonly float[][] allpasses;
-        readonly int[] allpassAt;
+        readonly float[] line = new float[Math.Max(1, (int)(ms * rate / 1000))];
+        int at;
 
-        public Side(double seconds, int rate, double spreadMs)
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float Next(float x)
         {
-            combs = [.. CombMs.Select(ms => new float[Math.Max(1, (int)((ms + spreadMs) * rate / 1000))])];
-            feedback = [.. combs.Select(c => (float)Math.Pow(10, -3.0 * c.Length / rate / seconds))];
-            store = new float[combs.Length];
-            combAt = new int[combs.Length];
-            allpasses = [.. AllpassMs.Select(ms => new float[Math.Max(1, (int)((ms + spreadMs) * rate / 1000))])];
-            allpassAt = new int[allpasses.Length];
+            var delayed = line[at];
+            line[at] = x + delayed * 0.5f;
+            if (++at == line.Length)
+                at = 0;
+            return delayed - x;
         }
+    }
+
+    sealed class Side(double seconds, int rate, double spread)
+    {
+        Comb c1 = new(29.7 + spread, seconds, rate),
+            c2 = new(37.1 + spread, seconds, rate),
+            c3 = new(41.1 + spread, seconds, rate),
+            c4 = new(43.7 + spread, seconds, rate);
+        Diffuser d1 = new(5.0 + spread, rate),
+            d2 = new(1.7 + spread, rate);
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Process(float[] input, float[] output, float mix)
         {
             for (var n = 0; n < input.Length; n++)
-                output[n] += Next(input[n] * InputScale) * mix;
-        }
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        float Next(float x)
-        {
-            var sum = 0f;
-            for (var i = 0; i < combs.Length; i++)
             {
-                var line = combs[i];
-                var y = line[combAt[i]];
-                store[i] = y * (1 - Damping) + store[i] * Damping;
-                line[combAt[i]] = x + store[i] * feedback[i];
-                if (++combAt[i] == line.Length)
-                    combAt[i] = 0;
-                sum += y;
+                var x = input[n] * InputScale;
+                var sum = c1.Next(x) + c2.Next(x) + c3.Next(x) + c4.Next(x);
+                output[n] += d2.Next(d1.Next(sum)) * mix;
             }
-            for (var i = 0; i < allpasses.Length; i++)
-            {
-                var line = allpasses[i];
-                var delayed = line[allpassAt[i]];
-                line[allpassAt[i]] = sum + delayed * 0.5f;
-                if (++allpassAt[i] == line.Length)
-                    allpassAt[i] = 0;
-                sum = delayed - sum;
-            }
-            return sum;
         }
     }
 }

@@ -26,6 +26,45 @@ internal struct Svf
         a3 = g * a2;
     }
 
+    /// <summary>Filters a block in place; one loop per kind keeps the inner loop free of choices.</summary>
+    public void Run(Span<float> block, FilterKind kind)
+    {
+        switch (kind)
+        {
+            case FilterKind.Lowpass:
+                for (var i = 0; i < block.Length; i++)
+                {
+                    Step(block[i], out _, out var low);
+                    block[i] = (float)low;
+                }
+                break;
+            case FilterKind.Highpass:
+                for (var i = 0; i < block.Length; i++)
+                {
+                    Step(block[i], out var band, out var low);
+                    block[i] = (float)(block[i] - k * band - low);
+                }
+                break;
+            default:
+                for (var i = 0; i < block.Length; i++)
+                {
+                    Step(block[i], out var band, out _);
+                    block[i] = (float)(band * k);
+                }
+                break;
+        }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    void Step(float input, out double band, out double low)
+    {
+        var v3 = input - ic2;
+        band = a1 * ic1 + a2 * v3;
+        low = ic2 + a2 * ic1 + a3 * v3;
+        ic1 = 2 * band - ic1;
+        ic2 = 2 * low - ic2;
+    }
+
     public float Next(float input, FilterKind kind)
     {
         var v3 = input - ic2;

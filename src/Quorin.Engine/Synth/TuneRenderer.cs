@@ -30,12 +30,10 @@ internal static class TuneRenderer
             float gl = (float)Math.Cos(angle),
                 gr = (float)Math.Sin(angle),
                 gs = (float)instrument.Reverb;
-            for (var n = 0; n < frames; n++)
-            {
-                left[n] += voice[n] * gl;
-                right[n] += voice[n] * gr;
-                send[n] += voice[n] * gs;
-            }
+            AddScaled(left, voice, gl);
+            AddScaled(right, voice, gr);
+            if (gs > 0)
+                AddScaled(send, voice, gs);
         }
         if (tune.RoomMix > 0)
             Loop(
@@ -60,6 +58,22 @@ internal static class TuneRenderer
         return mix;
     }
 
+    /// <summary>target += source * gain, several samples at a time.</summary>
+    static void AddScaled(float[] target, float[] source, float gain)
+    {
+        var width = System.Numerics.Vector<float>.Count;
+        var scale = new System.Numerics.Vector<float>(gain);
+        var n = 0;
+        for (; n + width <= target.Length; n += width)
+        {
+            var sum =
+                new System.Numerics.Vector<float>(target, n) + new System.Numerics.Vector<float>(source, n) * scale;
+            sum.CopyTo(target, n);
+        }
+        for (; n < target.Length; n++)
+            target[n] += source[n] * gain;
+    }
+
     static int TailFrames(Tune tune, TuneScore score)
     {
         var longest = 0;
@@ -81,43 +95,15 @@ internal static class TuneRenderer
     static float[] Voice(Tune tune, TuneScore score, Instrument instrument, int passes, int frames)
     {
         var loop = score.LoopFrames;
-        var plays = Math.Max(1, passes);
+        var seamless = passes == 0;
+        var result = new float[seamless ? loop : frames];
         var ring = instrument.IsDrum ? Drum(tune, instrument) : null;
-        var longest = plays * loop;
-        foreach (var note in score.Notes[instrument.Index])
-            longest = Math.Max(
-                longest,
-                (plays - 1) * loop + note.Start + note.Length + (int)(instrument.Release * tune.Rate) + 1
-            );
-        foreach (var hit in score.Hits[instrument.Index])
-            longest = Math.Max(longest, (plays - 1) * loop + hit.Start + ring!.Length);
-        var buffer = new float[longest];
-        for (var pass = 0; pass < plays; pass++)
+        for (var pass = 0; pass < Math.Max(1, passes); pass++)
         {
             var offset = pass * loop;
-            PlayNotes(tune, instrument, score.Notes[instrument.Index], offset, buffer);
+            PlayNotes(tune, instrument, score.Notes[instrument.Index], offset, result, seamless);
             foreach (var hit in score.Hits[instrument.Index])
-            {
-                var gain = (float)(hit.Velocity * instrument.Gain);
-                for (var n = 0; n < ring!.Length; n++)
-                    buffer[offset + hit.Start + n] += ring[n] * gain;
-            }
-        }
-        float[] result;
-        if (passes == 0)
-        {
-            result = new float[loop];
-            for (var start = 0; start < buffer.Length; start += loop)
-            {
-                var length = Math.Min(loop, buffer.Length - start);
-                for (var n = 0; n < length; n++)
-                    result[n] += buffer[start + n];
-            }
-        }
-        else
-        {
-            result = new float[frames];
-            Array.Copy(buffer, result, Math.Min(buffer.Length, frames));
+                Add(result, offset + hit.Start, ring!, (float)(hit.Velocity * instrument.Gain), seamless);
         }
         if (instrument.EchoMix > 0)
         {
@@ -139,7 +125,14 @@ internal static class TuneRenderer
     /// Notes are rendered in groups on several threads, each group into its own stretch of samples; the stretches
     /// are then added up in order, so the result never depends on which thread ran first.
     /// </summary>
-    static void PlayNotes(Tune tune, Instrument instrument, IReadOnlyList<NoteEvent> notes, int offset, float[] buffer)
+    static void PlayNotes(
+        Tune tune,
+        Instrument instrument,
+        IReadOnlyList<NoteEvent> notes,
+        int offset,
+        float[] result,
+        bool seamless
+    )
     {
         const int notesPerGroup = 48;
         var release = (int)(instrument.Release * tune.Rate) + 1;
@@ -157,7 +150,7 @@ internal static class TuneRenderer
                 for (var i = first; i < last; i++)
                 {
                     start = Math.Min(start, offset + notes[i].Start);
-                    end = Math.Max(end, Math.Min(buffer.Length, offset + notes[i].Start + notes[i].Length + release));
+                    end = Math.Max(end, offset + notes[i].Start + notes[i].Length + release);
                 }
                 var samples = new float[Math.Max(0, end - start)];
                 for (var i = first; i < last; i++)
@@ -166,8 +159,25 @@ internal static class TuneRenderer
             }
         );
         foreach (var (start, samples) in parts)
-            for (var n = 0; n < samples.Length; n++)
-                buffer[start + n] += samples[n];
+            Add(result, start, samples, 1, seamless);
+    }
+
+    /// <summary>Adds a sound into a voice at a frame; in a loop whatever runs past the end comes round to the start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void Add(float[] target, int at, float[] source, float gain, bool wrap)
+    {
+        var length = target.Length;
+        var done = 0;
+        while (done < source.Length)
+        {
+            var position = wrap ? (at + done) % length : at + done;
+            if (position >= length)
+                return;
+            var run = Math.Min(source.Length - done, length - position);
+            for (var n = 0; n < run; n++)
+                target[position + n] += source[done + n] * gain;
+            done += run;
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

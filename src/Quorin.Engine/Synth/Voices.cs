@@ -32,6 +32,10 @@ internal static class Voices
         Span<float> block = stackalloc float[ControlBlock];
         Span<float> extra = stackalloc float[ControlBlock];
         var level = Level(instrument, 0, gateSeconds, releaseFrom);
+        double lastKey = double.NaN,
+            step = 0;
+        var fmDecays = instrument.Wave == Wave.Fm;
+        var fmIndex = instrument.FmIndex;
         for (var n0 = 0; n0 < count; n0 += ControlBlock)
         {
             var length = Math.Min(ControlBlock, count - n0);
@@ -45,8 +49,13 @@ internal static class Voices
                 var fadeIn = Math.Min(1, (t - instrument.VibratoDelay) / 0.2);
                 key += fadeIn * instrument.VibratoDepth * Oscillator.Sine(Oscillator.Frac(instrument.VibratoRate * t));
             }
-            var step = Pitch.Hz(key) * dt;
-            var fmIndex = instrument.FmIndex * (0.25 + 0.75 * Math.Exp(-t / instrument.FmDecay));
+            if (key != lastKey)
+            {
+                step = Pitch.Hz(key) * dt;
+                lastKey = key;
+            }
+            if (fmDecays)
+                fmIndex = instrument.FmIndex * (0.25 + 0.75 * Math.Exp(-t / instrument.FmDecay));
             oscillator.Fill(instrument, part, step, fmIndex, ref noise);
             if (instrument.Detune > 0)
             {
@@ -65,13 +74,15 @@ internal static class Voices
             }
             if (instrument.Filter is { } kind)
             {
-                filter.Tune(
-                    instrument.Cutoff + instrument.FilterEnv * note.Velocity * Math.Exp(-t / instrument.FilterDecay),
-                    instrument.Q,
-                    rate
-                );
-                for (var i = 0; i < length; i++)
-                    part[i] = filter.Next(part[i], kind);
+                // A filter without its own sweep is tuned once; a swept one every block.
+                if (n0 == 0 || instrument.FilterEnv > 0)
+                    filter.Tune(
+                        instrument.Cutoff
+                            + instrument.FilterEnv * note.Velocity * Math.Exp(-t / instrument.FilterDecay),
+                        instrument.Q,
+                        rate
+                    );
+                filter.Run(part, kind);
             }
             if (instrument.Drive > 0)
             {

@@ -10,6 +10,7 @@ static class BenchCommand
     {
         ["game"] = GameBench.Run,
         ["backend"] = Backend.BackendBench.Run,
+        ["sounds"] = Sounds.SoundBench.Run,
     };
 
     public static Command Create()
