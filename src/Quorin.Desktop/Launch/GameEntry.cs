@@ -12,6 +12,7 @@ public static class GameEntry
     public static void Boot(World world, DesktopKits kits)
     {
         world.Scenes.Persistent.Add(new Node("Kits")).Add(new KitPump(kits.Frame));
+        KitPromptView.Attach(world, kits.Frame.Prompts);
         QuorinGame.Start(world, kits.Kits);
     }
 
