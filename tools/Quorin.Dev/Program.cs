@@ -3,6 +3,7 @@ using System.CommandLine;
 var root = new RootCommand("Tools for working on Quorin.");
 root.Subcommands.Add(Quorin.Dev.Art.ArtCommand.Create());
 root.Subcommands.Add(Quorin.Dev.Sounds.SoundsCommand.Create());
+root.Subcommands.Add(Quorin.Dev.Seed.SeedCommand.Create());
 root.Subcommands.Add(Quorin.Dev.Bench.BenchCommand.Create());
 root.Subcommands.Add(Quorin.Dev.Check.CheckCommand.Create());
 Quorin.Dev.Backend.SoakCommand.AddTo(root);

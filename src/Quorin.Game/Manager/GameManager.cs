@@ -67,6 +67,15 @@ public sealed partial class GameManager : Component
 
     public IProfanityFilter ProfanityFilter => Kits.Profanity;
 
+    /// <summary>The one stat calculator over the start-up and looked-up tables.</summary>
+    public Core.Stats.StatBuild Stats => stats ??= new Core.Stats.StatBuild(Tables, Xml);
+
+    private Core.Stats.StatBuild? stats;
+
+    /// <summary>The combat power of the player's own crew of three.</summary>
+    public System.Numerics.BigInteger CrewPower() =>
+        Screens.Crew.CharacterPopup.getTotalStat(Stats, Jobs.Count, Records);
+
     public GameHost Host { get; private set; } = null!;
 
     public PlatformKits Kits => Host.Kits;
