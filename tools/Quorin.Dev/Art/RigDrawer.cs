@@ -12,6 +12,7 @@ static class RigDrawer
     const float Oversample = 2f;
     const int Margin = 8;
     const int MaxSide = 1700;
+    const int MaxOtherPoses = 8;
 
     /// <summary>The poses of a contact sheet: at rest, mid-breath, at the first strike of an attack, and dead.</summary>
     public static IEnumerable<(string Label, string? Animation, Func<AnimationData, double> Time)> Poses(
@@ -33,6 +34,12 @@ static class RigDrawer
             yield return ("explosion", "explosion", a => a.Duration * 0.3);
         if (rig.FindAnimation("die") is not null)
             yield return ("die", "die", a => a.Duration);
+        // Rigs of their own kind (banners, chests, sparks) show each of their animations at its busiest moment.
+        string[] shown = ["idle", "run", "attack1", "attack_range", "animation", "shoot", "explosion", "die"];
+        string[] fighting = ["walk", "dash", "knockback", "attacked", "spawn", "boom", "attack", "critical"];
+        var others = rig.Animations.Keys.Where(n => !shown.Contains(n) && !fighting.Any(n.StartsWith));
+        foreach (var name in others.Order(NaturalOrder.Instance).Take(MaxOtherPoses))
+            yield return (name, name, a => a.Events.Count > 0 ? a.Events[0].Time : a.Duration * 0.4);
     }
 
     public static SKBitmap Draw(
