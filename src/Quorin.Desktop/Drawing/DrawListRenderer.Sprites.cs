@@ -23,7 +23,8 @@ public sealed partial class DrawListRenderer
         var clip = ClipOf(sprite.Clip, out var nothingShows);
         if (nothingShows)
             return;
-        var map = ScreenMap.Of(sprite.Transform, fit);
+        var flash = Math.Clamp(sprite.FlashAmount, 0, 1);
+        var map = ScreenMap.Of(sprite.Transform, fit) with { Z = flash };
         var info = pictures(sprite.Picture);
         var slice = sprite.Sliced ? info?.Slice : null;
         var entry = atlas.Get(KeyOf(sprite, map, info, slice));
@@ -32,7 +33,12 @@ public sealed partial class DrawListRenderer
             MissingPictures++;
             return;
         }
-        batch.Use(entry.Texture, sprite.Additive ? QuadBatch.Additive : QuadBatch.Normal, clip);
+        batch.Use(
+            entry.Texture,
+            sprite.Additive ? QuadBatch.Additive : QuadBatch.Normal,
+            clip,
+            flash > 0 ? new Vector3(sprite.FlashColor.R, sprite.FlashColor.G, sprite.FlashColor.B) : null
+        );
         var colour = Premultiplied(sprite.Color);
         if (sprite.Fill == FillKind.Radial && sprite.FillAmount < 1)
             Radial(sprite, map, entry, colour);

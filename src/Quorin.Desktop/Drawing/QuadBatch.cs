@@ -4,7 +4,9 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Quorin.Desktop.Drawing;
 
 /// <summary>Collects textured triangles in window pixels and draws them in as few calls as the order allows:
-/// a new texture, blend or clip flushes what came before.</summary>
+/// a new texture, blend, clip or flash colour flushes what came before.</summary>
+/// <remarks>A flash is the effect's fog: each corner's depth is how far its colour goes toward the fog colour (keeping
+/// its alpha), so flashing and still sprites share a batch and only a second flash colour costs a draw call.</remarks>
 public sealed class QuadBatch
 {
     private const int MostVertices = 4096 * 4;
@@ -26,7 +28,7 @@ public sealed class QuadBatch
     private static readonly RasterizerState Unclipped = new() { CullMode = CullMode.None };
 
     private readonly GraphicsDevice device;
-    private readonly SpriteEffect effect;
+    private readonly BasicEffect effect;
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MostVertices];
     private readonly short[] indices = new short[MostVertices * 3 / 2];
     private int vertexCount;
@@ -34,11 +36,22 @@ public sealed class QuadBatch
     private Texture2D? texture;
     private BlendState blend = Normal;
     private Rectangle? clip;
+    private Vector3? flash;
 
     public QuadBatch(GraphicsDevice device)
     {
         this.device = device;
-        effect = new SpriteEffect(device);
+        effect = new BasicEffect(device)
+        {
+            TextureEnabled = true,
+            VertexColorEnabled = true,
+            LightingEnabled = false,
+            World = Matrix.Identity,
+            View = Matrix.Identity,
+            // With the view at depth 0 the fog share is the corner's own depth: (z + start) / (start - end).
+            FogStart = 0,
+            FogEnd = -1,
+        };
     }
 
     /// <summary>Draw calls made since <see cref="Begin"/>.</summary>
@@ -50,17 +63,24 @@ public sealed class QuadBatch
         texture = null;
         blend = Normal;
         clip = null;
+        flash = null;
     }
 
-    /// <summary>Sets what the next triangles draw with, flushing when it differs.</summary>
-    public void Use(Texture2D nextTexture, BlendState nextBlend, Rectangle? nextClip)
+    /// <summary>Sets what the next triangles draw with, flushing when it differs. <paramref name="flashColour"/> is
+    /// the colour of the flash the next corners carry in their depth; null when they do not flash.</summary>
+    public void Use(Texture2D nextTexture, BlendState nextBlend, Rectangle? nextClip, Vector3? flashColour = null)
     {
-        if (ReferenceEquals(nextTexture, texture) && ReferenceEquals(nextBlend, blend) && nextClip == clip)
+        var sameFlash = flashColour is null || flash is null || flashColour == flash;
+        if (ReferenceEquals(nextTexture, texture) && ReferenceEquals(nextBlend, blend) && nextClip == clip && sameFlash)
+        {
+            flash ??= flashColour; // the corners already batched have depth 0, which the fog leaves alone
             return;
+        }
         Flush();
         texture = nextTexture;
         blend = nextBlend;
         clip = nextClip;
+        flash = flashColour;
     }
 
     /// <summary>A quad: corners in order top-left, top-right, bottom-left, bottom-right.</summary>
@@ -121,6 +141,18 @@ public sealed class QuadBatch
         {
             device.RasterizerState = Unclipped;
         }
+        var viewport = device.Viewport;
+        // Depth runs from 1 (near) to -2 (far) so that flash depths 0 to 1 sit well inside the view.
+        var projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 1, -2);
+        if (device.UseHalfPixelOffset)
+        {
+            projection.M41 -= 0.5f * projection.M11;
+            projection.M42 -= 0.5f * projection.M22;
+        }
+        effect.Projection = projection;
+        effect.FogEnabled = flash is not null;
+        if (flash is { } colour)
+            effect.FogColor = colour;
         effect.CurrentTechnique.Passes[0].Apply();
         device.Textures[0] = texture; // after the pass, which binds its own
         device.DrawUserIndexedPrimitives(

@@ -3,8 +3,9 @@ using Quorin.Engine.Drawing;
 
 namespace Quorin.Desktop.Drawing;
 
-/// <summary>One affine map from a sprite's or label's own space straight to window pixels (y down).</summary>
-internal readonly record struct ScreenMap(float A, float B, float C, float D, float X, float Y)
+/// <summary>One affine map from a sprite's or label's own space straight to window pixels (y down). Every corner it
+/// places gets the depth <see cref="Z"/>, which the batch reads as how far the sprite flashes (0 for not at all).</summary>
+internal readonly record struct ScreenMap(float A, float B, float C, float D, float X, float Y, float Z = 0)
 {
     /// <summary>The design-space transform followed by the window's fit.</summary>
     public static ScreenMap Of(in Transform2 t, in ScreenFit fit)
@@ -15,7 +16,7 @@ internal readonly record struct ScreenMap(float A, float B, float C, float D, fl
         return new(k * t.M11, -k * t.M12, k * t.M21, -k * t.M22, cx + k * t.Tx, cy - k * t.Ty);
     }
 
-    public Microsoft.Xna.Framework.Vector3 Apply(float x, float y) => new(A * x + C * y + X, B * x + D * y + Y, 0);
+    public Microsoft.Xna.Framework.Vector3 Apply(float x, float y) => new(A * x + C * y + X, B * x + D * y + Y, Z);
 
     /// <summary>Pixels per unit along the longer of the two axes.</summary>
     public float Zoom => MathF.Max(MathF.Sqrt(A * A + B * B), MathF.Sqrt(C * C + D * D));
@@ -28,6 +29,7 @@ internal readonly record struct ScreenMap(float A, float B, float C, float D, fl
             C * scaleY,
             D * scaleY,
             A * offsetX + C * offsetY + X,
-            B * offsetX + D * offsetY + Y
+            B * offsetX + D * offsetY + Y,
+            Z
         );
 }

@@ -74,6 +74,8 @@ public enum FillKind : byte
 /// the final alpha (panels included). When <see cref="Sliced"/>, the picture's slice borders (picture units, from the
 /// resource index) keep one local unit per picture unit and the edges and middle stretch. A fill draws only that
 /// share: horizontal from the left, vertical from the bottom, radial clockwise from the top; inverted from the other end.
+/// A flash blends every drawn pixel's colour toward <see cref="FlashColor"/> (its alpha is not used) by
+/// <see cref="FlashAmount"/>, 0 to 1, keeping the picture's own alpha: the white of a figure that is hit.
 /// </summary>
 public readonly record struct SpriteDraw(
     string Picture,
@@ -88,7 +90,9 @@ public readonly record struct SpriteDraw(
     FillKind Fill = FillKind.None,
     float FillAmount = 1,
     bool FillInvert = false,
-    ClipRect? Clip = null
+    ClipRect? Clip = null,
+    float FlashAmount = 0,
+    Color FlashColor = default
 );
 
 /// <summary>

@@ -12,15 +12,8 @@ public sealed partial class SkeletonAnimator
     readonly Dictionary<IReadOnlyDictionary<string, string>, Palette> palettes = new(
         ReferenceEqualityComparer.Instance
     );
-    readonly Dictionary<IReadOnlyDictionary<string, string>, (Color Colour, Palette Palette)> flashPalettes = new(
-        ReferenceEqualityComparer.Instance
-    );
 
-    void ClearDrawCaches()
-    {
-        palettes.Clear();
-        flashPalettes.Clear();
-    }
+    void ClearDrawCaches() => palettes.Clear();
 
     protected internal override void Draw(DrawContext context)
     {
@@ -48,21 +41,11 @@ public sealed partial class SkeletonAnimator
                     box.Height,
                     colour,
                     part.Additive,
-                    Clip: context.Clip
+                    Clip: context.Clip,
+                    FlashAmount: Math.Clamp(part.FlashAmount, 0f, 1f),
+                    FlashColor: part.FlashColor
                 )
             );
-            if (part.FlashAmount > 0f)
-                context.Add(
-                    new SpriteDraw(
-                        part.Picture,
-                        FlashPaletteOf(part.Palette, part.FlashColor),
-                        transform,
-                        box.Width,
-                        box.Height,
-                        Color.White.WithAlpha(part.FlashAmount * colour.A),
-                        Clip: context.Clip
-                    )
-                );
         }
     }
 
@@ -74,20 +57,6 @@ public sealed partial class SkeletonAnimator
             return null;
         if (!palettes.TryGetValue(colours, out var palette))
             palettes[colours] = palette = new Palette(colours);
-        return palette;
-    }
-
-    /// <summary>
-    /// The flash is the same picture drawn over itself with every palette colour of the rig turned to the flash colour,
-    /// so fills whiten while the outline stays.
-    /// </summary>
-    Palette FlashPaletteOf(IReadOnlyDictionary<string, string> colours, Color flash)
-    {
-        if (flashPalettes.TryGetValue(colours, out var cached) && cached.Colour == flash)
-            return cached.Palette;
-        var hex = flash.ToHex();
-        var palette = new Palette(colours.Select(c => KeyValuePair.Create(c.Key, hex)));
-        flashPalettes[colours] = (flash, palette);
         return palette;
     }
 

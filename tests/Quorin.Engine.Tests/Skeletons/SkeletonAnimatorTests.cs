@@ -86,15 +86,18 @@ public class SkeletonAnimatorTests
     {
         animator.Skeleton.Color = new Color(0.4f, 0.4f, 0.4f, 0.5f);
         animator.Skeleton.FlashAmount = 0.8f;
+        animator.Skeleton.FlashColor = new Color(1f, 0.9f, 0.8f);
         var sprites = Sprites();
 
-        Assert.Equal(8, sprites.Count);
-        var body = sprites[2];
-        var flash = sprites[3];
+        // One sprite a part: the flash rides on it rather than on a whitened copy drawn over it.
+        Assert.Equal(["shadow", "crab.body", "hat.tricorn", "crab.claw"], sprites.Select(s => s.Picture));
+        var body = sprites[1];
         Assert.Equal(new Color(0.4f, 0.4f, 0.4f, 0.5f), body.Color);
-        Assert.Equal((body.Picture, body.Transform), (flash.Picture, flash.Transform));
-        Assert.Equal("#ffffff", flash.Palette!.Colours["shell"]);
-        Assert.Equal(0.4f, flash.Color.A, 4);
+        Assert.Equal("#4aa3d8", body.Palette!.Colours["shell"]);
+        Assert.All(sprites, s => Assert.Equal((0.8f, new Color(1f, 0.9f, 0.8f)), (s.FlashAmount, s.FlashColor)));
+
+        animator.Skeleton.FlashAmount = 0;
+        Assert.All(Sprites(), s => Assert.Equal(0f, s.FlashAmount));
 
         animator.Skeleton.Alpha = 0;
         Assert.Empty(Sprites());
