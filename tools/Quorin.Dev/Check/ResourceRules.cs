@@ -20,6 +20,7 @@ public static class ResourceRules
         need.Pictures("icon_healer_{0}", 1, view.Rows(TableNames.Healer).Count);
         need.Pictures("icon_dealer_{0}", 1, view.Rows(TableNames.Dealer).Count);
         need.Pictures("icon_pet_{0}", 1, view.Rows(TableNames.Pet).Count);
+        need.Pictures("icon_acc_{0}", 1, view.Rows(TableNames.Acc).Count);
         need.Pictures("skill_icon_{0}", 1, view.Rows(TableNames.Skill).Count);
         foreach (var gear in view.Elements(TableNames.Equipment))
             need.Picture("icon_" + gear.Text("name"));
