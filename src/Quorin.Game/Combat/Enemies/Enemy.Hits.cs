@@ -10,6 +10,8 @@ namespace Quorin.Game.Combat;
 
 public sealed partial class Enemy
 {
+    /// <summary>The rig of the sparks of blows: "hit_effect1" bolt, "hit_effect2" blow, "hit_effect3" dash.</summary>
+    public const string HitEffectRig = "hit_effect";
     const float BlockGrowSeconds = 0.28f;
     const float BlockStartScale = 0.2f;
     const float BlockFadeSeconds = 0.3f;
@@ -55,8 +57,11 @@ public sealed partial class Enemy
     {
         if (effect.Get<SkeletonAnimator>() is not { } skeleton)
             return;
-        skeleton.State.ClearTrack();
-        skeleton.Initialize();
+        // A fresh skeleton each time: a pooled copy must not clear the track of the effect it was copied from.
+        if (skeleton.HasSkeleton)
+            skeleton.Initialize();
+        else
+            skeleton.Load(SkeletonLibrary.ResourcePath(HitEffectRig));
         skeleton.SetAnimation(animation, false);
         effect.Get<PooledEffect>()?.HideWhenDone();
     }

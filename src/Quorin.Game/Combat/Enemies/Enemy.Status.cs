@@ -63,9 +63,7 @@ public sealed partial class Enemy
 
     StatusMark NewMark(string path, string name, int height)
     {
-        var node = World.Templates.Instantiate(path, Node);
-        node.Name = name;
-        node.LocalScale = Vec3.One;
+        var node = Ui.Prefabs.Instantiate(path, Node, name);
         var mark = node.Get<StatusMark>()!;
         var sprite = mark.sprite;
         sprite.SetPicture(sprite.Picture, naturalSize: true);

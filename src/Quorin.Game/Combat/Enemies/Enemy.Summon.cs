@@ -42,6 +42,11 @@ public sealed partial class Enemy
         headendYpos = (float)body.LocalScale.Y * (skeletonEnemy.Skeleton.FindBone("top")?.WorldY ?? 0);
         healthBar.Node.LocalPosition = healthBar.Node.LocalPosition.WithY(BarY);
 
+        // Measured in the rest pose, before the spawn animation moves the body.
+        center = skeletonEnemy.Skeleton.FindBone("center");
+        var centerX = center?.WorldX ?? 0;
+        var centerY = center?.WorldY ?? 0;
+
         CutByRelics();
 
         origin_aspd = aspd;
@@ -50,15 +55,12 @@ public sealed partial class Enemy
         attackanimation = "attack1";
         SetAnimation("spawn", false);
 
-        center = skeletonEnemy.Skeleton.FindBone("center");
         if (circleCollider is not null)
         {
             circleCollider.Enabled = true;
-            var cx = center?.WorldX ?? 0;
-            var cy = center?.WorldY ?? 0;
-            var radius = (headendYpos - cy) * 0.5f * (float)body.LocalScale.X;
+            var radius = (headendYpos - centerY) * 0.5f * (float)body.LocalScale.X;
             circleCollider.Radius = radius;
-            circleCollider.Offset = (cx, Math.Max(cy, radius));
+            circleCollider.Offset = (centerX, Math.Max(centerY, radius));
         }
 
         if (!Captain.dead)
@@ -68,7 +70,8 @@ public sealed partial class Enemy
 
     void LoadSkeletons(string rig)
     {
-        skeletonEnemy.State.ClearTrack();
+        // Loading builds a fresh skeleton and state: nothing of a pooled enemy's earlier life carries over, and a
+        // copy made by the pool never touches the skeleton of the enemy it was copied from.
         skeletonEnemy.Load(SkeletonLibrary.ResourcePath(rig));
         skeletonEnemy.State.Event += onEvent;
         skeletonEnemy.State.Complete += onComplete;

@@ -30,7 +30,6 @@ public sealed partial class Arrow
         {
             trail?.Clear();
             skeletonArrow.Load(SkeletonLibrary.ResourcePath(arrow_type));
-            skeletonArrow.State.ClearTrack();
             skeletonArrow.State.Complete += complete;
             skeletonArrow.SetAnimation("shoot", true);
             if (circle is not null)

@@ -98,7 +98,6 @@ public sealed class Skill : Component
         follow = false;
         firstHit = false;
         Xoffset = 0;
-        skeletonSkill.State.ClearTrack();
         skeletonSkill.Load(SkeletonLibrary.ResourcePath("skill" + skill_type));
         skeletonSkill.State.Complete += onComplete;
         skeletonSkill.State.Event += onEvent;

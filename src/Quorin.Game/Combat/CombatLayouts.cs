@@ -1,0 +1,302 @@
+using Quorin.Engine;
+using Quorin.Engine.Drawing;
+using Quorin.Engine.Effects;
+using Quorin.Engine.Input;
+using Quorin.Engine.Physics;
+using Quorin.Engine.Skeletons;
+using Quorin.Engine.Widgets;
+using Quorin.Game.Ui;
+
+namespace Quorin.Game.Combat;
+
+/// <summary>
+/// The templates of the fighting: a crew member, an enemy, a projectile, the pooled numbers, marks and effects, a
+/// skill slot and the status marks. The stage and the modes seed their pools with one of each.
+/// </summary>
+public static class CombatLayouts
+{
+    const float BarWidth = 96;
+    const float BarHeight = 14;
+    const float SlotSize = 88;
+    const float StatusFrame = 0.05f;
+    const int StatusFrames = 6;
+
+    /// <summary>A health bar: frame, trailing bar and quick bar.</summary>
+    public static Node HealthBarNode(string name = "hp", float width = BarWidth, float height = BarHeight)
+    {
+        var node = new Node(name);
+        var frame = new Sprite
+        {
+            Picture = "ui.bar",
+            Width = width + 4,
+            Height = height + 4,
+            Kind = SpriteKind.Sliced,
+        };
+        var middle = new Sprite
+        {
+            Picture = "ui.bar_fill_amber",
+            Width = width,
+            Height = height,
+            Kind = SpriteKind.Filled,
+            Depth = 1,
+        };
+        var fore = new Sprite
+        {
+            Picture = "ui.bar_fill",
+            Width = width,
+            Height = height,
+            Kind = SpriteKind.Filled,
+            Depth = 2,
+        };
+        var middleNode = new Node("middle").With<Sprite>(s => Copy(middle, s));
+        var foreNode = new Node("fore").With<Sprite>(s => Copy(fore, s));
+        node.Add(new Node("frame").With<Sprite>(s => Copy(frame, s)), middleNode, foreNode);
+        node.Add(new HealthBar { Fore = foreNode.Get<Sprite>(), Middle = middleNode.Get<Sprite>() });
+        return node;
+    }
+
+    static void Copy(Sprite from, Sprite to)
+    {
+        to.Picture = from.Picture;
+        to.Width = from.Width;
+        to.Height = from.Height;
+        to.Kind = from.Kind;
+        to.Depth = from.Depth;
+    }
+
+    /// <summary>A crew member: pet behind, body, weapon effect in front, its bar and its trigger.</summary>
+    public static Node PlayerNode(string name)
+    {
+        var node = new Node(name);
+        var pet = new Node("pet").With<SkeletonAnimator>();
+        var hero = new Node("hero").With<SkeletonAnimator>();
+        var effect = new Node("effect").With<SkeletonAnimator>();
+        var bar = HealthBarNode();
+        bar.SetActive(false);
+        node.Add(pet, hero, effect, bar);
+        node.Add(new CircleTrigger { Radius = 40 });
+        node.Add(
+            new Player
+            {
+                skeletonHero = hero.Get<SkeletonAnimator>()!,
+                skeletonPet = pet.Get<SkeletonAnimator>(),
+                effectAnimation = effect.Get<SkeletonAnimator>(),
+                healthBar = bar.Get<HealthBar>()!,
+            }
+        );
+        node.Add(new Panel());
+        node.Get<Player>()!.circleCollider = node.Get<CircleTrigger>();
+        node.Get<Player>()!.panel = node.Get<Panel>();
+        return node;
+    }
+
+    /// <summary>An enemy of the pool: body and effect skeletons, its bar and its trigger.</summary>
+    public static Node EnemyNode()
+    {
+        var node = new Node("enemy");
+        var body = new Node("body").With<SkeletonAnimator>();
+        var effect = new Node("effect").With<SkeletonAnimator>();
+        var bar = HealthBarNode();
+        bar.SetActive(false);
+        node.Add(body, effect, bar);
+        node.Add(new CircleTrigger());
+        node.Add(new Panel());
+        node.Add(
+            new Enemy
+            {
+                skeletonEnemy = body.Get<SkeletonAnimator>()!,
+                skeletonEnemyEffect = effect.Get<SkeletonAnimator>(),
+                healthBar = bar.Get<HealthBar>()!,
+            }
+        );
+        var enemy = node.Get<Enemy>()!;
+        enemy.circleCollider = node.Get<CircleTrigger>();
+        enemy.panel = node.Get<Panel>();
+        node.SetActive(false);
+        return node;
+    }
+
+    /// <summary>A projectile of the pool.</summary>
+    public static Node ArrowNode()
+    {
+        var node = new Node("arrow");
+        var look = new Node("look").With<SkeletonAnimator>();
+        node.Add(new Node("trail").With<Trail>(), look);
+        node.Add(new CircleTrigger());
+        node.Add(new Arrow { skeletonArrow = look.Get<SkeletonAnimator>(), trail = node.Find<Trail>("trail") });
+        node.SetActive(false);
+        return node;
+    }
+
+    /// <summary>A damage number of the pool: the caption above the number.</summary>
+    public static Node DamageLabelNode()
+    {
+        var node = new Node("damage");
+        var number = new Node("num").With<Label>(l =>
+        {
+            l.FontSize = 28;
+            l.OutlineWidth = 2;
+            l.OutlineColor = Theme.Outline;
+        });
+        var caption = new Node("text").With<Label>(l =>
+        {
+            l.FontSize = 20;
+            l.OutlineWidth = 2;
+            l.OutlineColor = Theme.Outline;
+        });
+        caption.LocalPosition = new Vec3(0, 24, 0);
+        node.Add(number, caption);
+        node.Add(new DamageLabel { NumLabel = number.Get<Label>()!, TextLabel = caption.Get<Label>()! });
+        node.SetActive(false);
+        return node;
+    }
+
+    /// <summary>The shield mark of a blow that defence mostly stopped.</summary>
+    public static Node BlockMarkNode()
+    {
+        var node = new Node("block").With<Sprite>(s =>
+        {
+            s.Picture = "fx.ring";
+            s.Width = 70;
+            s.Height = 70;
+        });
+        node.SetActive(false);
+        return node;
+    }
+
+    /// <summary>A hit effect: the rig "hit_effect" plays "hit_effect1" to "hit_effect3" and puts itself away.</summary>
+    public static Node HitEffectNode()
+    {
+        var node = new Node("hit").With<SkeletonAnimator>();
+        node.Add(new PooledEffect());
+        node.SetActive(false);
+        return node;
+    }
+
+    /// <summary>The burst of a dying enemy.</summary>
+    public static Node DeathBurstNode()
+    {
+        var node = new Node("burst").With<Particles>(p =>
+        {
+            p.Picture = "fx.spark";
+            p.PlayOnEnable = false;
+            p.Burst = 14;
+            p.Lifetime = 0.5;
+            p.Speed = (0.3, 0.9);
+            p.Size = (0.12f, 0);
+            p.Additive = true;
+        });
+        node.SetActive(false);
+        return node;
+    }
+
+    /// <summary>A skill effect of the bar's pool.</summary>
+    public static Node SkillEffectNode()
+    {
+        var node = new Node("skill").With<SkeletonAnimator>();
+        node.Add(new Skill { skeletonSkill = node.Get<SkeletonAnimator>()! });
+        node.SetActive(false);
+        return node;
+    }
+
+    /// <summary>A skill slot: icon, grade frame, lock, the empty mark and the ready flash on a cooldown button.</summary>
+    public static Node SkillSlotNode(SkillDo bar, int index)
+    {
+        var node = new Node(SkillDo.EmptySlotName).With<Sprite>(s =>
+        {
+            s.Width = SlotSize - 12;
+            s.Height = SlotSize - 12;
+            s.Depth = 1;
+        });
+        node.LocalPosition = new Vec3(index * (SlotSize + 8), 0, 0);
+        var frame = new Node("bg").With<Sprite>(s =>
+        {
+            s.Width = SlotSize;
+            s.Height = SlotSize;
+        });
+        var progress = new Node("progress").With<Sprite>(s =>
+        {
+            s.Picture = "ui.slot_select";
+            s.Width = SlotSize;
+            s.Height = SlotSize;
+            s.Kind = SpriteKind.Filled;
+            s.FillDirection = FillKind.Radial;
+            s.Depth = 2;
+        });
+        var cover = new Node("cover").With<Sprite>(s =>
+        {
+            s.Picture = "ui.dim";
+            s.Width = SlotSize;
+            s.Height = SlotSize;
+            s.Depth = 3;
+        });
+        var label = new Node("time").With<Label>(l =>
+        {
+            l.FontSize = 22;
+            l.OutlineWidth = 2;
+            l.OutlineColor = Theme.Outline;
+            l.Depth = 4;
+        });
+        var lockMark = new Node("lock").With<Sprite>(s =>
+        {
+            s.Picture = "ui.lock";
+            s.Width = 40;
+            s.Height = 48;
+            s.Depth = 5;
+        });
+        var plus = new Node("plus").With<Sprite>(s =>
+        {
+            s.Picture = "ui.plus";
+            s.Width = 36;
+            s.Height = 36;
+            s.Depth = 5;
+        });
+        var ready = new Node("ready").With<SkeletonAnimator>();
+        ready.SetActive(false);
+        node.Add(frame, progress, cover, label, lockMark, plus, ready);
+        node.Add(new HitBox { Size = (SlotSize, SlotSize) });
+        node.Add(
+            new CoolingBtn
+            {
+                target = bar.Node,
+                message = nameof(SkillDo.SkillClick),
+                coolDone = nameof(SkillDo.CoolDone),
+                progress = progress.Get<Sprite>()!,
+                cooltimeLabel = label.Get<Label>(),
+            }
+        );
+        return node;
+    }
+
+    [Prefab(Enemy.IceMarkPath)]
+    static Node IceMark() => StatusMarkNode("onice", loop: false);
+
+    [Prefab(Enemy.FireMarkPath)]
+    static Node FireMark() => StatusMarkNode("onfire", loop: true);
+
+    [Prefab(Enemy.PoisonMarkPath)]
+    static Node PoisonMark() => StatusMarkNode("onpoison", loop: true);
+
+    /// <summary>The pictures "fx/{name}_1" to "fx/{name}_6".</summary>
+    static Node StatusMarkNode(string name, bool loop)
+    {
+        var frames = new string[StatusFrames];
+        for (var i = 0; i < StatusFrames; i++)
+            frames[i] = "fx/" + name + "_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var node = new Node(name).With<Sprite>(s =>
+        {
+            s.Picture = frames[0];
+            s.Pivot = (0.5f, 0f);
+        });
+        node.Add(
+            new StatusMark
+            {
+                sprite = node.Get<Sprite>()!,
+                frames = frames,
+                frameDuration = StatusFrame,
+                loop = loop,
+            }
+        );
+        return node;
+    }
+}
