@@ -46,7 +46,6 @@ sealed class CombatField : Component, IMainStage, IWaveField, ISkillScene
     public static CombatField Open(Runner runner, Action<PlayerRecords>? records = null, int weather = 0)
     {
         Prefabs.RegisterAll(typeof(Enemy).Assembly);
-        GameDraws.Use(runner.World.Random);
         var root = new Node("combatField");
         runner.World.Scenes.Active.Add(root);
         var field = root.Add(new CombatField { stageattribute = weather });

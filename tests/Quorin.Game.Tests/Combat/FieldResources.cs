@@ -8,8 +8,10 @@ namespace Quorin.Game.Tests.Combat;
 /// What ships, plus rigs for the effects that are still being drawn: timing and hit events only, no pictures. A rig
 /// that ships wins over the stand-in of the same name, so the field picks up the real ones as they land.
 /// </summary>
-sealed class FieldResources : IResources, ISkeletonResources
+sealed class FieldResources : IResources
 {
+    const string TimingsPath = "SkeletonData/test/timings";
+
     /// <summary>Effect rigs the fighting loads by these names that do not ship yet.</summary>
     public static readonly IReadOnlyDictionary<string, string> Timings = new Dictionary<string, string>
     {
@@ -28,23 +30,28 @@ sealed class FieldResources : IResources, ISkeletonResources
     };
 
     readonly RepoResources shipped = RepoResources.Shipped;
+    readonly string timings;
 
-    public bool Exists(string path) => shipped.Exists(path);
+    public FieldResources()
+    {
+        var real = new SkeletonLibrary(SkeletonLibrary.RigFiles(shipped));
+        var missing = Timings.Where(t => !real.Contains(t.Key)).Select(t => $"\"{t.Key}\": {t.Value}");
+        timings = "{" + string.Join(",", missing) + "}";
+    }
 
-    public string? ReadText(string path) => shipped.ReadText(path);
+    public bool Exists(string path) => path == TimingsPath || shipped.Exists(path);
+
+    public string? ReadText(string path) => path == TimingsPath ? timings : shipped.ReadText(path);
 
     public byte[]? ReadBytes(string path) => shipped.ReadBytes(path);
 
-    public PictureInfo? Picture(string id) => shipped.Picture(id);
+    public PictureSize? Picture(string id) => shipped.Picture(id);
 
-    public IEnumerable<RigSource> RigFiles()
+    public IEnumerable<string> List(string folder, string extension)
     {
-        var files = shipped.RigFiles().ToList();
-        var real = new SkeletonLibrary(files);
-        var missing = Timings.Where(t => !real.Contains(t.Key)).Select(t => $"\"{t.Key}\": {t.Value}");
-        files.Add(new RigSource("test/timings.json", "{" + string.Join(",", missing) + "}"));
-        return files;
+        var listed = shipped.List(folder, extension);
+        return TimingsPath.StartsWith(folder, StringComparison.Ordinal) && extension == ".json"
+            ? listed.Append(TimingsPath)
+            : listed;
     }
-
-    public (float X, float Y, float Width, float Height)? ViewBox(string picture) => shipped.ViewBox(picture);
 }

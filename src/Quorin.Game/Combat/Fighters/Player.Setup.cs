@@ -59,6 +59,7 @@ public sealed partial class Player
         setAniDirection(-1);
         SizeCheck();
         CriticalPicker.Fill(randInt, crt1rate, crt2rate);
+        randInt.Provider ??= new WorldDraws(World.Random);
         hitEvent = gethitInfo();
 
         if (refresh)
