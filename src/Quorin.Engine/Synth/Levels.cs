@@ -6,15 +6,24 @@ namespace Quorin.Engine.Synth;
 /// </summary>
 public static class Levels
 {
-    public const double EffectTargetDb = -13;
-    public const double MusicTargetDb = -17;
-    public const double CeilingDb = -1;
+    // Room is left above both levels so that music and a fight's worth of overlapping effects, played together at
+    // full volume, still stay under full scale.
+    public const double EffectTargetDb = -18;
+    public const double MusicTargetDb = -21;
+
+    /// <summary>Highest peak of an effect; one effect alone never needs the whole range.</summary>
+    public const double EffectCeilingDb = -6;
+
+    /// <summary>Highest peak of a tune.</summary>
+    public const double MusicCeilingDb = -3;
 
     /// <summary>An effect may be pushed this far into the limiter to reach the target; spikier ones stay quieter.</summary>
     const double MaxLimitDb = 9;
     const double LookAheadSeconds = 0.002;
 
-    public static float Ceiling => (float)FromDb(CeilingDb);
+    static float EffectCeiling => (float)FromDb(EffectCeilingDb);
+
+    static float MusicCeiling => (float)FromDb(MusicCeilingDb);
 
     public static double FromDb(double db) => Math.Pow(10, db / 20);
 
@@ -25,7 +34,7 @@ public static class Levels
         var target = EffectTargetDb + trimDb;
         var original = (float[])samples.Clone();
         var limit = FromDb(MaxLimitDb);
-        var most = Ceiling * limit / Math.Max(Loudness.Peak(original), 1e-9f);
+        var most = EffectCeiling * limit / Math.Max(Loudness.Peak(original), 1e-9f);
         var gain = FromDb(target - EffectLoudness(original, rate));
         // Limiting takes some loudness away with the peaks, so the gain is raised again until the level holds.
         for (var attempt = 0; attempt < tries; attempt++)
@@ -33,7 +42,7 @@ public static class Levels
             var applied = Math.Min(gain, most);
             for (var i = 0; i < samples.Length; i++)
                 samples[i] = (float)(original[i] * applied);
-            if (Loudness.Peak(samples) > Ceiling)
+            if (Loudness.Peak(samples) > EffectCeiling)
                 Limit(samples, rate, loops);
             var error = target - EffectLoudness(samples, rate);
             if (Math.Abs(error) < closeEnoughDb || applied >= most)
@@ -50,8 +59,8 @@ public static class Levels
         var loudness = Loudness.ToDb(Loudness.Integrated(samples, channels, rate));
         var gain = FromDb(MusicTargetDb + trimDb - loudness);
         var peak = Loudness.Peak(samples) * gain;
-        if (peak > Ceiling)
-            gain *= Ceiling / peak;
+        if (peak > MusicCeiling)
+            gain *= MusicCeiling / peak;
         Scale(samples, gain);
         return gain;
     }
@@ -79,7 +88,7 @@ public static class Levels
             if (circular)
                 i = ((i % n) + n) % n;
             var a = i >= 0 && i < n ? Math.Abs(samples[i]) : 0;
-            need[k] = a > Ceiling ? Ceiling / a : 1f;
+            need[k] = a > EffectCeiling ? EffectCeiling / a : 1f;
         }
         var least = RunningMinimum(need, radius);
         var width = 2 * radius + 1;
@@ -88,7 +97,7 @@ public static class Levels
             sum += least[k];
         for (var i = 0; i < n; i++)
         {
-            samples[i] = Math.Clamp((float)(samples[i] * sum / width), -Ceiling, Ceiling);
+            samples[i] = Math.Clamp((float)(samples[i] * sum / width), -EffectCeiling, EffectCeiling);
             sum += least[i + radius + width] - least[i + radius];
         }
     }

@@ -21,7 +21,7 @@ public class LevelTests
         var pcm = SoundBank.RenderText(recipe, "e.sfx");
         var floats = pcm.Samples.Select(s => s / 32768f).ToArray();
         var loudness = Loudness.ToDb(Loudness.LoudestWindow(floats, 1, pcm.SampleRate));
-        Assert.True(pcm.PeakDb <= Levels.CeilingDb + 0.05, $"peak {pcm.PeakDb:0.00} dB");
+        Assert.True(pcm.PeakDb <= Levels.EffectCeilingDb + 0.05, $"peak {pcm.PeakDb:0.00} dB");
         Assert.InRange(loudness, Levels.EffectTargetDb - 3.5, Levels.EffectTargetDb + 0.5);
     }
 
@@ -42,7 +42,7 @@ public class LevelTests
         foreach (var pcm in new[] { loud, soft })
         {
             var floats = pcm.Samples.Select(s => s / 32768f).ToArray();
-            Assert.True(pcm.PeakDb <= Levels.CeilingDb + 0.05);
+            Assert.True(pcm.PeakDb <= Levels.MusicCeilingDb + 0.05);
             Assert.Equal(Levels.MusicTargetDb, Loudness.ToDb(Loudness.Integrated(floats, 2, pcm.SampleRate)), 0.5);
         }
     }

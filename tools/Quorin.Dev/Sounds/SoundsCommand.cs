@@ -19,19 +19,32 @@ static class SoundsCommand
         {
             Description = "also draw a waveform and spectrogram PNG of each",
         };
+        var fight = new Option<string?>("--fight")
+        {
+            Description =
+                "also mix a minute of fight over this music (e.g. Sounds/bgm/bgm_battle_1) into fight_mix.wav",
+        };
         var command = new Command("sounds", "Render every sound to WAV and check lengths, peaks and levels.")
         {
             output,
             only,
             pictures,
+            fight,
         };
-        command.SetAction(parse => Run(parse.GetValue(output)!, parse.GetValue(only), parse.GetValue(pictures)));
+        command.SetAction(parse =>
+            Run(parse.GetValue(output)!, parse.GetValue(only), parse.GetValue(pictures), parse.GetValue(fight))
+        );
         return command;
     }
 
-    static int Run(DirectoryInfo output, string? only, bool pictures)
+    static int Run(DirectoryInfo output, string? only, bool pictures, string? fight)
     {
         var bank = new SoundBank(RepositoryRoot.Resources());
+        if (fight is not null)
+        {
+            Directory.CreateDirectory(output.FullName);
+            FightMix.Write(bank, fight, Path.Combine(output.FullName, "fight_mix.wav"), pictures);
+        }
         var paths = bank.Paths().Where(p => only is null || p.Contains(only, StringComparison.Ordinal)).ToList();
         var failures = 0;
         var total = Stopwatch.StartNew();
@@ -110,7 +123,7 @@ static class SoundsCommand
     static List<string> Problems(Pcm pcm, SoundMeasures measures)
     {
         var problems = new List<string>();
-        if (pcm.PeakDb > Levels.CeilingDb + 0.1)
+        if (pcm.PeakDb > (pcm.Channels == 2 ? Levels.MusicCeilingDb : Levels.EffectCeilingDb) + 0.1)
             problems.Add("peak above the ceiling");
         if (pcm.Channels == 1 && Math.Abs(measures.LoudnessDb - Levels.EffectTargetDb) > EffectToleranceDb)
             problems.Add($"loudness off the effect level by {measures.LoudnessDb - Levels.EffectTargetDb:0.0} dB");
