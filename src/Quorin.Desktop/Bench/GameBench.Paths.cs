@@ -152,7 +152,7 @@ public sealed partial class GameBench
         {
             var font = fonts.At(line.Size * scale);
             var position = fit.ToPixels(new System.Numerics.Vector2(line.X, line.Y));
-            var at = new Vector2(position.X, position.Y - fonts.Ascent(line.Text, line.Size * scale));
+            var at = new Vector2(position.X, position.Y); // the top of the line, as the game lays text out
             var outline = Math.Max(1, (int)MathF.Round(OutlineWidth * scale));
             batch.DrawString(
                 font,

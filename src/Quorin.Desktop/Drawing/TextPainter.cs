@@ -16,8 +16,6 @@ internal sealed class TextPainter(GraphicsDevice device, QuadBatch batch, GameFo
     private Rectangle? clip;
     private XnaColor top;
     private XnaColor bottom;
-    private bool gradient;
-    private float lineHeight;
 
     public GraphicsDevice GraphicsDevice => device;
 
@@ -43,13 +41,11 @@ internal sealed class TextPainter(GraphicsDevice device, QuadBatch batch, GameFo
         var pixels = fonts.Quantised(run.Size * zoom);
         var font = fonts.At(pixels);
         var s = pixels / run.Size; // font pixels per unit of the label's space
-        var ascent = fonts.Ascent(run.Text, pixels);
-        map = labelMap.After(1 / s, -1 / s, run.X, run.Y + ascent / s);
-        lineHeight = fonts.LineHeight(pixels);
+        // (X, Y) is the top of the run's line box; the glyph layout puts the baseline at the font's ascent below it.
+        map = labelMap.After(1 / s, -1 / s, run.X, run.Y);
         if (outline)
         {
             top = bottom = Premultiplied(text.Outline, text.Alpha);
-            gradient = false;
             var width = Math.Max(1, (int)MathF.Round(text.OutlineWidth * s));
             font.DrawText(
                 this,
@@ -61,12 +57,11 @@ internal sealed class TextPainter(GraphicsDevice device, QuadBatch batch, GameFo
             );
             return;
         }
-        // The gradient tints the run from the top of the line to its bottom; none given is plain white.
+        // The gradient tints each glyph from its top to its bottom; none given is plain white.
         var (high, low) =
             text.GradientTop == default && text.GradientBottom == default
                 ? (Quorin.Engine.Color.White, Quorin.Engine.Color.White)
                 : (text.GradientTop, text.GradientBottom);
-        gradient = high != low;
         top = Premultiplied(run.Color * high, text.Alpha);
         bottom = Premultiplied(run.Color * low, text.Alpha);
         font.DrawText(this, run.Text, Vector2.Zero, XnaColor.White);
@@ -81,16 +76,12 @@ internal sealed class TextPainter(GraphicsDevice device, QuadBatch batch, GameFo
     )
     {
         batch.Use(texture, QuadBatch.Normal, clip);
-        batch.Quad(Place(topLeft), Place(topRight), Place(bottomLeft), Place(bottomRight));
+        // The gradient runs from the top of each glyph to its bottom.
+        batch.Quad(Place(topLeft, top), Place(topRight, top), Place(bottomLeft, bottom), Place(bottomRight, bottom));
     }
 
-    private VertexPositionColorTexture Place(in VertexPositionColorTexture v)
-    {
-        var colour = top;
-        if (gradient)
-            colour = XnaColor.Lerp(top, bottom, Math.Clamp(v.Position.Y / lineHeight, 0, 1));
-        return new VertexPositionColorTexture(map.Apply(v.Position.X, v.Position.Y), colour, v.TextureCoordinate);
-    }
+    private VertexPositionColorTexture Place(in VertexPositionColorTexture v, XnaColor colour) =>
+        new(map.Apply(v.Position.X, v.Position.Y), colour, v.TextureCoordinate);
 
     private static XnaColor Premultiplied(in Quorin.Engine.Color c, float alpha)
     {

@@ -203,7 +203,7 @@ public sealed class RendererTests
         using var host = new Host();
         host.RunOneFrame();
         using var fonts = GameFonts.FromSystem();
-        var runs = new[] { new TextRun("가나다", EngineColor.White, 120, -180, -40) };
+        var runs = new[] { new TextRun("가나다", EngineColor.White, 120, -180, 60) };
         var outline = new EngineColor(1, 0, 0);
         var (p, _) = Render(
             host.GraphicsDevice,
@@ -214,7 +214,9 @@ public sealed class RendererTests
         var reds = p.Count(c => c.R > 200 && c.G < 60);
         var whites = p.Count(c => c.R > 200 && c.G > 200);
         Assert.True(reds > 100 && whites > 100, $"{reds} outline pixels, {whites} fill pixels");
-        // Glyphs stand on the baseline: nothing of them far below it.
-        Assert.Equal(XnaColor.Black, At(p, 0, -120));
+        // The run's (X, Y) is the top of its line box: the glyphs hang below it and stay inside the box.
+        Assert.Equal(XnaColor.Black, At(p, 0, 80));
+        Assert.Equal(XnaColor.Black, At(p, 0, 60 - fonts.LineHeight(120) - 8));
+        Assert.Contains(Enumerable.Range(0, 200), dy => At(p, -150 + dy, -10) != XnaColor.Black);
     }
 }
