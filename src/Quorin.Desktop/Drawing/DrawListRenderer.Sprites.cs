@@ -35,7 +35,7 @@ public sealed partial class DrawListRenderer
         }
         batch.Use(
             entry.Texture,
-            sprite.Additive ? QuadBatch.Additive : QuadBatch.Normal,
+            sprite.Additive ? batch.Additive : QuadBatch.Normal,
             clip,
             flash > 0 ? new Vector3(sprite.FlashColor.R, sprite.FlashColor.G, sprite.FlashColor.B) : null
         );

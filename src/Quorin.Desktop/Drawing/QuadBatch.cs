@@ -14,18 +14,20 @@ public sealed class QuadBatch
     /// <summary>Pictures are premultiplied, so plain alpha blending is One / InverseSourceAlpha.</summary>
     public static readonly BlendState Normal = BlendState.AlphaBlend;
 
-    /// <summary><see cref="BlendState.Additive"/> would apply alpha a second time to premultiplied pictures.</summary>
-    public static readonly BlendState Additive = new()
-    {
-        Name = "Quorin.Additive",
-        ColorSourceBlend = Blend.One,
-        AlphaSourceBlend = Blend.One,
-        ColorDestinationBlend = Blend.One,
-        AlphaDestinationBlend = Blend.One,
-    };
+    /// <summary><see cref="BlendState.Additive"/> would apply alpha a second time to premultiplied pictures. States of
+    /// our own bind to one graphics device, so each batch has its own.</summary>
+    public BlendState Additive { get; } =
+        new()
+        {
+            Name = "Quorin.Additive",
+            ColorSourceBlend = Blend.One,
+            AlphaSourceBlend = Blend.One,
+            ColorDestinationBlend = Blend.One,
+            AlphaDestinationBlend = Blend.One,
+        };
 
-    private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    private static readonly RasterizerState Unclipped = new() { CullMode = CullMode.None };
+    private readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly RasterizerState unclipped = new() { CullMode = CullMode.None };
 
     private readonly GraphicsDevice device;
     private readonly BasicEffect effect;
@@ -134,12 +136,12 @@ public sealed class QuadBatch
         device.SamplerStates[0] = SamplerState.LinearClamp;
         if (clip is { } rectangle)
         {
-            device.RasterizerState = Clipped;
+            device.RasterizerState = clipped;
             device.ScissorRectangle = rectangle;
         }
         else
         {
-            device.RasterizerState = Unclipped;
+            device.RasterizerState = unclipped;
         }
         var viewport = device.Viewport;
         // Depth runs from 1 (near) to -2 (far) so that flash depths 0 to 1 sit well inside the view.

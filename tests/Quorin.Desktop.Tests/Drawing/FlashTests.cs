@@ -11,6 +11,7 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Quorin.Desktop.Tests.Drawing;
 
+[Collection(WindowCollection.Name)]
 public sealed class FlashTests
 {
     private const int Side = 40;
@@ -71,7 +72,7 @@ public sealed class FlashTests
             FlashColor = flashColour,
         };
 
-    [Fact]
+    [WindowFact]
     public void A_flash_blends_the_picture_toward_its_colour_keeping_its_alpha_in_few_draw_calls()
     {
         if (Preflight.NoDisplay() is not null)

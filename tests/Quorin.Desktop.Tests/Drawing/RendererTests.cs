@@ -10,6 +10,7 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Quorin.Desktop.Tests.Drawing;
 
 /// <summary>The renderer in a real window (./test gives tests a virtual screen), read back pixel by pixel.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class RendererTests
 {
     private const int Width = 320;

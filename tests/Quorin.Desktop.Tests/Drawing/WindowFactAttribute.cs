@@ -10,3 +10,10 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "needs a screen: run through ./test, which starts a virtual one";
     }
 }
+
+/// <summary>Tests that open windows run one at a time: one process drives one window system connection.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "window";
+}
