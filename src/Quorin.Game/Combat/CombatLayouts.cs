@@ -18,8 +18,8 @@ public static class CombatLayouts
     const float BarWidth = 96;
     const float BarHeight = 14;
     const float SlotSize = 88;
-    const float StatusFrame = 0.05f;
-    const int StatusFrames = 6;
+    const float IceShatterSeconds = 0.3f;
+    const float FlickerSeconds = 0.4f;
 
     /// <summary>A health bar: frame, trailing bar and quick bar.</summary>
     public static Node HealthBarNode(string name = "hp", float width = BarWidth, float height = BarHeight)
@@ -269,31 +269,28 @@ public static class CombatLayouts
     }
 
     [Prefab(Enemy.IceMarkPath)]
-    static Node IceMark() => StatusMarkNode("onice", loop: false);
+    static Node IceMark() => StatusMarkNode("onice", "fx.ice", IceShatterSeconds, loop: false);
 
     [Prefab(Enemy.FireMarkPath)]
-    static Node FireMark() => StatusMarkNode("onfire", loop: true);
+    static Node FireMark() => StatusMarkNode("onfire", "fx.flame", FlickerSeconds, loop: true);
 
     [Prefab(Enemy.PoisonMarkPath)]
-    static Node PoisonMark() => StatusMarkNode("onpoison", loop: true);
+    static Node PoisonMark() => StatusMarkNode("onpoison", "fx.poison", FlickerSeconds, loop: true);
 
-    /// <summary>The pictures "fx/{name}_1" to "fx/{name}_6".</summary>
-    static Node StatusMarkNode(string name, bool loop)
+    /// <summary>A status mark: one picture; the ice's shatter takes its time and fades it out.</summary>
+    static Node StatusMarkNode(string name, string picture, float seconds, bool loop)
     {
-        var frames = new string[StatusFrames];
-        for (var i = 0; i < StatusFrames; i++)
-            frames[i] = "fx/" + name + "_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var node = new Node(name).With<Sprite>(s =>
         {
-            s.Picture = frames[0];
+            s.Picture = picture;
             s.Pivot = (0.5f, 0f);
         });
         node.Add(
             new StatusMark
             {
                 sprite = node.Get<Sprite>()!,
-                frames = frames,
-                frameDuration = StatusFrame,
+                frames = [picture],
+                frameDuration = seconds,
                 loop = loop,
             }
         );

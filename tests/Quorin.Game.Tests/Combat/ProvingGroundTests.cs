@@ -4,11 +4,12 @@ using Xunit;
 
 namespace Quorin.Game.Tests.Combat;
 
+[Collection(FieldResources.Collection)]
 public sealed class ProvingGroundTests
 {
     const int Seed = 7;
 
-    static Runner NewRunner(int seed) => new(new RunnerOptions { Seed = seed, Resources = new FieldResources() });
+    static Runner NewRunner(int seed) => new(new RunnerOptions { Seed = seed, Resources = FieldResources.Shipped });
 
     /// <summary>A wave of the first chapter's enemies and a mid-boss, fought for 60 s of game time.</summary>
     static (CombatField Field, string Trace) Fight(int seed)

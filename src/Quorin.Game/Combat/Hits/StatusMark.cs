@@ -5,8 +5,8 @@ using Quorin.Engine.Widgets;
 namespace Quorin.Game.Combat;
 
 /// <summary>
-/// The picture of a status effect on an enemy: a frame animation that loops (fire, poison) or rests on its first
-/// frame until it plays once (the ice shatter). It may follow a bone of the enemy's skeleton.
+/// The picture of a status effect on an enemy: frames that loop (fire, poison) or rest on the first until they play
+/// once, fading out (the ice shatter). It may follow a bone of the enemy's skeleton.
 /// </summary>
 public sealed class StatusMark : Component
 {
@@ -54,6 +54,8 @@ public sealed class StatusMark : Component
         if (!playing || frames.Length == 0)
             return;
         elapsed += World.Time.Delta;
+        if (!loop)
+            sprite.Alpha = Math.Clamp(1 - (float)((frame * frameDuration + elapsed) / Length), 0, 1);
         while (elapsed >= frameDuration)
         {
             elapsed -= frameDuration;

@@ -152,22 +152,26 @@ public sealed partial class SkillDo
         return effect;
     }
 
-    static BigInteger Base(float attributerate, SkillExcel excel, int level)
+    /// <summary>A skill's base: trunc(factor × (stat + up × level) × 10000), in single precision.</summary>
+    public static BigInteger Base(float attributerate, SkillExcel excel, int level)
     {
         float factor = attributerate * (excel.stat + excel.up * level);
         return StatRates.Basis(factor);
     }
 
+    /// <summary>A cast's damage: the attack at the drawn level times the base, then raised by the skill-damage rate.</summary>
+    public static BigInteger CastDamage(BigInteger attack, BigInteger basis, float rate) =>
+        attack * basis / StatRates.Denominator * StatRates.Basis(rate) / StatRates.Denominator;
+
     /// <summary>The skill's damage at a freshly drawn hit level.</summary>
     (BigInteger Damage, int Critical) Damage(ICrewFighter captain, float attributerate, SkillExcel excel, int level)
     {
         var critical = captain.randInt.GetNext();
-        var hit = captain.atks[critical] * Base(attributerate, excel, level) / StatRates.Denominator;
         float rate = 1 + Scene.aL[SkillDamageOption];
         var records = Game.Records;
         if (records.treasureList.TryGetValue(SkillRelic, out var relic))
             rate += Game.Startup.TreasureExcels[SkillRelic].value * relic.l;
-        return (hit * StatRates.Basis(rate) / StatRates.Denominator, critical);
+        return (CastDamage(captain.atks[critical], Base(attributerate, excel, level), rate), critical);
     }
 
     void SlowMotionTest(BigInteger damage)
