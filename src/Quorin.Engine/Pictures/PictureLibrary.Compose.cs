@@ -17,7 +17,7 @@ public sealed partial class PictureLibrary
         ICollection<string>? problems = null
     )
     {
-        var symbol = symbols.TryGetValue(id, out var s) ? s : throw new PictureException($"no picture '{id}'");
+        var symbol = SymbolOf(id) ?? throw new PictureException($"no picture '{id}'");
         var composer = new Composer(this, problems);
         var scope = palette is null ? PaletteScope.Empty : PaletteScope.Empty.WithOverrides(Normalise(palette));
         var body = composer.Expand(symbol, scope, []);
@@ -37,11 +37,13 @@ public sealed partial class PictureLibrary
         return root.ToString(SaveOptions.DisableFormatting);
     }
 
-    /// <summary>Puts every picture together once with its own colours and lists what is broken.</summary>
+    /// <summary>Puts every picture together once with its own colours and lists what is broken, portraits' rig faults
+    /// first.</summary>
     public IReadOnlyList<string> Check()
     {
-        var problems = new List<string>();
-        foreach (var symbol in symbols.Values.OrderBy(s => s.Info.Id, StringComparer.Ordinal))
+        var symbolsToCheck = All.Select(p => SymbolOf(p.Id)!).OrderBy(s => s.Info.Id, StringComparer.Ordinal).ToList();
+        var problems = PortraitProblems();
+        foreach (var symbol in symbolsToCheck)
         {
             var missing = new SortedSet<string>(StringComparer.Ordinal);
             try
@@ -111,7 +113,7 @@ public sealed partial class PictureLibrary
                 var target = href[1..];
                 if (!instance.LocalIds.ContainsKey(target) && !instance.Symbol.Sheet.Defs.ContainsKey(target))
                 {
-                    if (!library.symbols.TryGetValue(target, out var used))
+                    if (library.SymbolOf(target) is not { } used)
                         throw new PictureException($"'{instance.Symbol.Info.Id}' uses '#{target}', which no sheet has");
                     var group = new XElement(Svg + "g");
                     CopyAttributes(source, group, scope, instance, skip: ["href", "x", "y", "width", "height"]);

@@ -16,21 +16,36 @@ public sealed partial class PictureLibrary
 
     PictureLibrary() { }
 
-    public IEnumerable<PictureInfo> All => symbols.Values.Select(s => s.Info);
+    /// <summary>Every picture: the sheets' symbols, then the rigs' portraits.</summary>
+    public IEnumerable<PictureInfo> All =>
+        symbols.Values.Select(s => s.Info).Concat(portraits.Values.Select(p => p.Info));
 
-    public int Count => symbols.Count;
+    public int Count => symbols.Count + portraits.Count;
 
-    public bool Contains(string id) => symbols.ContainsKey(id);
+    public bool Contains(string id) => symbols.ContainsKey(id) || portraits.ContainsKey(id);
 
-    public PictureInfo? Find(string id) => symbols.TryGetValue(id, out var s) ? s.Info : null;
+    public PictureInfo? Find(string id) =>
+        symbols.TryGetValue(id, out var s) ? s.Info
+        : portraits.TryGetValue(id, out var p) ? p.Info
+        : null;
 
-    /// <summary>Reads every <c>*.svg</c> below <paramref name="root"/>; sheets are named by their path from there.</summary>
+    /// <summary>The symbol of a picture, a portrait's written when first asked for.</summary>
+    Symbol? SymbolOf(string id) =>
+        symbols.TryGetValue(id, out var s) ? s
+        : portraits.TryGetValue(id, out var p) ? p.Symbol.Value
+        : null;
+
+    /// <summary>
+    /// Reads every <c>*.svg</c> below <paramref name="root"/>, sheets named by their path from there, and the portraits
+    /// of the rigs in its SkeletonData folder.
+    /// </summary>
     public static PictureLibrary Load(string root) =>
         FromSheets(
             Directory
                 .EnumerateFiles(root, "*.svg", SearchOption.AllDirectories)
                 .Order(StringComparer.Ordinal)
-                .Select(path => (Path.GetRelativePath(root, path).Replace('\\', '/'), File.ReadAllText(path)))
+                .Select(path => (Path.GetRelativePath(root, path).Replace('\\', '/'), File.ReadAllText(path))),
+            RigFiles(root)
         );
 
     public static PictureLibrary FromSheets(IEnumerable<(string Name, string Text)> sheets)

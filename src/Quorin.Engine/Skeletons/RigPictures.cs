@@ -88,5 +88,8 @@ public static class RigPictures
 
     /// <summary>A transform as an SVG "matrix(a b c d e f)", for composing posed pictures into one document.</summary>
     public static string SvgMatrix(Matrix3x2 m) =>
-        string.Create(CultureInfo.InvariantCulture, $"matrix({m.M11} {m.M12} {m.M21} {m.M22} {m.M31} {m.M32})");
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"matrix({m.M11:0.#####} {m.M12:0.#####} {m.M21:0.#####} {m.M22:0.#####} {m.M31:0.####} {m.M32:0.####})"
+        );
 }

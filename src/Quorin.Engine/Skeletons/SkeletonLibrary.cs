@@ -89,6 +89,24 @@ public sealed class SkeletonLibrary
     /// <summary>Every portrait picture that some rig cuts, in name order.</summary>
     public IEnumerable<string> PortraitNames => portraitRigs.Keys.Order(StringComparer.Ordinal);
 
+    /// <summary>The rig that cuts a portrait picture.</summary>
+    public string RigOfPortrait(string picture) =>
+        portraitRigs.TryGetValue(picture, out var rig)
+            ? rig
+            : throw new KeyNotFoundException($"No rig cuts the portrait \"{picture}\".");
+
+    /// <summary>
+    /// A portrait's side as its rig writes it, without reading the rig through; null when it is not a positive number
+    /// (reading the rig then says why).
+    /// </summary>
+    public float? PortraitSize(string picture) =>
+        portraitRigs.TryGetValue(picture, out var rig)
+        && written[rig].Json["portraits"]?[picture]?["size"] is JsonValue value
+        && value.TryGetValue(out double size)
+        && size > 0
+            ? (float)size
+            : null;
+
     /// <summary>The portrait picture of that name, cut from its rig's rest pose, or null when no rig cuts it.</summary>
     public PortraitCut? CutPortrait(string picture) =>
         portraitRigs.TryGetValue(picture, out var rig) ? RigPictures.Portrait(Get(rig), picture) : null;
@@ -98,6 +116,10 @@ public sealed class SkeletonLibrary
         written.Where(r => !IsKit(r.Value.Json)).Select(r => r.Key).Order(StringComparer.Ordinal);
 
     public bool Contains(string rig) => written.ContainsKey(rig);
+
+    /// <summary>The file a rig is written in, as its source named it.</summary>
+    public string FileOf(string rig) =>
+        written.TryGetValue(rig, out var source) ? source.File : throw new KeyNotFoundException($"No rig \"{rig}\".");
 
     public static string ResourcePath(string rig) => ResourcePrefix + rig + ResourceSuffix;
 
