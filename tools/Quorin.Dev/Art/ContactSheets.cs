@@ -54,7 +54,6 @@ static class ContactSheets
             : [];
         var rigs = new SkeletonLibrary(sources);
         var rigCount = 0;
-        var portraits = new SheetCanvas("portraits cut from the rigs");
         foreach (var file in sources)
         {
             var page = new SheetCanvas(file.Path);
@@ -75,18 +74,11 @@ static class ContactSheets
                     continue;
                 }
                 rigCount++;
-                foreach (var portrait in data.Portraits.Keys.Order(NaturalOrder.Instance))
-                    portraits.Add(
-                        RigDrawer.DrawPortrait(library, RigPictures.Portrait(data, portrait), PortraitScale, problems),
-                        portrait
-                    );
                 foreach (var (label, animation, time) in RigDrawer.Poses(data))
                     page.Add(RigDrawer.Draw(library, data, animation, time, zoom, problems), name, label);
             }
             Save(page, output, "rigs-" + Path.ChangeExtension(file.Path, null), ref pages);
         }
-
-        Save(portraits, output, "portraits", ref pages);
 
         foreach (var problem in problems)
             Console.Error.WriteLine($"  {problem}");
@@ -97,7 +89,6 @@ static class ContactSheets
     }
 
     const int MaxChapters = 20;
-    const float PortraitScale = 0.7f;
     const float BackdropScale = 0.5f;
 
     /// <summary>A chapter's layers from the farthest, twice over side by side, so that a seam shows where they join.</summary>

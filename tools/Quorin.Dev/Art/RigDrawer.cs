@@ -133,47 +133,6 @@ static class RigDrawer
         return page;
     }
 
-    /// <summary>A portrait icon as the game cuts it: a square of its own units, y down.</summary>
-    public static SKBitmap DrawPortrait(
-        PictureLibrary library,
-        PortraitCut cut,
-        float pixelsPerUnit,
-        List<string> problems
-    )
-    {
-        var side = Math.Max(1, (int)Math.Ceiling(cut.Size * pixelsPerUnit));
-        var page = new SKBitmap(side, side);
-        using var canvas = new SKCanvas(page);
-        canvas.Clear(SKColors.Transparent);
-        canvas.ClipRect(new SKRect(0, 0, side, side));
-        var toPage = Matrix3x2.CreateScale(pixelsPerUnit);
-        foreach (var p in cut.Parts)
-        {
-            if (library.Find(p.Picture) is not { } info)
-            {
-                problems.Add($"{cut.Rig}: portrait {cut.Name} shows '{p.Picture}', which no sheet has");
-                continue;
-            }
-            using var raster = PictureRasterizer.Draw(
-                library.Compose(p.Picture, p.Palette, problems),
-                pixelsPerUnit * Oversample
-            );
-            var m = p.Transform * toPage;
-            canvas.Save();
-            canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
-            using var image = SKImage.FromBitmap(raster);
-            var box = info.Box;
-            canvas.DrawImage(
-                image,
-                new SKRect(box.X, box.Y, box.X + box.Width, box.Y + box.Height),
-                new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear),
-                null
-            );
-            canvas.Restore();
-        }
-        return page;
-    }
-
     static IEnumerable<Vector2> Corners(PictureBox b) =>
         [new(b.X, b.Y), new(b.X + b.Width, b.Y), new(b.X, b.Y + b.Height), new(b.X + b.Width, b.Y + b.Height)];
 }

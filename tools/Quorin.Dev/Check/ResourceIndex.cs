@@ -10,7 +10,6 @@ public sealed class ResourceIndex
     const string RigFolder = "SkeletonData";
 
     readonly HashSet<string> sounds = new(StringComparer.Ordinal);
-    readonly HashSet<string> portraits = new(StringComparer.Ordinal);
 
     public ResourceIndex(string resources, Findings findings)
     {
@@ -35,7 +34,6 @@ public sealed class ResourceIndex
             findings.Add(RigFolder, "", "", "", error.Message);
             Rigs = new SkeletonLibrary([]);
         }
-        portraits.UnionWith(Rigs.PortraitNames);
         var soundFolder = Path.Combine(resources, SoundFolder);
         if (Directory.Exists(soundFolder))
             foreach (var file in Directory.EnumerateFiles(soundFolder, "*", SearchOption.AllDirectories))
@@ -48,7 +46,8 @@ public sealed class ResourceIndex
     public PictureLibrary Pictures { get; }
     public SkeletonLibrary Rigs { get; }
 
-    public bool HasPicture(string id) => Pictures.Contains(id) || portraits.Contains(id);
+    /// <summary>A picture of the sheets, or a portrait that a rig cuts.</summary>
+    public bool HasPicture(string id) => Pictures.Contains(id);
 
     /// <summary>A sound by its path without extension, "Sounds/btn_buy".</summary>
     public bool HasSound(string path) => sounds.Contains(path);
