@@ -157,7 +157,7 @@ public sealed partial class GameBench
             batch.DrawString(
                 font,
                 line.Text,
-                at,
+                at - new Vector2(outline, outline), // centred on the fill, as the game draws it
                 new XnaColor(0x2a, 0x17, 0x10),
                 effect: FontSystemEffect.Stroked,
                 effectAmount: outline

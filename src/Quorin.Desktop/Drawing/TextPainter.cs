@@ -47,6 +47,9 @@ internal sealed class TextPainter(GraphicsDevice device, QuadBatch batch, GameFo
         {
             top = bottom = Premultiplied(text.Outline, text.Alpha);
             var width = Math.Max(1, (int)MathF.Round(text.OutlineWidth * s));
+            // A stroked glyph is the outline width larger on every side, but the font library places it by its
+            // top-left corner like the plain one; moving it back that far centres the outline on the fill.
+            map = labelMap.After(1 / s, -1 / s, run.X - width / s, run.Y + width / s);
             font.DrawText(
                 this,
                 run.Text,

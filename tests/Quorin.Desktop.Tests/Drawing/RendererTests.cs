@@ -215,6 +215,32 @@ public sealed class RendererTests
         var reds = p.Count(c => c.R > 200 && c.G < 60);
         var whites = p.Count(c => c.R > 200 && c.G > 200);
         Assert.True(reds > 100 && whites > 100, $"{reds} outline pixels, {whites} fill pixels");
+        // The outline stands the same width out on every side of the fill.
+        (int Left, int Top, int Right, int Bottom) Box(Func<XnaColor, bool> which)
+        {
+            var (l, t, r, b) = (Width, Height, -1, -1);
+            for (var i = 0; i < p.Length; i++)
+            {
+                if (!which(p[i]))
+                    continue;
+                var (x, y) = (i % Width, i / Width);
+                (l, t, r, b) = (Math.Min(l, x), Math.Min(t, y), Math.Max(r, x), Math.Max(b, y));
+            }
+            return (l, t, r, b);
+        }
+        var all = Box(c => c != XnaColor.Black);
+        var fill = Box(c => c.G > 100);
+        var margins = new[]
+        {
+            fill.Left - all.Left,
+            fill.Top - all.Top,
+            all.Right - fill.Right,
+            all.Bottom - fill.Bottom,
+        };
+        Assert.True(
+            margins.Max() - margins.Min() <= 1,
+            $"outline margins left, top, right, bottom: {string.Join(", ", margins)}"
+        );
         // The run's (X, Y) is the top of its line box: the glyphs hang below it and stay inside the box.
         Assert.Equal(XnaColor.Black, At(p, 0, 80));
         Assert.Equal(XnaColor.Black, At(p, 0, 60 - fonts.LineHeight(120) - 8));
