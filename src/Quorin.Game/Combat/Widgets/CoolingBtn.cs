@@ -57,17 +57,39 @@ public sealed partial class CoolingBtn : Component
         resume = reCoolDown;
     }
 
-    /// <summary>Reading gives the fill; writing tweens it there over 0.2 s, unless it is there already.</summary>
+    // The fill's own ease towards its target: the tick writes it ten times a second on every slot, so it runs on the
+    // button's clock instead of a tween of its own each time.
+    float fillFrom;
+    float fillTarget;
+    double fillClock = -1;
+
+    /// <summary>Reading gives the fill; writing eases it there over 0.2 s (out-quart), unless it is there already.</summary>
     public float fillAmount
     {
         get => progress.FillAmount;
         set
         {
-            progress.Node.KillTweens();
-            if (progress.FillAmount == Math.Clamp(value, 0f, 1f))
+            StopFill();
+            var target = Math.Clamp(value, 0f, 1f);
+            if (progress.FillAmount == target)
                 return;
-            progress.FillTo(value, FillSeconds).SetEase(Ease.OutQuart).SetTarget(progress.Node);
+            fillFrom = progress.FillAmount;
+            fillTarget = target;
+            fillClock = 0;
         }
+    }
+
+    void StopFill() => fillClock = -1;
+
+    protected override void OnFrame()
+    {
+        if (fillClock < 0)
+            return;
+        fillClock += World.Time.Delta * World.Tweens.TimeScale;
+        var share = Math.Min(1, fillClock / FillSeconds);
+        progress.FillAmount = fillFrom + (fillTarget - fillFrom) * (float)Easing.Apply(Ease.OutQuart, share);
+        if (share >= 1)
+            StopFill();
     }
 
     /// <summary>The share of the cooldown that the fill shows now.</summary>
@@ -181,9 +203,9 @@ public sealed partial class CoolingBtn : Component
     {
         ShowLabel(false);
         CancelCall(nameof(updateCooltime));
-        // The last fill tween may still be short of the end; the button is ready now, not when the tween lands,
-        // or a held button would never fire again.
-        progress.Node.KillTweens();
+        // The fill may still be easing short of the end; the button is ready now, not when the ease lands, or a
+        // held button would never fire again.
+        StopFill();
         progress.FillAmount = ReadyFill;
         if (ChangeProgressColor)
             progress.Color = changedColor;

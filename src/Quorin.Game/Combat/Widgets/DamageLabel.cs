@@ -42,19 +42,20 @@ public sealed class DamageLabel : Component
     int level;
     string? text;
 
-    [NotCloned]
-    Action? show,
-        popDown,
-        rise,
-        free;
-
-    protected override void OnCreate()
+    /// <summary>Where the label is in its life; it runs its own clock so that a burst of hits allocates nothing.</summary>
+    enum Phase
     {
-        show = Show;
-        popDown = PopDown;
-        rise = Rise;
-        free = Free;
+        Parked,
+        PopUp,
+        PopDown,
+        Rise,
     }
+
+    Phase phase;
+    double wait;
+    double clock;
+    double shownFor;
+    double riseFrom;
 
     public void setDamage(int damageCount, Node t, float headendYpos, BigInteger damage, int critical, string? text)
     {
@@ -66,8 +67,11 @@ public sealed class DamageLabel : Component
         this.text = text;
         Node.LocalPosition = t.LocalPosition.WithY(ParkedY);
         // 0.06 × (pending + 1) s, and at once when nothing is pending.
-        var wait = damageCount == 0 ? 0 : (damageCount - 1) * -StaggerSeconds + damageCount * (StaggerSeconds * 2);
-        Node.MoveLocalZ(0, wait).OnComplete(show!);
+        wait = damageCount == 0 ? 0 : (damageCount - 1) * -StaggerSeconds + damageCount * (StaggerSeconds * 2);
+        phase = Phase.Parked;
+        clock = 0;
+        if (wait <= 0)
+            Show();
     }
 
     void Show()
@@ -86,11 +90,65 @@ public sealed class DamageLabel : Component
             NumLabel.Text = VarnexUtils.numToHan(amount);
         NumLabel.Depth = TopDepth;
         TextLabel.Depth = TopDepth;
-        NumLabel.DepthTo(0, DepthSeconds);
-        TextLabel.DepthTo(0, DepthSeconds);
-        Node.ScaleTo(PopScale, PopUpSeconds).SetEase(Ease.OutExpo).OnComplete(popDown!);
+        Node.LocalScale = Vec3.One;
+        phase = Phase.PopUp;
+        clock = 0;
+        shownFor = 0;
         FollowObject = target;
     }
+
+    protected override void OnFrame()
+    {
+        var dt = World.Time.Delta * World.Tweens.TimeScale;
+        if (phase == Phase.Parked)
+        {
+            clock += dt;
+            if (clock + 1e-9 >= wait)
+                Show();
+            return;
+        }
+        clock += dt;
+        shownFor += dt;
+        var depth = (int)Math.Round(TopDepth * (1 - Math.Min(1, shownFor / DepthSeconds)));
+        NumLabel.Depth = depth;
+        TextLabel.Depth = depth;
+        switch (phase)
+        {
+            case Phase.PopUp:
+                Scale(1 + (PopScale - 1) * Easing.Apply(Ease.OutExpo, Math.Min(1, clock / PopUpSeconds)));
+                if (clock >= PopUpSeconds)
+                    Next(Phase.PopDown);
+                break;
+            case Phase.PopDown:
+                Scale(PopScale + (1 - PopScale) * Easing.Apply(Ease.InExpo, Math.Min(1, clock / PopDownSeconds)));
+                if (clock >= PopDownSeconds)
+                {
+                    Next(Phase.Rise);
+                    riseFrom = Node.LocalPosition.Y;
+                    target.Send(DamageReadyMessage);
+                }
+                break;
+            case Phase.Rise:
+                var share = Math.Min(1, clock / RiseSeconds);
+                Node.LocalPosition = Node.LocalPosition.WithY(
+                    riseFrom + RiseDistance * Easing.Apply(Ease.OutExpo, share)
+                );
+                var alpha = (float)(1 + (RiseAlpha - 1) * share);
+                NumLabel.Alpha = alpha;
+                TextLabel.Alpha = alpha;
+                if (share >= 1)
+                    Node.SetActive(false);
+                break;
+        }
+    }
+
+    void Next(Phase next)
+    {
+        phase = next;
+        clock = 0;
+    }
+
+    void Scale(double s) => Node.LocalScale = new Vec3(s, s, s);
 
     void ApplyStyle()
     {
@@ -125,18 +183,6 @@ public sealed class DamageLabel : Component
         label.GradientTop = VarnexUtils.HexToColor(top);
         label.GradientBottom = VarnexUtils.HexToColor(bottom);
     }
-
-    void PopDown() => Node.ScaleTo(1, PopDownSeconds).SetEase(Ease.InExpo).OnComplete(rise!);
-
-    void Rise()
-    {
-        target.Send(DamageReadyMessage);
-        Node.MoveLocalY(Node.LocalPosition.Y + RiseDistance, RiseSeconds).SetEase(Ease.OutExpo).OnComplete(free!);
-        NumLabel.FadeTo(RiseAlpha, RiseSeconds);
-        TextLabel.FadeTo(RiseAlpha, RiseSeconds);
-    }
-
-    void Free() => Node.SetActive(false);
 
     protected override void OnFixedStep()
     {
