@@ -75,6 +75,9 @@ internal sealed class Section
     public List<ChordSpan> Chords { get; } = [];
     public double ChordBars { get; set; }
     public Dictionary<Instrument, VoiceLine> Voices { get; } = [];
+
+    /// <summary>Voices' own last bars ("snare@last"), played instead of the line there: a fill into the next section.</summary>
+    public Dictionary<Instrument, VoiceLine> Fills { get; } = [];
 }
 
 internal sealed record ChordSpan(double StartBar, int Root, int[] Intervals);

@@ -27,15 +27,22 @@ internal static partial class TuneParser
             ReadChords(line, tune, section);
             return;
         }
-        var slash = line.Keyword.IndexOf('/');
-        var name = slash < 0 ? line.Keyword : line.Keyword[..slash];
+        var keyword = line.Keyword;
+        var fill = keyword.EndsWith("@last", StringComparison.Ordinal);
+        if (fill)
+            keyword = keyword[..^"@last".Length];
+        else if (keyword.Contains('@'))
+            throw line.Error($"'{line.Keyword}': the only part of a section a line can name is @last");
+        var slash = keyword.IndexOf('/');
+        var name = slash < 0 ? keyword : keyword[..slash];
         var instrument =
             tune.Instruments.FirstOrDefault(i => i.Name.Equals(name, StringComparison.OrdinalIgnoreCase))
             ?? throw line.Error($"no instrument named '{name}'");
-        var resolution = slash < 0 ? section.Grid : (int)line.ParseNumber(line.Keyword[(slash + 1)..], "steps a bar");
+        var resolution = slash < 0 ? section.Grid : (int)line.ParseNumber(keyword[(slash + 1)..], "steps a bar");
         if (resolution is < 1 or > 96)
             throw line.Error("steps a bar must lie between 1 and 96");
-        if (!section.Voices.TryGetValue(instrument, out var voice))
+        var voices = fill ? section.Fills : section.Voices;
+        if (!voices.TryGetValue(instrument, out var voice))
         {
             voice = new VoiceLine
             {
@@ -43,7 +50,7 @@ internal static partial class TuneParser
                 Resolution = resolution,
                 Line = line.LineNumber,
             };
-            section.Voices[instrument] = voice;
+            voices[instrument] = voice;
         }
         else if (voice.Resolution != resolution)
             throw line.Error($"'{name}' continues with {resolution} steps a bar after {voice.Resolution}");

@@ -33,32 +33,61 @@ internal sealed class TuneScore
         var sectionStart = 0.0;
         foreach (var section in tune.Song)
         {
+            var lastBar = (section.Bars - 1) * tune.BarSeconds;
             foreach (var voice in section.Voices.Values)
-                Lay(tune, section, voice, sectionStart, notes[voice.Instrument.Index], hits[voice.Instrument.Index]);
+            {
+                var bars = section.Fills.ContainsKey(voice.Instrument) ? section.Bars - 1 : section.Bars;
+                Lay(
+                    tune,
+                    section,
+                    voice,
+                    section.Bars,
+                    bars,
+                    sectionStart,
+                    notes[voice.Instrument.Index],
+                    hits[voice.Instrument.Index]
+                );
+            }
+            foreach (var fill in section.Fills.Values)
+                Lay(
+                    tune,
+                    section,
+                    fill,
+                    1,
+                    1,
+                    sectionStart + lastBar,
+                    notes[fill.Instrument.Index],
+                    hits[fill.Instrument.Index]
+                );
             sectionStart += section.Bars * tune.BarSeconds;
         }
         return new TuneScore((int)Math.Round(sectionStart * tune.Rate), notes, hits);
     }
 
+    /// <summary>Lays a voice's steps over the first bars of the span it must fill evenly, from a start time.</summary>
     static void Lay(
         Tune tune,
         Section section,
         VoiceLine voice,
+        int spanBars,
+        int bars,
         double sectionStart,
         List<NoteEvent> notes,
         List<HitEvent> hits
     )
     {
-        var total = section.Bars * voice.Resolution;
         var count = voice.Steps.Count;
         if (count == 0)
             return;
-        if (total % count != 0)
+        if (spanBars * voice.Resolution % count != 0)
             throw new RecipeException(
                 tune.File,
                 voice.Line,
-                $"'{voice.Instrument.Name}' has {count} steps, which do not fill section '{section.Name}' ({section.Bars} bars of {voice.Resolution}) evenly"
+                spanBars == section.Bars
+                    ? $"'{voice.Instrument.Name}' has {count} steps, which do not fill section '{section.Name}' ({section.Bars} bars of {voice.Resolution}) evenly"
+                    : $"'{voice.Instrument.Name}@last' has {count} steps, which do not fill a bar of {voice.Resolution} evenly"
             );
+        var total = bars * voice.Resolution;
         var instrument = voice.Instrument;
         var stepSeconds = tune.BarSeconds / voice.Resolution;
         int[] held = [];

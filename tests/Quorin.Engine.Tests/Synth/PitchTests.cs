@@ -50,6 +50,25 @@ public class PitchTests
     }
 
     [Fact]
+    public void A_last_bar_line_takes_over_the_last_bar_only()
+    {
+        const string tune = """
+            tempo 60
+            room 0.1 0
+            instrument tone sine
+              env 0.01 0 1 0.05
+            section A bars=3 grid=1
+              tone C4
+              tone@last E4
+            song A
+            """;
+        var pcm = SoundBank.RenderText(tune, "fill.tune");
+        Assert.Equal(261.63, Frequency(pcm, 0.5, 3.0), 1.5);
+        Assert.Equal(261.63, Frequency(pcm, 4.5, 7.0), 1.5);
+        Assert.Equal(329.63, Frequency(pcm, 8.5, 11.0), 1.5);
+    }
+
+    [Fact]
     public void An_effect_glides_to_the_pitch_it_names()
     {
         var pcm = SoundBank.RenderText(

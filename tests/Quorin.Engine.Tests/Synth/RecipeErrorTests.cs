@@ -52,6 +52,18 @@ public class RecipeErrorTests
             },
             { "b.tune", "drum kick\nsection A bars=1 grid=4\n  kick x.y.\nsong A\n", 3, "not 'y'" },
             { "b.tune", "drum bongo\n", 1, "no drum kind 'bongo'" },
+            {
+                "b.tune",
+                "drum kick\nsection A bars=2 grid=4\n  kick x...\n  kick@first x...\nsong A\n",
+                4,
+                "only part"
+            },
+            {
+                "b.tune",
+                "drum kick\nsection A bars=2 grid=4\n  kick x...\n  kick@last x..\nsong A\n",
+                4,
+                "'kick@last' has 3 steps"
+            },
         };
 
     [Theory]
