@@ -108,10 +108,52 @@ public sealed class PictureAtlas : IDisposable
         var (x, y) = spot!.Value;
         var area = new Rectangle(x, y, picture.Width, picture.Height);
         BeforeUpload?.Invoke();
-        home.Texture.SetData(0, area, picture.Pixels, 0, picture.Pixels.Length);
+        var (edged, pixels) = WithEdges(picture, area, home.Texture.Width, home.Texture.Height);
+        home.Texture.SetData(0, edged, pixels, 0, pixels.Length);
         home.Keys.Add(key);
         home.LastUsed = frame;
         return new AtlasEntry(home, area);
+    }
+
+    /// <summary>
+    /// The picture with its outermost pixels copied once more around it, into the padding. Sampling at the picture's
+    /// edge then blends only its own colours, so a small picture stretched far (a flat panel) stays solid to its border
+    /// instead of fading into its neighbours' gap.
+    /// </summary>
+    private static (Rectangle Area, byte[] Pixels) WithEdges(
+        RasterPicture picture,
+        Rectangle area,
+        int pageWidth,
+        int pageHeight
+    )
+    {
+        var left = Math.Max(0, area.X - 1);
+        var top = Math.Max(0, area.Y - 1);
+        var right = Math.Min(pageWidth, area.Right + 1);
+        var bottom = Math.Min(pageHeight, area.Bottom + 1);
+        var edged = new Rectangle(left, top, right - left, bottom - top);
+        if (edged == area)
+            return (area, picture.Pixels);
+        var pixels = new byte[edged.Width * edged.Height * BytesPerPixel];
+        for (var row = 0; row < edged.Height; row++)
+        {
+            var from = Math.Clamp(top + row - area.Y, 0, picture.Height - 1);
+            var into = row * edged.Width * BytesPerPixel;
+            var source = from * picture.Width * BytesPerPixel;
+            var inset = (area.X - left) * BytesPerPixel;
+            if (inset > 0)
+                Array.Copy(picture.Pixels, source, pixels, into, BytesPerPixel);
+            Array.Copy(picture.Pixels, source, pixels, into + inset, picture.Width * BytesPerPixel);
+            if (right > area.Right)
+                Array.Copy(
+                    picture.Pixels,
+                    source + (picture.Width - 1) * BytesPerPixel,
+                    pixels,
+                    into + inset + picture.Width * BytesPerPixel,
+                    BytesPerPixel
+                );
+        }
+        return (edged, pixels);
     }
 
     private Page LeastRecentlyUsed()
