@@ -78,6 +78,31 @@ public class RecipeErrorTests
     }
 
     [Fact]
+    public void The_examples_on_the_format_page_render()
+    {
+        var page = File.ReadAllLines(Path.Combine(ShippedSounds.Repository, "docs", "sounds.md"));
+        // Recipes sit in fences without a language; the C# one is skipped.
+        var blocks = new List<string>();
+        List<string>? block = null;
+        var inside = false;
+        foreach (var line in page)
+        {
+            if (line.StartsWith("```", StringComparison.Ordinal))
+            {
+                if (inside && block is not null)
+                    blocks.Add(string.Join('\n', block));
+                block = !inside && line == "```" ? [] : null;
+                inside = !inside;
+            }
+            else
+                block?.Add(line);
+        }
+        Assert.Equal(2, blocks.Count);
+        Assert.True(SoundBank.RenderText(blocks[0], "example.sfx").Frames > 0);
+        Assert.True(SoundBank.RenderText(blocks[1], "example.tune").Frames > 0);
+    }
+
+    [Fact]
     public void Every_shipped_recipe_reads()
     {
         var bank = new SoundBank(ShippedSounds.Resources);
