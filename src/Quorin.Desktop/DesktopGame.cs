@@ -70,6 +70,7 @@ public sealed partial class DesktopGame : IWindowedGame, IDisposable
             fonts,
             resources.Picture
         );
+        World.UnloadUnusedAssetsRequested += () => renderer.Atlas.DropUnused();
         parts.Boot?.Invoke(World);
     }
 

@@ -5,6 +5,10 @@ var dataDir = new Option<string?>("--data-dir") { Description = "Keep the player
 var server = new Option<Uri?>("--server") { Description = "Play against this backend instead of this computer alone." };
 var size = new Option<string?>("--size") { Description = "Open the window at WxH pixels, e.g. 1920x1080." };
 var verbose = new Option<bool>("--verbose") { Description = "Log every input event." };
+var strict = new Option<bool>("--strict")
+{
+    Description = "Stop at the first exception in a callback instead of logging it and going on (checks and tours).",
+};
 
 var root = new RootCommand("Quorin: an idle action RPG. A pirate crew fights by itself while you grow it.")
 {
@@ -12,6 +16,7 @@ var root = new RootCommand("Quorin: an idle action RPG. A pirate crew fights by 
     server,
     size,
     verbose,
+    strict,
 };
 root.SetAction(result =>
 {
@@ -34,6 +39,7 @@ root.SetAction(result =>
             Width = width,
             Height = height,
             Verbose = result.GetValue(verbose),
+            Strict = result.GetValue(strict),
         }
     );
 });

@@ -24,6 +24,9 @@ public sealed partial class GameBench : Microsoft.Xna.Framework.Game
     private const double MostSlowdown = 1.3;
     private const long MostAllocatedBytes = 0;
 
+    /// <summary>Pictures in the scene: a busy screen's worth, the same ones however many more the game gains.</summary>
+    private const int PictureVariety = 200;
+
     private readonly GraphicsDeviceManager graphics;
     private readonly ResourceFolder resources;
     private readonly PictureLibrary library;
@@ -90,6 +93,7 @@ public sealed partial class GameBench : Microsoft.Xna.Framework.Game
             .All.Where(p => p.Slice is null && p.Box.Width >= 16 && p.Box.Width <= 256)
             .Select(p => p.Id)
             .Order(StringComparer.Ordinal)
+            .Take(PictureVariety)
             .ToList();
         (pieces, lines) = BenchScene.Make(pictures);
         BuildWorld();

@@ -61,6 +61,17 @@ public sealed class PictureAtlas : IDisposable
         return entry;
     }
 
+    /// <summary>Lets go of the pages that no frame has drawn from lately, when the game says it is done with
+    /// assets (between waves); what comes back into use is drawn anew.</summary>
+    public void DropUnused(long idleFrames = 1)
+    {
+        for (var i = pages.Count - 1; i >= 0; i--)
+        {
+            if (pages[i].LastUsed < frame - idleFrames)
+                Evict(pages[i]);
+        }
+    }
+
     /// <summary>Drops every picture, e.g. when the window's scale changes.</summary>
     public void Clear()
     {

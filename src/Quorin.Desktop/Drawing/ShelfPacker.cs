@@ -4,6 +4,7 @@ namespace Quorin.Desktop.Drawing;
 /// Pictures of the game come in few heights, so little space goes to waste.</summary>
 public sealed class ShelfPacker(int size, int padding)
 {
+    private const int ShelfStep = 8;
     private readonly List<(int Y, int Height, int UsedWidth)> shelves = [];
     private int nextShelfY;
 
@@ -33,8 +34,10 @@ public sealed class ShelfPacker(int size, int padding)
         {
             if (nextShelfY + h > Size)
                 return null;
-            shelves.Add((nextShelfY, h, 0));
-            nextShelfY += h;
+            // A little headroom lets pictures of nearly the same height share the shelf.
+            var shelfHeight = Math.Min(Size - nextShelfY, (h * 9 / 8 + ShelfStep - 1) / ShelfStep * ShelfStep);
+            shelves.Add((nextShelfY, shelfHeight, 0));
+            nextShelfY += shelfHeight;
             best = shelves.Count - 1;
         }
         var chosen = shelves[best];

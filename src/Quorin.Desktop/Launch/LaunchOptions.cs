@@ -14,4 +14,7 @@ public sealed record LaunchOptions
 
     /// <summary>Logs every input event, for checking the window from scripts.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>An exception in a callback ends the run (checks, tours, soaks) instead of being logged.</summary>
+    public bool Strict { get; init; }
 }

@@ -51,6 +51,7 @@ public static class Launcher
             )
             {
                 Boot = world => GameEntry.Boot(world, kits),
+                Strict = options.Strict,
             }
         )
         {
@@ -67,6 +68,7 @@ public static class Launcher
                     Width = options.Width,
                     Height = options.Height,
                     ScreenshotFolder = Path.Combine(data.Path, "screenshots"),
+                    Strict = options.Strict,
                 }
             );
             window.Run();

@@ -246,4 +246,54 @@ public sealed class RendererTests
         Assert.Equal(XnaColor.Black, At(p, 0, 60 - fonts.LineHeight(120) - 8));
         Assert.Contains(Enumerable.Range(0, 200), dy => At(p, -150 + dy, -10) != XnaColor.Black);
     }
+
+    /// <summary>Square pictures of any size: "big-N" is N pixels a side whatever the scale.</summary>
+    private sealed class SizedPictures : IPictureRasterizer
+    {
+        public RasterPicture? Rasterize(string pictureId, IReadOnlyDictionary<string, string>? palette, float scale)
+        {
+            var side = int.Parse(pictureId.Split('-')[1], System.Globalization.CultureInfo.InvariantCulture);
+            return new RasterPicture(side, side, new byte[side * side * 4]);
+        }
+    }
+
+    [WindowFact]
+    public void The_atlas_stays_within_its_memory_and_draws_again_what_it_let_go()
+    {
+        using var host = new Host();
+        host.RunOneFrame();
+        const long pageBytes = (long)PictureAtlas.PageSize * PictureAtlas.PageSize * 4;
+        using var atlas = new PictureAtlas(host.GraphicsDevice, new SizedPictures(), budgetBytes: 2 * pageBytes);
+        AtlasKey Key(string id) => new(id, "", null, false, 1);
+
+        // Pictures of 1,100 pixels take a page each; the budget holds two.
+        for (var i = 0; i < 5; i++)
+        {
+            atlas.BeginFrame();
+            Assert.NotNull(atlas.Get(Key($"big-{1100 + i}")));
+            Assert.True(atlas.BytesInUse <= 2 * pageBytes, $"{atlas.BytesInUse} bytes in use");
+        }
+        Assert.Equal(3, atlas.Evictions);
+        Assert.Equal(5, atlas.Rasterised);
+        atlas.Get(Key("big-1104")); // still there
+        Assert.Equal(5, atlas.Rasterised);
+        atlas.Get(Key("big-1100")); // let go, so drawn again
+        Assert.Equal(6, atlas.Rasterised);
+
+        // Small pictures share a page; one larger than a page has a texture of its own, counted the same way.
+        using var roomy = new PictureAtlas(host.GraphicsDevice, new SizedPictures(), budgetBytes: 4 * pageBytes);
+        for (var i = 0; i < 40; i++)
+            roomy.Get(Key($"big-{100 + i}"));
+        Assert.Equal(pageBytes, roomy.BytesInUse);
+        roomy.Get(Key("big-2100"));
+        Assert.Equal(pageBytes + 2100L * 2100 * 4, roomy.BytesInUse);
+
+        // When the game is done with its assets, pages no recent frame drew from go.
+        roomy.BeginFrame();
+        roomy.BeginFrame();
+        roomy.BeginFrame();
+        roomy.Get(Key("big-100"));
+        roomy.DropUnused();
+        Assert.Equal(pageBytes, roomy.BytesInUse);
+    }
 }
