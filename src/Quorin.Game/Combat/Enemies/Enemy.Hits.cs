@@ -125,6 +125,10 @@ public sealed partial class Enemy
         }
     }
 
-    public void showAttackDamage(BigInteger damage, int critical, string? text) =>
-        DamageLabel.Show(gameScene.DamageLayer, ref damageCount, Node, headendYpos, damage, critical, text);
+    public void showAttackDamage(BigInteger damage, int critical, string? text)
+    {
+        var label = VarnexUtils.getInActiveGameObject(gameScene.DamageLayer).Get<DamageLabel>()!;
+        label.setDamage(damageCount, Node, headendYpos, damage, critical, text);
+        damageCount++;
+    }
 }

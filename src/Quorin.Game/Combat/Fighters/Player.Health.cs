@@ -33,15 +33,21 @@ public sealed partial class Player
 
     public void addHp(BigInteger hp)
     {
-        curHealth = HealthBar.Clamp(curHealth, hp, MaxHealth);
+        curHealth += hp;
+        if (curHealth > MaxHealth)
+            curHealth = MaxHealth;
+        if (curHealth < 0)
+            curHealth = 0;
         RefreshBar();
     }
 
     void RefreshBar()
     {
-        var fill = healthBar.ShowHealth(curHealth, MaxHealth);
+        var fill = MaxHealth.IsZero ? 0f : (float)(curHealth * 100 / MaxHealth) / 100f;
         if (healthBar.Fore is { } fore)
             fore.Color = fill > BadlyHurt ? Healthy : Hurt;
+        healthBar.fillAmount = fill;
+        healthBar.Node.SetActive(!curHealth.IsZero && curHealth != MaxHealth);
     }
 
     /// <summary>One recovery tick of the captain, every 5 s.</summary>
@@ -194,8 +200,12 @@ public sealed partial class Player
         Node.MoveLocalX(X + RetreatDistance, ReturnSeconds).OnComplete(() => SetAnimation("idle", true));
     }
 
-    public void showAttackDamage(BigInteger damage, int critical, string? text) =>
-        DamageLabel.Show(gameScene.DamageLayer, ref damageCount, Node, headendYpos, damage, critical, text);
+    public void showAttackDamage(BigInteger damage, int critical, string? text)
+    {
+        var label = VarnexUtils.getInActiveGameObject(gameScene.DamageLayer).Get<DamageLabel>()!;
+        label.setDamage(damageCount, Node, headendYpos, damage, critical, text);
+        damageCount++;
+    }
 
     public void DamageReady() => damageCount--;
 }
