@@ -145,7 +145,14 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
         }
     }
 
-    private void RunQuitStep() => quit.Run(Guard);
+    private void RunQuitStep()
+    {
+        if (!quit.Done)
+            log.Info($"{FramesDrawn} frames drawn in {running.Elapsed.TotalSeconds:0.0} s");
+        quit.Run(Guard);
+    }
+
+    private readonly System.Diagnostics.Stopwatch running = System.Diagnostics.Stopwatch.StartNew();
 
     /// <summary>An exception in one callback is logged with its stack and the game goes on, unless the run is strict
     /// (tests, tour, soak), where it ends the run.</summary>
