@@ -268,6 +268,59 @@ public static class CombatLayouts
         return node;
     }
 
+    /// <summary>
+    /// The skill bar: a row of slots and the cast banner that slides out from the right. The scene gives it its
+    /// effect layer (beside the fighters) and calls <see cref="SkillDo.makeSkills"/> once its crew is built.
+    /// </summary>
+    public static Node SkillBarNode(Node skillLayer)
+    {
+        var node = new Node("skillBar");
+        // The bar goes on first: the slots' buttons name its node as their target.
+        var bar = node.Add(new SkillDo { skillLayer = skillLayer });
+        var grid = new Node("grid");
+        for (var i = 0; i < SkillRules.SlotCount; i++)
+            grid.Add(SkillSlotNode(bar, i));
+        var banner = new Node("showSkill").With<Panel>(p => p.Depth = BannerDepth);
+        banner.LocalPosition = new Vec3(BannerRestX, BannerY, 0);
+        var back = new Node("back").With<Sprite>(s =>
+        {
+            s.Picture = "ui.pill";
+            s.Kind = SpriteKind.Sliced;
+            s.Width = BannerWidth;
+            s.Height = BannerHeight;
+            s.Pivot = (1f, 0.5f);
+        });
+        var portrait = new Node("charImage").With<Sprite>(s =>
+        {
+            s.Width = BannerHeight + 24;
+            s.Height = BannerHeight + 24;
+            s.Depth = 1;
+        });
+        portrait.LocalPosition = new Vec3(-BannerWidth + BannerHeight / 2, 8, 0);
+        var title = new Node("des").With<Label>(l =>
+        {
+            l.FontSize = 30;
+            l.OutlineWidth = 2;
+            l.OutlineColor = Theme.Outline;
+            l.Depth = 2;
+        });
+        title.LocalPosition = new Vec3(-BannerWidth / 2 + BannerHeight / 2, 0, 0);
+        banner.Add(back, portrait, title);
+        banner.SetActive(false);
+        node.Add(grid, banner);
+        bar.grid = grid;
+        bar.showSkill = banner;
+        bar.charImage = portrait.Get<Sprite>();
+        bar.des = title.Get<Label>();
+        return node;
+    }
+
+    const float BannerRestX = 640;
+    const float BannerY = 120;
+    const float BannerWidth = 420;
+    const float BannerHeight = 80;
+    const int BannerDepth = 50;
+
     [Prefab(Enemy.IceMarkPath)]
     static Node IceMark() => StatusMarkNode("onice", "fx.ice", IceShatterSeconds, loop: false);
 

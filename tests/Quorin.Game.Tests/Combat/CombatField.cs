@@ -21,6 +21,8 @@ sealed class CombatField : Component, IMainStage, IWaveField, ISkillScene
 {
     public const float FollowerGap = 172;
     const double WorldUnit = 1.0 / 360;
+    const double BarX = -340;
+    const double BarY = -300;
 
     public FieldGame FieldGame = null!;
     public Player Captain = null!;
@@ -43,11 +45,15 @@ sealed class CombatField : Component, IMainStage, IWaveField, ISkillScene
     public int Wave = 1;
     double slowUntil = -1;
 
-    public static CombatField Open(Runner runner, Action<PlayerRecords>? records = null, int weather = 0)
+    public static CombatField Open(Runner runner, Action<PlayerRecords>? records = null, int weather = 0) =>
+        Open(runner.World.Scenes.Active, records, weather);
+
+    public static CombatField Open(Scene scene, Action<PlayerRecords>? records = null, int weather = 0)
     {
         Prefabs.RegisterAll(typeof(Enemy).Assembly);
-        var root = new Node("combatField");
-        runner.World.Scenes.Active.Add(root);
+        // Local units are design units under a root of 1/360, as on the stage: projectiles fly arcs in world units.
+        var root = new Node("combatField") { LocalScale = new Vec3(WorldUnit, WorldUnit, 1) };
+        scene.Add(root);
         var field = root.Add(new CombatField { stageattribute = weather });
         field.Build(records);
         return field;
@@ -68,9 +74,7 @@ sealed class CombatField : Component, IMainStage, IWaveField, ISkillScene
         prepare?.Invoke(own);
         World.Preferences.SetInt(SkillDo.AutoPreference, 1);
 
-        // The play area's local units are design units; world units are 360 of them, as on the stage.
         Field = Child(Node, "GameChild");
-        Field.LocalScale = new Vec3(WorldUnit, WorldUnit, 1);
         Crew = Child(Field, "Charlayer");
         Enemies = Child(Field, "EnemyLayer");
         Arrows = Child(Field, "ArrowLayer");
@@ -88,11 +92,10 @@ sealed class CombatField : Component, IMainStage, IWaveField, ISkillScene
         Damage.Add(CombatLayouts.DamageLabelNode());
         skills.Add(CombatLayouts.SkillEffectNode());
 
-        var barNode = Child(Node, "skillBar");
-        Bar = barNode.Add(new SkillDo { skillLayer = skills });
-        Bar.grid = Child(barNode, "grid");
-        for (var i = 0; i < SkillRules.SlotCount; i++)
-            Bar.grid.Add(CombatLayouts.SkillSlotNode(Bar, i));
+        var barNode = CombatLayouts.SkillBarNode(skills);
+        barNode.LocalPosition = new Vec3(BarX, BarY, 0);
+        Node.Add(barNode);
+        Bar = barNode.Get<SkillDo>()!;
         foreach (var slot in Bar.grid.Children)
             slot.Get<CoolingBtn>()!.Game = FieldGame;
 

@@ -125,10 +125,6 @@ public sealed partial class Enemy
         }
     }
 
-    public void showAttackDamage(BigInteger damage, int critical, string? text)
-    {
-        var label = VarnexUtils.getInActiveGameObject(gameScene.DamageLayer).Get<DamageLabel>()!;
-        label.setDamage(damageCount, Node, headendYpos, damage, critical, text);
-        damageCount++;
-    }
+    public void showAttackDamage(BigInteger damage, int critical, string? text) =>
+        DamageLabel.Show(gameScene.DamageLayer, ref damageCount, Node, headendYpos, damage, critical, text);
 }

@@ -96,21 +96,11 @@ public sealed partial class Enemy : Component, ICombatEnemy, IStatusTarget
     /// <summary>Adds (a negative value takes away), kept within 0 to <see cref="MaxHealth"/>.</summary>
     public void addHp(BigInteger hp)
     {
-        curHealth += hp;
-        if (curHealth > MaxHealth)
-            curHealth = MaxHealth;
-        if (curHealth < 0)
-            curHealth = 0;
+        curHealth = HealthBar.Clamp(curHealth, hp, MaxHealth);
         RefreshBar();
     }
 
-    void RefreshBar()
-    {
-        // Whole percents: the bar moves in steps of 1 %.
-        var percent = MaxHealth.IsZero ? 0 : (float)(curHealth * 100 / MaxHealth) / 100f;
-        healthBar.fillAmount = percent;
-        healthBar.Node.SetActive(!curHealth.IsZero && curHealth != MaxHealth);
-    }
+    void RefreshBar() => healthBar.ShowHealth(curHealth, MaxHealth);
 
     /// <summary>Applies the status speed to the animation and the attack period, and re-arms the attack.</summary>
     public void updateTimeBuf()

@@ -33,21 +33,15 @@ public sealed partial class Player
 
     public void addHp(BigInteger hp)
     {
-        curHealth += hp;
-        if (curHealth > MaxHealth)
-            curHealth = MaxHealth;
-        if (curHealth < 0)
-            curHealth = 0;
+        curHealth = HealthBar.Clamp(curHealth, hp, MaxHealth);
         RefreshBar();
     }
 
     void RefreshBar()
     {
-        var fill = MaxHealth.IsZero ? 0f : (float)(curHealth * 100 / MaxHealth) / 100f;
+        var fill = healthBar.ShowHealth(curHealth, MaxHealth);
         if (healthBar.Fore is { } fore)
             fore.Color = fill > BadlyHurt ? Healthy : Hurt;
-        healthBar.fillAmount = fill;
-        healthBar.Node.SetActive(!curHealth.IsZero && curHealth != MaxHealth);
     }
 
     /// <summary>One recovery tick of the captain, every 5 s.</summary>
@@ -200,12 +194,8 @@ public sealed partial class Player
         Node.MoveLocalX(X + RetreatDistance, ReturnSeconds).OnComplete(() => SetAnimation("idle", true));
     }
 
-    public void showAttackDamage(BigInteger damage, int critical, string? text)
-    {
-        var label = VarnexUtils.getInActiveGameObject(gameScene.DamageLayer).Get<DamageLabel>()!;
-        label.setDamage(damageCount, Node, headendYpos, damage, critical, text);
-        damageCount++;
-    }
+    public void showAttackDamage(BigInteger damage, int critical, string? text) =>
+        DamageLabel.Show(gameScene.DamageLayer, ref damageCount, Node, headendYpos, damage, critical, text);
 
     public void DamageReady() => damageCount--;
 }

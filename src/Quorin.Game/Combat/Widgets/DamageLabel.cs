@@ -57,6 +57,25 @@ public sealed class DamageLabel : Component
     double shownFor;
     double riseFrom;
 
+    /// <summary>
+    /// A combatant's number: a label from the pool of <paramref name="layer"/>, queued behind the combatant's labels
+    /// still pending; "DamageReady" counts the queue down again.
+    /// </summary>
+    public static void Show(
+        Node layer,
+        ref int damageCount,
+        Node combatant,
+        float headendYpos,
+        BigInteger damage,
+        int critical,
+        string? text
+    )
+    {
+        var label = VarnexUtils.getInActiveGameObject(layer).Get<DamageLabel>()!;
+        label.setDamage(damageCount, combatant, headendYpos, damage, critical, text);
+        damageCount++;
+    }
+
     public void setDamage(int damageCount, Node t, float headendYpos, BigInteger damage, int critical, string? text)
     {
         FollowObject = null;

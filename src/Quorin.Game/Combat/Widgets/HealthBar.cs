@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorin.Engine;
 using Quorin.Engine.Tweens;
 using Quorin.Engine.Widgets;
@@ -69,6 +70,22 @@ public sealed class HealthBar : Component
         thumb.SetActive(show);
         thumb.LocalPosition = thumb.LocalPosition.WithX(ThumbX + length);
     }
+
+    /// <summary>
+    /// A fighter's or enemy's hit points: the fill in whole percents, and the bar shown only while hurt and alive.
+    /// Returns the fill.
+    /// </summary>
+    public float ShowHealth(BigInteger current, BigInteger max)
+    {
+        var fill = max.IsZero ? 0f : (float)(current * 100 / max) / 100f;
+        fillAmount = fill;
+        Node.SetActive(!current.IsZero && current != max);
+        return fill;
+    }
+
+    /// <summary>Hit points after a signed change, kept within 0 and the maximum.</summary>
+    public static BigInteger Clamp(BigInteger current, BigInteger change, BigInteger max) =>
+        BigInteger.Max(BigInteger.Zero, BigInteger.Min(max, current + change));
 
     /// <summary>Stops the bar's tweens (the boss timer's when the boss falls).</summary>
     public void KillTweens()
