@@ -42,6 +42,7 @@ sealed class CombatField : Component, IMainStage, IWaveField, ISkillScene
     public int Defeats;
     public int WavesCleared;
     public BigInteger GoldPaid;
+    public BigInteger StonesPaid;
     public int Wave = 1;
     double slowUntil = -1;
 
@@ -200,6 +201,8 @@ sealed class CombatField : Component, IMainStage, IWaveField, ISkillScene
     {
         if (item == "gold")
             GoldPaid += amount;
+        else if (item == "stone")
+            StonesPaid += amount;
     }
 
     public void DropGear(int bossType) { }

@@ -266,4 +266,49 @@ public sealed class FightTests
         var skill = library.Get("skill7").FindAnimation("animation")!;
         Assert.All(skill.Events, e => Assert.True(Skill.Window(e.Name).Upper > Skill.Window(e.Name).Lower));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_stage_boss_pays_five_times_the_gold_on_a_first_clear_and_about_twice_after(bool firstClear)
+    {
+        var (runner, field) = Open();
+        var user = field.FieldGame.Records.userData;
+        user.stage = 1;
+        user.maxstage = firstClear ? 1 : 600;
+        var boss = Standing(field, 1, 3000);
+        boss.bossType = 2;
+        runner.Advance(1);
+        boss.OnAttacked(boss.curHealth * 2, true, 0, 10, 10);
+        var row = field.stageexcel;
+        if (firstClear)
+        {
+            Assert.Equal(row.Gold * 5, field.GoldPaid);
+            Assert.Equal(row.Stone * 2, field.StonesPaid);
+        }
+        else
+        {
+            Assert.InRange((double)field.GoldPaid, (double)row.Gold * 1.95 - 1, (double)row.Gold * 2.05);
+            Assert.InRange((double)field.StonesPaid, (double)row.Stone * 0.97 - 1, (double)row.Stone * 1.03);
+        }
+        Assert.True(field.IsSlowMotion);
+        runner.Advance(1);
+        Assert.Empty(field.enemyList);
+        Assert.Equal(1, field.WavesCleared);
+    }
+
+    [Fact]
+    public void An_enemy_that_walks_past_the_captain_leaves_without_paying_and_can_end_the_wave()
+    {
+        var (runner, field) = Open();
+        var enemy = Standing(field, 1, 3000);
+        runner.Advance(1);
+        enemy.Node.LocalPosition = enemy.Node.LocalPosition.WithX(field.Captain.Node.LocalPosition.X - 50);
+        runner.Advance(1);
+        Assert.False(enemy.Node.ActiveSelf);
+        Assert.False(enemy.dead);
+        Assert.Equal(0, field.Kills);
+        Assert.Equal(BigInteger.Zero, field.GoldPaid);
+        Assert.Equal(1, field.WavesCleared);
+    }
 }
