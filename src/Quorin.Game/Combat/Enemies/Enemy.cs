@@ -118,14 +118,8 @@ public sealed partial class Enemy : Component, ICombatEnemy, IStatusTarget
             CallRepeating(nameof(EnemyAttack), World.Random.Range(aspd * 0.5f, aspd), aspd);
     }
 
-    public void SetAnimation(string animationName, bool loop)
-    {
-        if (skeletonEnemy.AnimationName == animationName)
-            return;
-        if (!loop)
-            skeletonEnemy.State.ClearTrack();
-        skeletonEnemy.SetAnimation(animationName, loop);
-    }
+    public void SetAnimation(string animationName, bool loop) =>
+        BodyAnimation.Switch(skeletonEnemy, animationName, loop);
 
     /// <summary>Turns both skeletons towards the target: scale 1 faces left.</summary>
     public void setDriection(Node target)

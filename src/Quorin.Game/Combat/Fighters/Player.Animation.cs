@@ -7,11 +7,8 @@ public sealed partial class Player
 {
     public void SetAnimation(string name, bool loop)
     {
-        if (dead || skeletonHero.AnimationName == name)
+        if (dead || BodyAnimation.Switch(skeletonHero, name, loop) is not { } entry)
             return;
-        if (!loop)
-            skeletonHero.State.ClearTrack();
-        var entry = skeletonHero.SetAnimation(name, loop);
         if (IsAttackName(name) && aspd < QuickAttack)
         {
             entry.TimeScale = QuickAttack / aspd;
