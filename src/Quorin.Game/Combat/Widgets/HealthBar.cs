@@ -30,20 +30,58 @@ public sealed class HealthBar : Component
         }
     }
 
-    /// <summary>Reading gives the quick bar's fill; writing tweens both bars (and the thumb) to the value.</summary>
+    // Each bar eases on the widget's own clock: every hit on every fighter writes the fill.
+    Glide fore = new(OutQuart: true);
+    Glide middle = new(OutQuart: false);
+
+    /// <summary>Reading gives the quick bar's fill; writing eases both bars (and the thumb) to the value.</summary>
     public float fillAmount
     {
         get => Fore?.FillAmount ?? 0f;
         set
         {
-            // Running tweens are left alone: the newer one shows while both run.
-            Middle?.FillTo(value, middleTime).SetTarget(Middle.Node);
-            Fore?.FillTo(value, foreTime).SetEase(Ease.OutQuart).SetTarget(Fore.Node);
+            // A newer value takes over from wherever the bars stand now.
+            if (Middle is not null)
+                middle = middle.To(Middle.FillAmount, value, middleTime);
+            if (Fore is not null)
+                fore = fore.To(Fore.FillAmount, value, foreTime);
             if (thumb is not null && showThumb)
             {
                 thumb.MoveLocalX(ThumbX + length * value, foreTime).SetEase(Ease.OutQuart);
                 thumb.SetActive(value != 0);
             }
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        var dt = World.Time.Delta * World.Tweens.TimeScale;
+        if (Fore is not null && fore.Running)
+            Fore.FillAmount = fore.Step(dt, out fore);
+        if (Middle is not null && middle.Running)
+            Middle.FillAmount = middle.Step(dt, out middle);
+    }
+
+    readonly record struct Glide(bool OutQuart, float From = 0, float Target = 0, double Length = 0, double Clock = -1)
+    {
+        public bool Running => Clock >= 0;
+
+        public Glide To(float from, float target, double length) =>
+            this with
+            {
+                From = from,
+                Target = target,
+                Length = length,
+                Clock = 0,
+            };
+
+        public float Step(double dt, out Glide next)
+        {
+            var clock = Clock + dt;
+            var share = Length <= 0 ? 1 : Math.Min(1, clock / Length);
+            var eased = OutQuart ? Easing.Apply(Ease.OutQuart, share) : share;
+            next = this with { Clock = share >= 1 ? -1 : clock };
+            return From + (Target - From) * (float)eased;
         }
     }
 
@@ -87,12 +125,12 @@ public sealed class HealthBar : Component
     public static BigInteger Clamp(BigInteger current, BigInteger change, BigInteger max) =>
         BigInteger.Max(BigInteger.Zero, BigInteger.Min(max, current + change));
 
-    /// <summary>Stops the bar's tweens (the boss timer's when the boss falls).</summary>
+    /// <summary>Stops the bar where it stands (the boss timer's when the boss falls).</summary>
     public void KillTweens()
     {
         thumb?.KillTweens();
-        Middle?.Node.KillTweens();
-        Fore?.Node.KillTweens();
+        fore = fore with { Clock = -1 };
+        middle = middle with { Clock = -1 };
     }
 
     protected override void OnDestroy() => KillTweens();
