@@ -1,0 +1,201 @@
+using Quorin.Engine;
+using Quorin.Engine.Skeletons;
+using Quorin.Engine.Widgets;
+using Quorin.Game.Combat;
+using Quorin.Game.Ui;
+using static Quorin.Game.Ui.Kit;
+
+namespace Quorin.Game.Screens.Crew;
+
+/// <summary>The crew screen: the poster and its detail panels on the left, tabs, sub-tabs and slot lists on the right.</summary>
+public sealed partial class CharacterPopup
+{
+    const float LeftWidth = 470;
+    const float RightWidth = 740;
+    const float HalfHeight = 650;
+    const float LeftX = -380;
+    const float RightX = 260;
+    const float OffScreen = 700;
+    const float SlotSize = 112;
+    const float CellWidth = 138;
+    const float MemberCellHeight = 150;
+    const float CaptainCellHeight = 142;
+    const int SlotsPerRow = 5;
+    const float ListTop = 150;
+    const float ListHeight = 360;
+    static readonly string[] DeployMarks = ["ui.check", "ui.check", "ui.check", "ui.check"];
+
+    [Prefab(TemplatePath)]
+    static Node Layout()
+    {
+        var popup = new CharacterPopup();
+        var left = new Node("LeftWindowT").At(-HalfWidth - OffScreen, 0);
+        var right = new Node("RightWindowT").At(HalfWidth + OffScreen, 0);
+        var root = new Node("characterPopup").With<Panel>(p => p.Depth = ScreenDepth);
+        var close = CloseButton().At(RightWidth / 2 - 30, HalfHeight / 2 - 30);
+        root.Add(
+            Picture("dim", Theme.DimPicture, Design.Width + 200, Design.Height + 100, sliced: true).With<DarkBgBtn>(),
+            new Node("Child").Add(
+                left.Add(LeftHalf(popup).At(HalfWidth + LeftX, 0)),
+                right.Add(RightHalf(popup, close).At(-HalfWidth + RightX, 0)),
+                new Node("levelup").With<SkeletonAnimator>().Hidden()
+            )
+        );
+        popup.LeftWindowT = left;
+        popup.RightWindowT = right;
+        popup.levelup1Ani = root.Find<SkeletonAnimator>("Child/levelup")!;
+        root.Add(new UIPopup { closeButton = close, objectdestoy = true });
+        root.Add(popup);
+        return root;
+    }
+
+    static Node LeftHalf(CharacterPopup popup)
+    {
+        var half = Picture("left", Theme.WindowPicture, LeftWidth, HalfHeight, sliced: true);
+        var gears = new Node("Gears").At(0, -200);
+        string[] names = ["wkey", "lkey", "rkey", "akey"];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var slot = GradeSlot(names[i], 88).Sends(nameof(detailClick)).At((i - 1.5) * 104, 0);
+            slot.Find("image/bg")!
+                .With<ToggleBtn>(t =>
+                {
+                    t.Passive = true;
+                    t.Images = [.. Enumerable.Repeat("ui.slot_empty", EmptyAccessory + 1)];
+                });
+            gears.Add(slot);
+        }
+        var wanted = new Node("Wanted").Add(
+            Inset("photoBg", LeftWidth - 44, 300).At(0, 140),
+            new Node("tanker").With<SkeletonAnimator>().At(0, FigureY),
+            Plain("title", "", Theme.TitleText, Ink.Parchment).At(0, -36),
+            Plain("stat", "", Theme.BodyText, Ink.Parchment).At(0, -72),
+            Plain("setEffect", "", Theme.SmallText, Ink.ParchmentSoft, LeftWidth - 60, 28).At(0, -104),
+            gears
+        );
+        wanted.Find("tanker")!.LocalScale = new Vec3(1, 1, 1);
+        half.Add(wanted);
+        popup.Wanted = wanted;
+        half.Add(
+            CrewPanels.ItemPanel(LeftWidth, HalfHeight).Bind(out popup.itemUpgrade),
+            CrewPanels.CaptainPanel(LeftWidth, HalfHeight).Bind(out popup.tankerUpgrade),
+            CrewPanels.AccessoryPanel(LeftWidth, HalfHeight).Bind(out popup.accUpgrade)
+        );
+        return half;
+    }
+
+    static Node RightHalf(CharacterPopup popup, Node close)
+    {
+        var half = Picture("right", Theme.WindowPicture, RightWidth, HalfHeight, sliced: true);
+        var tabs = new Node("tabs").At(-40, HalfHeight / 2 - 62);
+        var buttons = new List<VarnexBtn>();
+        for (var i = 0; i < TabTitles.Length; i++)
+        {
+            var tab = Picture(
+                    i.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    Theme.TabPicture,
+                    150,
+                    60,
+                    true
+                )
+                .Sends(nameof(MainTabClick))
+                .Add(
+                    Picture("bg", "class_bg1", 44, 44).At(-48, 2),
+                    Picture("icon", "", 40, 40).At(-48, 2),
+                    Text("label", TabTitles[i], Theme.BodyText, Ink.OverPicture).At(18, 2),
+                    Picture("dim", Theme.DimPicture, 150, 60, sliced: true).With<Sprite>(s => s.Alpha = 0.35f).Hidden(),
+                    Picture("new", "ui.badge", 24, 24).At(66, 24).Hidden()
+                )
+                .At((i - 1.5) * 158, 0);
+            tabs.Add(tab);
+            buttons.Add(tab.Get<VarnexBtn>()!);
+        }
+        popup.MainTapBtn = [.. buttons];
+        var strips = new Node("strips").At(0, HalfHeight / 2 - 128);
+        var windows = new List<Node>();
+        string[][] stripTabs =
+        [
+            ["선장", "무기", "신발", "반지", "장갑"],
+            ["항해사", "마법구"],
+            ["갑판장", "포탄"],
+            ["펫", "장신구"],
+        ];
+        for (var t = 0; t < stripTabs.Length; t++)
+        {
+            var strip = new Node("strip" + t);
+            for (var j = 0; j < stripTabs[t].Length; j++)
+                strip.Add(
+                    Picture(
+                            j.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                            Theme.TabPicture,
+                            124,
+                            46,
+                            true
+                        )
+                        .With<ToggleBtn>(b =>
+                        {
+                            b.Images = [Theme.TabPicture, Theme.TabActivePicture];
+                            b.message = nameof(SubTabClick);
+                        })
+                        .Add(
+                            Text("label", stripTabs[t][j], Theme.SmallText, Ink.OverPicture).At(0, 2),
+                            Picture("new", "ui.badge", 22, 22).At(54, 16).Hidden()
+                        )
+                        .At(-RightWidth / 2 + 100 + j * 132, 0)
+                );
+            strips.Add(strip);
+            windows.Add(strip);
+        }
+        popup.Windows = [.. windows];
+        var main = new Node("MainWindow").Add(
+            new Node("title").Add(
+                Plain("text", "", Theme.SmallText, Ink.ParchmentSoft).At(RightWidth / 2 - 80, HalfHeight / 2 - 128)
+            )
+        );
+        popup.MainWindow = main;
+        var lists = new Node("lists").Add(
+            List("list0", GradeSlot("slot", SlotSize, stars: true, eqMarks: DeployMarks), CaptainCellHeight),
+            List("list1", GradeSlot("slot", SlotSize, bar: true, eqMarks: DeployMarks), MemberCellHeight),
+            List("list2", GradeSlot("slot", SlotSize, eqMarks: DeployMarks), CaptainCellHeight)
+        );
+        popup.grids = [.. lists.Children.Select(c => c.Find<Grid>("clip/grid")!)];
+        half.Add(
+            tabs,
+            strips,
+            main,
+            lists,
+            Button("totalMerge", "일괄 합성", Role.Gain, 200, 62)
+                .Sends(nameof(ToatalMergeClick))
+                .At(40, -HalfHeight / 2 + 50),
+            Button("autoInstall", "자동 배치", Role.Other, 200, 62)
+                .Sends(nameof(AutoInstallClick))
+                .At(250, -HalfHeight / 2 + 50),
+            Button("draw", "소환", Role.Main, 150, 62)
+                .Sends(nameof(drawBtn))
+                .At(-RightWidth / 2 + 100, -HalfHeight / 2 + 50),
+            close
+        );
+        return half;
+    }
+
+    /// <summary>A slot list: the container, its clipping scroll panel and the grid with its one pattern slot.</summary>
+    static Node List(string name, Node pattern, float cellHeight)
+    {
+        pattern.Sends(nameof(detailClick)).Hidden();
+        var grid = new Node("grid")
+            .With<Grid>(g =>
+            {
+                g.CellWidth = CellWidth;
+                g.CellHeight = cellHeight;
+                g.MaxPerLine = SlotsPerRow;
+            })
+            .At(-CellWidth * (SlotsPerRow - 1) / 2, -SlotSize / 2 - 4)
+            .Add(pattern);
+        var clip = new Node("clip").With<ScrollPanel>(p =>
+        {
+            p.ClipSize = (RightWidth - 30, ListHeight);
+            p.ClipCenter = (0, -ListHeight / 2);
+        });
+        return new Node(name).At(0, ListTop).Add(clip.Add(grid));
+    }
+}

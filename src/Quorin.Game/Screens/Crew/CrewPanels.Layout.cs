@@ -1,0 +1,373 @@
+using Quorin.Engine;
+using Quorin.Engine.Widgets;
+using Quorin.Game.Combat;
+using Quorin.Game.Ui;
+using static Quorin.Game.Ui.Kit;
+
+namespace Quorin.Game.Screens.Crew;
+
+/// <summary>The crew screen's three detail panels, laid over the poster: item, captain and accessory.</summary>
+public static class CrewPanels
+{
+    const int PanelDepth = ScreenDepth + 1;
+    const int DismantleDepth = ScreenDepth + 2;
+    const float PhotoSize = 104;
+    const float RowHeight = 30;
+    public static readonly string[] OptionGradeBadges =
+    [
+        "class_bg1",
+        "class_bg2",
+        "class_bg3",
+        "class_bg4",
+        "class_bg5",
+        "class_bg6",
+    ];
+
+    /// <summary>The frame of a panel with its close button; the close runs the panel's close check.</summary>
+    static Node Frame(string name, float width, float height, params Node[] children)
+    {
+        var close = CloseButton().At(width / 2 - 26, height / 2 - 26);
+        var panel = Picture(name, Theme.WindowPicture, width, height, sliced: true)
+            .With<Panel>(p => p.Depth = PanelDepth)
+            .With<HitBoxBlocker>()
+            .Add(children)
+            .Add(close)
+            .Hidden();
+        panel.Add(
+            new UIPopup
+            {
+                closeButton = close,
+                bgsoundControl = false,
+                restoretimer = false,
+            }
+        );
+        return panel;
+    }
+
+    /// <summary>Picture, grade, level, six stars and the deployed mark of the item shown.</summary>
+    static Node Profile(float width, params Node[] more) =>
+        new Node("profile")
+            .At(0, 200)
+            .Add(
+                Picture("photo", "", PhotoSize, PhotoSize)
+                    .With<Sprite>(s => s.Depth = SlotPortraitDepth)
+                    .Add(
+                        Picture("bg", "class_bg1", PhotoSize + 16, PhotoSize + 16, sliced: true)
+                            .With<Sprite>(s => s.Depth = SlotFrameDepth),
+                        Plain("rank", "", Theme.BodyText, Ink.OverPicture, align: TextAlign.Left)
+                            .With<Label>(l => l.Depth = SlotMarkDepth)
+                            .At(-PhotoSize / 2 + 4, PhotoSize / 2 - 14),
+                        Plain("Lv", "", Theme.SmallText, Ink.OverPicture)
+                            .With<Label>(l => l.Depth = SlotMarkDepth)
+                            .At(0, -PhotoSize / 2 + 14),
+                        StarRow("star", 18).At(0, -PhotoSize / 2 - 16),
+                        Picture("eq", "ui.check", 30, 30)
+                            .With<Sprite>(s => s.Depth = SlotMarkDepth)
+                            .With<ToggleBtn>(t =>
+                            {
+                                t.Passive = true;
+                                t.Images = ["ui.check", "ui.check", "ui.check", "ui.check"];
+                            })
+                            .At(PhotoSize / 2 - 8, PhotoSize / 2 - 8)
+                            .Hidden()
+                    )
+                    .At(-width / 2 + 90, 0)
+            )
+            .Add(more);
+
+    static Node InstallButton(float width) =>
+        Button("installBtn", "배치하기", Role.Other, 150, 50, Theme.SmallText + 2)
+            .Sends(nameof(CharacterPopup.InstallClick))
+            .Do(b => b.Find("label")!.Name = "text")
+            .At(width / 2 - 100, -50);
+
+    static Node Attribute(float width) =>
+        Picture("attribute", "attribute_0", 36, 36)
+            .Sends(nameof(CharacterPopup.attributeBtnClick))
+            .Add(Plain("text", "", Theme.SmallText, Ink.Parchment, align: TextAlign.Left).At(24, 0))
+            .At(-width / 2 + 170, -8);
+
+    /// <summary>The seven option rows and the re-roll button.</summary>
+    static Node AbilityList(float width, float y)
+    {
+        var row = OptionRow("row", width - 80);
+        var grid = new Node("grid").With<Grid>(g => g.CellHeight = RowHeight).Add(row.Hidden());
+        var scroll = new Node("scroll").With<ScrollPanel>(p =>
+        {
+            p.ClipSize = (width - 40, RowHeight * 7 + 6);
+            p.ClipCenter = (0, -RowHeight * 3);
+        });
+        return new Node("AbilityList")
+            .At(0, y)
+            .Add(
+                Row("bg", width - 40, RowHeight * 7 + 14).At(0, -RowHeight * 3),
+                scroll.Add(grid),
+                Button("drawBtn", "옵션 변경", Role.Other, 130, 44, Theme.SmallText)
+                    .Sends(nameof(CharacterPopup.optionBtn))
+                    .At(width / 2 - 90, RowHeight + 16)
+            );
+    }
+
+    /// <summary>One option line: grade badge, name and value, lock mark; or the class at which the slot opens.</summary>
+    public static Node OptionRow(string name, float width) =>
+        new Node(name).Add(
+            Picture("icon", OptionGradeBadges[0], 22, 22)
+                .With<ToggleBtn>(t =>
+                {
+                    t.Passive = true;
+                    t.Images = OptionGradeBadges;
+                })
+                .At(-width / 2 + 14, 0),
+            Plain("title", "", Theme.SmallText, Ink.Parchment, align: TextAlign.Left).At(-width / 2 + 34, 0),
+            Picture("changeLockIcon", "ui.lock", 18, 20).At(width / 2 - 16, 0),
+            Plain("lock", "", Theme.SmallText, Ink.ParchmentSoft).At(0, 0)
+        );
+
+    /// <summary>A grade group of the merge side: picture with frame and grade, and its piece bar.</summary>
+    static Node GradeGroup(string name, float size) =>
+        new Node(name).Add(
+            Picture("image", "", size, size)
+                .With<Sprite>(s => s.Depth = SlotPortraitDepth)
+                .Add(
+                    Picture("bg", "class_bg1", size + 12, size + 12, sliced: true)
+                        .With<Sprite>(s => s.Depth = SlotFrameDepth)
+                ),
+            Plain("rank", "", Theme.SmallText, Ink.OverPicture, align: TextAlign.Left)
+                .With<Label>(l => l.Depth = SlotMarkDepth)
+                .At(-size / 2, size / 2 - 10),
+            PieceBar("hp", size + 10, 22).At(0, -size / 2 - 16)
+        );
+
+    static Node CostButton(string name, string korean, string handler, Role role, bool counting) =>
+        Button(name, korean, role, 180, 62, Theme.SmallText + 2)
+            .Sends(handler)
+            .Do(b => b.Find("label")!.LocalPosition = new Vec3(0, 12, 0))
+            .Add(
+                counting
+                    ? Plain("num", "0", Theme.SmallText, Ink.Gold).At(0, -14).With<IncreasingNum>(n => n.comma = false)
+                    : Plain("num", "", Theme.SmallText, Ink.Gold).At(0, -14)
+            );
+
+    public static Node ItemPanel(float width, float height)
+    {
+        var upgrade = new Node("UpgradePanel").Add(
+            StatRow("stat1", width - 40).At(0, 0).Do(MoveText("stat1")),
+            StatRow("stat2", width - 40).At(0, -44).Do(MoveText("stat2")),
+            CostButton("up", "레벨업", nameof(CharacterPopup.upgradeClick), Role.Main, counting: true)
+                .At(width / 2 - 110, -394),
+            CostButton("chowol", "초월", nameof(CharacterPopup.itemchowolClick), Role.Main, counting: false)
+                .At(width / 2 - 110, -394)
+                .Hidden()
+        );
+        var merge = new Node("MergePanel")
+            .At(0, -120)
+            .Add(
+                GradeGroup("now", 62).At(-width / 2 + 70, 0),
+                Picture("arrow", "ui.arrow_right", 30, 30).At(-width / 2 + 125, 0),
+                GradeGroup("after", 62).At(-width / 2 + 180, 0),
+                Button("mergeBtn", "합성", Role.Gain, 110, 48, Theme.SmallText)
+                    .Sends(nameof(CharacterPopup.mergeClick))
+                    .Add(Picture("new", "ui.badge", 20, 20).At(48, 18).Hidden())
+                    .At(width / 2 - 190, 0),
+                Button("resolveBtn", "분해", Role.Other, 110, 48, Theme.SmallText)
+                    .Sends(nameof(CharacterPopup.resolveClick))
+                    .At(width / 2 - 70, 0)
+            );
+        return Frame(
+            "itemUpgrade",
+            width,
+            height,
+            Plain("title", "", Theme.TitleText, Ink.Parchment).At(40, height / 2 - 44),
+            Profile(
+                width,
+                Plain("stat", "", Theme.SmallText + 2, Ink.Parchment, align: TextAlign.Left).At(-width / 2 + 160, 34),
+                Plain("have", "", Theme.MinTextSize, Ink.ParchmentSoft, width - 200, 36).At(60, -40),
+                Attribute(width),
+                InstallButton(width)
+            ),
+            new Node("upPanel").At(0, 100).Add(upgrade, merge),
+            AbilityList(width, -156),
+            DismantlePanel(width)
+        );
+    }
+
+    static Action<Node> MoveText(string _) => _ => { };
+
+    /// <summary>How many pieces to give up for beer, over the upgrade panel.</summary>
+    static Node DismantlePanel(float width)
+    {
+        var child = new Node("Child").Add(
+            Plain("head", "", Theme.BodyText, Ink.Parchment).At(0, 120),
+            new Node("now")
+                .At(0, 70)
+                .Add(
+                    Picture("photo", "", 80, 80)
+                        .With<Sprite>(s => s.Depth = SlotPortraitDepth)
+                        .Add(
+                            Picture("bg", "class_bg1", 92, 92, sliced: true)
+                                .With<Sprite>(s => s.Depth = SlotFrameDepth),
+                            Plain("rank", "", Theme.SmallText, Ink.OverPicture, align: TextAlign.Left)
+                                .With<Label>(l => l.Depth = SlotMarkDepth)
+                                .At(-38, 30)
+                        ),
+                    Plain("num", "", Theme.SmallText, Ink.Parchment).At(0, -56)
+                ),
+            new Node("cal")
+                .At(0, -30)
+                .Add(
+                    Button("min", "최소", Role.Other, 70, 44, Theme.SmallText)
+                        .Sends(nameof(CharacterPopup.minClick))
+                        .At(-160, 0),
+                    IconButton("minus", "ui.minus", 44, 44).Sends(nameof(CharacterPopup.minusClick)).At(-80, 0),
+                    Plain("value", "1", Theme.BodyText, Ink.Parchment).At(0, 0),
+                    IconButton("plus", "ui.plus", 44, 44).Sends(nameof(CharacterPopup.plusClick)).At(80, 0),
+                    Button("max", "최대", Role.Other, 70, 44, Theme.SmallText)
+                        .Sends(nameof(CharacterPopup.maxClick))
+                        .At(160, 0)
+                ),
+            new Node("chowol")
+                .At(-80, -86)
+                .Add(
+                    Picture("icon", "wealth_icon_beer", 30, 30).At(-40, 0),
+                    Plain("num", "0", Theme.SmallText, Ink.Parchment).With<IncreasingNum>(n => n.comma = false)
+                ),
+            new Node("after").At(80, -86).Add(Plain("num", "", Theme.SmallText, Ink.Parchment)),
+            Button("resolve", "분해", Role.Main, 160, 54).Sends(nameof(CharacterPopup.doResolveClick)).At(0, -146)
+        );
+        var close = CloseButton().At(width / 2 - 50, 160);
+        var panel = Picture("resolvePanel", Theme.ParchmentPicture, width - 40, 360, sliced: true)
+            .With<Panel>(p => p.Depth = DismantleDepth)
+            .With<HitBoxBlocker>()
+            .Add(child, close)
+            .Hidden();
+        close.Sends(nameof(ResolveClose.CloseResolve));
+        panel.Add(new ResolveClose());
+        return panel;
+    }
+
+    public static Node CaptainPanel(float width, float height)
+    {
+        Node StarGroup(string name) =>
+            new Node(name).Add(
+                StarRow("star", 18).At(0, 34),
+                Plain("atk", "", Theme.MinTextSize + 1, Ink.Parchment).At(0, 6),
+                Plain("hp", "", Theme.MinTextSize + 1, Ink.Parchment).At(0, -18)
+            );
+        Node Photo(string name) =>
+            new Node(name).Add(
+                Picture("photo", "", 72, 72)
+                    .With<Sprite>(s => s.Depth = SlotPortraitDepth)
+                    .Add(
+                        Picture("bg", "class_bg1", 84, 84, sliced: true).With<Sprite>(s => s.Depth = SlotFrameDepth),
+                        Plain("rank", "", Theme.SmallText, Ink.OverPicture, align: TextAlign.Left)
+                            .With<Label>(l => l.Depth = SlotMarkDepth)
+                            .At(-34, 26)
+                    )
+            );
+        var box = new Node("box").Add(
+            Plain("lv", "", Theme.SmallText, Ink.Parchment).At(-90, 0),
+            CostButton("up", "각성", nameof(CharacterPopup.nextBtnClick), Role.Main, counting: true)
+                .At(width / 2 - 110, 0)
+        );
+        var chowolBox = new Node("box").Add(
+            Plain("lv", "", Theme.SmallText, Ink.Parchment).At(-90, 0),
+            CostButton("chowol", "초월", nameof(CharacterPopup.chowolClick), Role.Main, counting: true)
+                .At(width / 2 - 110, 0)
+        );
+        return Frame(
+            "tankerUpgrade",
+            width,
+            height,
+            Plain("title", "", Theme.TitleText, Ink.Parchment).At(40, height / 2 - 44),
+            Profile(
+                width,
+                Plain("atk", "", Theme.SmallText + 2, Ink.Parchment, align: TextAlign.Left).At(-width / 2 + 160, 30),
+                Plain("hp", "", Theme.SmallText + 2, Ink.Parchment, align: TextAlign.Left).At(-width / 2 + 160, 0),
+                InstallButton(width)
+            ),
+            new Node("upPanel")
+                .At(0, 50)
+                .Add(
+                    Row("bg", width - 40, 110).At(0, 0),
+                    StarGroup("now").At(-100, 0),
+                    Picture("arrow", "ui.arrow_right", 30, 30).At(0, 0),
+                    StarGroup("after").At(100, 0),
+                    box.At(0, -100)
+                ),
+            new Node("chowolPanel")
+                .At(0, 50)
+                .Add(
+                    new Node("bg").Add(Text("complete", "초월 완료", Theme.TitleText, Ink.Parchment).At(0, 0)),
+                    Photo("now").At(-100, 0),
+                    Picture("arrow", "ui.arrow_right", 30, 30).At(0, 0),
+                    Photo("after").At(100, 0),
+                    chowolBox.At(0, -100)
+                )
+                .Hidden(),
+            AbilityList(width, -156)
+        );
+    }
+
+    public static Node AccessoryPanel(float width, float height)
+    {
+        var upgrade = new Node("UpgradePanel").Add(
+            StatRow("stat1", width - 40).At(0, 0),
+            StatRow("stat2", width - 40).At(0, -44),
+            CostButton("up", "레벨업", nameof(CharacterPopup.upgradeClick), Role.Main, counting: true)
+                .At(width / 2 - 110, -394),
+            CostButton("chowol", "초월", nameof(CharacterPopup.itemchowolClick), Role.Main, counting: false)
+                .At(width / 2 - 110, -394)
+                .Hidden()
+        );
+        var buy = new Node("buyPanel")
+            .At(0, -110)
+            .Add(
+                Plain("text", "", Theme.SmallText, Ink.Parchment).At(-110, 20),
+                Button("getBtn", "획득", Role.Gain, 130, 50, Theme.SmallText)
+                    .Sends(nameof(CharacterPopup.accGetClick))
+                    .Add(Picture("new", "ui.new", 24, 24).At(58, 18).Hidden())
+                    .At(-110, -24),
+                CostButton("buy", "구매", nameof(CharacterPopup.accBuyClick), Role.Other, counting: false).At(100, 0)
+            );
+        return Frame(
+            "accUpgrade",
+            width,
+            height,
+            Plain("title", "", Theme.TitleText, Ink.Parchment).At(40, height / 2 - 44),
+            Profile(
+                width,
+                Plain("stat", "", Theme.SmallText + 2, Ink.Parchment, align: TextAlign.Left).At(-width / 2 + 160, 34),
+                Attribute(width),
+                InstallButton(width)
+            ),
+            new Node("upPanel").At(0, 100).Add(upgrade, buy),
+            AbilityList(width, -156)
+        );
+    }
+}
+
+/// <summary>A panel laid over others takes the touches that fall on it.</summary>
+public sealed class HitBoxBlocker : Component
+{
+    protected override void OnCreate()
+    {
+        if (Node.Get<Engine.Input.HitBox>() is null)
+            Node.Add<Engine.Input.HitBox>();
+    }
+}
+
+/// <summary>The dismantle panel's close button.</summary>
+public sealed class ResolveClose : Component
+{
+    public void CloseResolve(Node pressed) => Node.SetActive(false);
+}
+
+static class NodeDo
+{
+    /// <summary>Adjusts a built node in place and hands it on.</summary>
+    public static Node Do(this Node node, Action<Node> change)
+    {
+        change(node);
+        return node;
+    }
+}
