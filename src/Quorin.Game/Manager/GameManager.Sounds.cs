@@ -9,10 +9,13 @@ public sealed partial class GameManager
 
     public const string ClickSound = "Sounds/btn_main";
 
+    /// <summary>While set (the energy-save overlay is up), sources the pool adds start muted.</summary>
+    public bool EffectsMuted { get; set; }
+
     private IAudioSource NewEffectSource()
     {
         var source = World.Audio.CreateSource();
-        source.Mute = Preferences.GetInt(PreferenceKeys.Effect) < 1;
+        source.Mute = EffectsMuted || Preferences.GetInt(PreferenceKeys.Effect) < 1;
         return source;
     }
 

@@ -1,0 +1,117 @@
+using System.Globalization;
+using Quorin.Engine;
+using Quorin.Engine.Widgets;
+using Quorin.Game.Ui;
+using static Quorin.Game.Ui.Kit;
+
+namespace Quorin.Game.Stage;
+
+/// <summary>
+/// The energy-save overlay: a dark cover while the crew fights on underneath, in silence. It shows the stage, the
+/// clock and how long the mode has been on; a tap ends it.
+/// </summary>
+public sealed class EnergySavePopup : Component
+{
+    public const string TemplatePath = "Prefabs/PopUp/energySavePopup";
+    public const string OnPreference = "energysave";
+    public const string SincePreference = "energyclick";
+    const double RefreshSeconds = 2.5;
+
+    public GameScene gameScene = null!;
+    public TimeSpan savedTime;
+
+    GameManager Gm => GameManager.Instance;
+
+    protected override void OnStart()
+    {
+        Gm.BgAudio.Mute = true;
+        foreach (var source in Gm.EffectAudios)
+            source.Mute = true;
+        // Sources the pool adds while the overlay is up start muted too.
+        Gm.EffectsMuted = true;
+        if (gameScene.bGScript.rainScript2D is { } rain)
+        {
+            rain.Mute(true);
+            rain.Show(false);
+        }
+        CallRepeating(nameof(energyInfoUpdate), 0, RefreshSeconds);
+    }
+
+    public void energyInfoUpdate()
+    {
+        Label(("stageText")).Text = string.Format(
+            CultureInfo.InvariantCulture,
+            Gm.getString("스테이지 {0}-{1}"),
+            gameScene.Chapter,
+            gameScene.Stage
+        );
+        Label("stageDes").Text = string.Format(
+            CultureInfo.InvariantCulture,
+            Gm.getString("{0}[FFFFFF] ({1})"),
+            gameScene.ChapterName(gameScene.Chapter),
+            Gm.getString(Gm.repeatBattle == 1 ? "반복" : "진행")
+        );
+        var now = World.Clock.LocalNow;
+        Label("time").Text = now.ToString("HH:mm", CultureInfo.InvariantCulture);
+        var since = long.TryParse(
+            Gm.Preferences.GetString(SincePreference, "0"),
+            NumberStyles.Integer,
+            CultureInfo.InvariantCulture,
+            out var ticks
+        )
+            ? ticks
+            : 0;
+        savedTime = TimeSpan.FromTicks(Math.Max(0, now.ToUniversalTime().Ticks - since));
+        Label("energyTime/text").Text = OnFor(savedTime, Gm.getString("{0}시간 {1:00}분"));
+    }
+
+    /// <summary>Whole hours (days counted in) and minutes.</summary>
+    public static string OnFor(TimeSpan span, string format) =>
+        string.Format(CultureInfo.InvariantCulture, format, span.Days * 24 + span.Hours, span.Minutes);
+
+    Label Label(string path) => Node.Find<Label>(path)!;
+
+    public void BlackClick(Node? pressed)
+    {
+        CancelCall(nameof(energyInfoUpdate));
+        Gm.Preferences.SetInt(OnPreference, 0);
+        Gm.EffectsMuted = false;
+        Gm.BgAudio.Mute = Gm.Preferences.GetInt(PreferenceKeys.Music, 1) == 0;
+        var effects = Gm.Preferences.GetInt(PreferenceKeys.Effect, 1) != 0;
+        foreach (var source in Gm.EffectAudios)
+            source.Mute = !effects;
+        gameScene.bGScript.rainScript2D?.Mute(!effects);
+        gameScene.bGScript.ShowRain(gameScene.stageattribute);
+        gameScene.bGScript.rainScript2D?.PickSounds();
+        Node.Destroy();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameManager.Exists)
+            Gm.EffectsMuted = false;
+    }
+
+    [Prefab(TemplatePath)]
+    static Node Layout()
+    {
+        var root = new Node("energySavePopup").With<Panel>(p => p.Depth = AlertDepth - 5);
+        root.Add(
+            Picture("black", Theme.BlackPicture, Design.Width + 200, Design.Height + 100)
+                .Sends(nameof(BlackClick))
+                .Also(n => n.Get<VarnexBtn>()!.ButtonSize = false),
+            Plain("time", "", 96, Ink.Inset).At(0, 130),
+            Plain("stageText", "", Theme.HeadingText, Ink.Gold).At(0, 20),
+            Plain("stageDes", "", Theme.BodyText, Ink.Inset).Tune<Label>(l => l.Markup = true).At(0, -30),
+            Group(
+                    "energyTime",
+                    Text("label", "절전 모드", Theme.SmallText, Ink.Inset).At(0, 24),
+                    Plain("text", "", Theme.BodyText, Ink.Inset)
+                )
+                .At(0, -110),
+            Text("hint", "화면을 터치하면 절전 모드가 해제됩니다.", Theme.SmallText, Ink.Inset).At(0, -280)
+        );
+        root.Add(new EnergySavePopup());
+        return root;
+    }
+}
