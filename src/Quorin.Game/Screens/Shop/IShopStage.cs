@@ -3,8 +3,8 @@ using Quorin.Engine;
 namespace Quorin.Game.Screens.Shop;
 
 /// <summary>
-/// What the shop, mail, pass, check-in, roulette and offline-reward windows ask of the main stage. The stage
-/// implements it; a window finds it among the loaded scenes' components, so the HUD need not hand it over.
+/// What the shop, mail, pass, check-in, roulette and offline-reward windows ask of the main stage. A window finds
+/// the stage among the loaded scenes, so the HUD need not hand it over; tests hand in their own.
 /// </summary>
 public interface IShopStage
 {
@@ -58,8 +58,14 @@ public static class ShopStage
     static IShopStage? Find(Node node)
     {
         foreach (var component in node.Components)
-            if (component is IShopStage stage && !component.IsDestroyed)
-                return stage;
+            if (!component.IsDestroyed)
+                switch (component)
+                {
+                    case IShopStage stage:
+                        return stage;
+                    case Stage.GameScene scene:
+                        return new StageSeam(scene);
+                }
         foreach (var child in node.Children)
             if (Find(child) is { } stage)
                 return stage;

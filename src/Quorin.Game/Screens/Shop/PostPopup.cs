@@ -10,7 +10,7 @@ namespace Quorin.Game.Screens.Shop;
 /// The mail box: lists the mail items, oldest first, and credits them when claimed one by one or all at once. It is
 /// the one place where what arrives by mail is credited; a claim grants, removes and saves in one flush.
 /// </summary>
-public sealed partial class PostPopup : Component
+public sealed partial class PostPopup : Component, Stage.IStageScreen
 {
     public const string TemplatePath = "Prefabs/PopUp/postPopup";
 
@@ -22,6 +22,12 @@ public sealed partial class PostPopup : Component
     public Node empty = null!;
 
     IShopStage Stage => gameScene ??= ShopStage.Of(World);
+
+    Stage.GameScene Stage.IStageScreen.gameScene
+    {
+        get => (gameScene as StageSeam)?.Stage ?? throw new InvalidOperationException("no stage was handed in");
+        set => gameScene = new StageSeam(value);
+    }
 
     static GameManager Gm => GameManager.Instance;
 
