@@ -39,8 +39,10 @@ static class ContactSheets
         var backdrops = new SheetCanvas("backdrops, layers stacked, two tiles side by side");
         foreach (var chapter in Enumerable.Range(1, MaxChapters))
         {
-            if (Wanted($"BG/bg{chapter}_", only) && Backdrop(library, chapter) is { } drawn)
+            if (Wanted($"BG/bg{chapter}_", only) && Backdrop(library, chapter, "") is { } drawn)
                 backdrops.Add(drawn, $"BG/bg{chapter}", "seam in the middle");
+            if (Wanted($"BG/bg{chapter}_", only) && Backdrop(library, chapter, NightSuffix) is { } night)
+                backdrops.Add(night, $"BG/bg{chapter} at night", "seam in the middle");
         }
         Save(backdrops, output, "backdrops", ref pages);
 
@@ -89,14 +91,15 @@ static class ContactSheets
     }
 
     const int MaxChapters = 20;
+    const string NightSuffix = "_n";
     const float BackdropScale = 0.5f;
 
     /// <summary>A chapter's layers from the farthest, twice over side by side, so that a seam shows where they join.</summary>
-    static SKBitmap? Backdrop(PictureLibrary library, int chapter)
+    static SKBitmap? Backdrop(PictureLibrary library, int chapter, string suffix)
     {
         var layers = Enumerable
             .Range(0, 10)
-            .Select(i => library.Find($"BG/bg{chapter}_{i}_1"))
+            .Select(i => library.Find($"BG/bg{chapter}_{i}_1{suffix}"))
             .TakeWhile(p => p is not null)
             .Select(p => p!)
             .ToList();
