@@ -14,6 +14,9 @@ public sealed record GameSettings
 
     /// <summary>The ad network that the login loads a second video from, beside the default one.</summary>
     public string SecondVideoNetwork { get; init; } = "";
+
+    /// <summary>The app's store page, put after the text the settings' share button hands on.</summary>
+    public string StorePageAddress { get; init; } = "";
 }
 
 /// <summary>
