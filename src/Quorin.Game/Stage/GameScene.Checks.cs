@@ -140,7 +140,7 @@ public sealed partial class GameScene
     /// The previous season's place pays its gems. The new season is taken in this reply, with the mail: a failed
     /// read leaves the season unseen and the next check asks again.
     /// </summary>
-    void SeasonReward(Leaderboard last, int season)
+    public void SeasonReward(Leaderboard last, int season)
     {
         var lobby = Gm.lobbyData;
         if (lobby.pvpversion >= season)

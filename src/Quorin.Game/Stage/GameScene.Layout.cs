@@ -65,6 +65,9 @@ public sealed partial class GameScene
         stage.newSkill = At("menu/skill/new");
         stage.newPass = At("side/pass/new");
         stage.newShop = At("menu/shop/new");
+        // The toggles speak to the stage, which sits on the root.
+        At("toggles/autostage").Get<ToggleBtn>()!.target = root;
+        At("toggles/skillauto").Get<ToggleBtn>()!.target = root;
         At("characterInfo/lv").Get<Label>()!.Markup = true;
         At("statText").Get<Label>()!.Markup = true;
     }

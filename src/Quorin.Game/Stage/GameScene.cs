@@ -14,7 +14,7 @@ namespace Quorin.Game.Stage;
 /// skill bar, the HUD and the pools), the stage position and the run-wide bonus totals, and runs the stage flow,
 /// the rewards, the HUD and the periodic checks (one partial file per topic).
 /// </summary>
-public sealed partial class GameScene : Component, IMainStage, ISkillScene
+public sealed partial class GameScene : Component, IMainStage, ISkillScene, Screens.Crew.ICrewStage
 {
     /// <summary>A combat-power rank at or beyond this counts as unranked.</summary>
     public const int max_rank = 100000;
@@ -96,7 +96,7 @@ public sealed partial class GameScene : Component, IMainStage, ISkillScene
     public SkillDo skillDo = null!;
     public ToggleBtn autostage = null!;
     public MissionPopUp? missionPopUp;
-    public PowerPopup? powerPopup;
+    public PowerPopup? powerPopup { get; set; }
     public Node? newInCheckIn,
         newInQuest,
         newPost,
@@ -298,6 +298,8 @@ public sealed partial class GameScene : Component, IMainStage, ISkillScene
     public void AutoSkillSwitchedOn() => missionPopUp?.updateMisson(AutoSkillMission, 1);
 
     public bool CreditsSkillDamage => true;
+
+    public void updateMisson(int mission, bool save) => missionPopUp?.updateMisson(mission, save ? 1 : 0);
 
     /// <summary>The guide mission of switching the automatic cast on.</summary>
     const int AutoSkillMission = 39;

@@ -48,6 +48,22 @@ public static class StageScreens
     public const string World = "Prefabs/PopUp/worldPopup";
     public const string IdleReward = "Prefabs/PopUp/idleRewardPopup";
 
+    /// <summary>Sets the "gameScene" of every component of the window that takes the stage (or a view of it).</summary>
+    public static void HandStage(Node window, GameScene stage)
+    {
+        foreach (var component in window.Components)
+        {
+            if (component is IStageScreen screen)
+            {
+                screen.gameScene = stage;
+                continue;
+            }
+            var field = component.GetType().GetField(nameof(IStageScreen.gameScene));
+            if (field is not null && field.FieldType.IsAssignableFrom(typeof(GameScene)))
+                field.SetValue(component, stage);
+        }
+    }
+
     /// <summary>
     /// Opens a screen under the HUD and hands it the stage. A screen whose template has not been made yet opens
     /// nothing: its button waits for it.
@@ -59,8 +75,7 @@ public static class StageScreens
         var window = Prefabs.Instantiate(path, stage.HudT, name);
         window.LocalScale = Vec3.One;
         window.LocalPosition = Vec3.Zero;
-        foreach (var screen in window.Components.OfType<IStageScreen>())
-            screen.gameScene = stage;
+        HandStage(window, stage);
         return window;
     }
 }

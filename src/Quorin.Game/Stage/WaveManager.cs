@@ -89,7 +89,9 @@ public sealed partial class WaveManager : Component, IWaveField
     {
         stageexcelRow = Gm.Xml.stageExcel(Gm.userData.stage);
         var bosses = ParseIds(stageexcelRow.boss);
-        BossNum = bosses.Count == 0 ? Enemy.BossIdBase : bosses[World.Random.Range(0, bosses.Count)] + Enemy.BossIdBase;
+        var drawn = bosses.Count == 0 ? 1 : bosses[World.Random.Range(0, bosses.Count)];
+        // The stage table lists its bosses by their enemy ids already; a bare boss number still counts.
+        BossNum = drawn < Enemy.BossIdBase ? drawn + Enemy.BossIdBase : drawn;
     }
 
     public void nextWaveStart(float delay) => StartRoutine(createEnemy(delay));

@@ -16,6 +16,7 @@ internal static class StagePlay
         Play.FirstStart(game);
         game.Until(() => game.Scene == "Game", seconds: 90, what: "the stage scene");
         game.Until(() => Scene(game) is { mainPlayer: not null }, what: "the crew");
+        game.Until(() => game.Runner.TryFind("AutoFade") is null, what: "the fade");
         return Scene(game)!;
     }
 
