@@ -55,7 +55,12 @@ internal sealed class CrewScreen : IDisposable
 
     public void Tab(int main) => Click($"{Right}/tabs/{main}");
 
-    public void SubTab(int main, int sub) => Click($"{Right}/strips/strip{main}/{sub}");
+    public void SubTab(int main, int sub)
+    {
+        if (Popup.mainTab != main)
+            Tab(main);
+        Click($"{Right}/strips/strip{main}/{sub}");
+    }
 
     public string Slot(int grid, string key) => $"{Right}/lists/list{grid}/clip/grid/{key}";
 

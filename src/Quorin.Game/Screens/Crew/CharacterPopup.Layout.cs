@@ -44,6 +44,9 @@ public sealed partial class CharacterPopup
         popup.LeftWindowT = left;
         popup.RightWindowT = right;
         popup.levelup1Ani = root.Find<SkeletonAnimator>("Child/levelup")!;
+        foreach (var strip in popup.Windows)
+        foreach (var toggle in strip.Children)
+            toggle.Get<ToggleBtn>()!.target = root;
         root.Add(new UIPopup { closeButton = close, objectdestoy = true });
         root.Add(popup);
         return root;
@@ -193,6 +196,7 @@ public sealed partial class CharacterPopup
             .Add(pattern);
         var clip = new Node("clip").With<ScrollPanel>(p =>
         {
+            p.Depth = ScreenDepth;
             p.ClipSize = (RightWidth - 30, ListHeight);
             p.ClipCenter = (0, -ListHeight / 2);
         });

@@ -94,6 +94,7 @@ public static class CrewPanels
         var grid = new Node("grid").With<Grid>(g => g.CellHeight = RowHeight).Add(row.Hidden());
         var scroll = new Node("scroll").With<ScrollPanel>(p =>
         {
+            p.Depth = PanelDepth;
             p.ClipSize = (width - 40, RowHeight * 7 + 6);
             p.ClipCenter = (0, -RowHeight * 3);
         });

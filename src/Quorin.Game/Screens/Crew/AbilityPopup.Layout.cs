@@ -1,0 +1,125 @@
+using Quorin.Engine;
+using Quorin.Engine.Widgets;
+using Quorin.Game.Combat;
+using Quorin.Game.Ui;
+using static Quorin.Game.Ui.Kit;
+
+namespace Quorin.Game.Screens.Crew;
+
+/// <summary>The option window: the lines with their locks on the left, the grade and option chances on the right.</summary>
+public static class AbilityPopupLayout
+{
+    const int Depth = ScreenDepth + 5;
+    const float LineHeight = 52;
+    const float LineWidth = 500;
+
+    [Prefab(AbilityPopup.TemplatePath)]
+    static Node Layout()
+    {
+        var popup = new AbilityPopup();
+        var line = CrewPanels
+            .OptionRow("row", LineWidth)
+            .Add(
+                Plain("des", "", Theme.MinTextSize, Ink.ParchmentSoft, align: TextAlign.Left)
+                    .At(-LineWidth / 2 + 34, -16),
+                Picture("lockBtn", "ui.checkbox", 30, 30)
+                    .Sends(nameof(AbilityPopup.AbilityLock))
+                    .At(LineWidth / 2 + 24, 0)
+            )
+            .Hidden();
+        var lines = new Node("abilityGrid").With<Grid>(g => g.CellHeight = LineHeight).At(0, 150).Add(line);
+        var rankTab = new Node("rankTab").At(0, 200);
+        string[] letters = ["SS", "S", "A", "B", "C", "D"];
+        for (var k = 0; k < letters.Length; k++)
+            rankTab.Add(
+                new Node(letters[k])
+                    .At(-110 + k % 3 * 110, -(k / 3) * 34)
+                    .Add(
+                        Picture("icon", CrewPanels.OptionGradeBadges[5 - k], 22, 22).At(-36, 0),
+                        Plain("text", "", Theme.MinTextSize + 1, Ink.Parchment, align: TextAlign.Left).At(-20, 0)
+                    )
+            );
+        var info = new Node("infoGrid")
+            .With<Grid>(g =>
+            {
+                g.CellHeight = 30;
+                g.CellWidth = 170;
+                g.MaxPerLine = 2;
+            })
+            .At(-85, 110)
+            .Add(
+                new Node("row")
+                    .Add(
+                        Plain("title", "", Theme.MinTextSize, Ink.Parchment, align: TextAlign.Left).At(-60, 0),
+                        Picture("check", "ui.check", 20, 20).At(-74, 0).Hidden()
+                    )
+                    .Hidden()
+            );
+        var stops = new Node("stops").At(0, -230);
+        var toggles = new List<ToggleBtn>();
+        string[] stopTexts = ["S이상 등급", "SS 등급"];
+        for (var i = 0; i < stopTexts.Length; i++)
+        {
+            var t = Picture("warning" + i, "ui.checkbox", 30, 30)
+                .With<ToggleBtn>(b =>
+                {
+                    b.Images = ["ui.checkbox", "ui.checkbox_on"];
+                    b.message = nameof(AbilityPopup.ClassStopClick);
+                })
+                .Add(Text("label", stopTexts[i], Theme.SmallText, Ink.Parchment, align: TextAlign.Left).At(22, 0))
+                .At(-160 + i * 170, 0);
+            stops.Add(t);
+            toggles.Add(t.Get<ToggleBtn>()!);
+        }
+        var warning = Window(
+                "WarningPopup",
+                new WindowSize(600, 420),
+                null,
+                closeButton: true,
+                Plain("top_txt", "", Theme.TitleText, Ink.Parchment).At(0, 160),
+                Plain("text", "", Theme.BodyText, Ink.Parchment, 520, 70).At(0, 110),
+                new Node("abilityGrid")
+                    .With<Grid>(g => g.CellHeight = 40)
+                    .At(0, 50)
+                    .Add(CrewPanels.OptionRow("row", 460).Hidden()),
+                Button("no", "취소", Role.Other).At(-130, -150),
+                Button("yes", "확인", Role.Main).At(130, -150)
+            )
+            .Layer(Depth + 1)
+            .Hidden();
+        var warn = warning.Get<UIPopup>()!;
+        warn.yesButton = warning.Find("Child/yes");
+        warn.noButton = warning.Find("Child/no");
+        warn.bgsoundControl = false;
+        warn.restoretimer = false;
+        var window = Window(
+                "abilityPopup",
+                WindowSize.Large,
+                "옵션 변경",
+                Picture("photo", "", 96, 96)
+                    .With<Sprite>(s => s.Depth = SlotPortraitDepth)
+                    .Add(Picture("bg", "class_bg1", 108, 108, sliced: true).With<Sprite>(s => s.Depth = SlotFrameDepth))
+                    .At(-480, 200),
+                new Node("AbilityList").At(-160, 0).Add(Parchment("bg", 600, 420).At(0, -10), lines),
+                new Node("infoList").At(380, 0).Add(Inset("bg", 360, 500).At(0, -10), rankTab, info),
+                Pill("dice", "wealth_icon_dice", 180).At(-480, 120),
+                Button("Change", "옵션 변경", Role.Main, 220, 72)
+                    .Sends(nameof(AbilityPopup.AbilitychangeClick))
+                    .Do(b => b.Find("label")!.LocalPosition = new Vec3(0, 14, 0))
+                    .Add(Plain("num", "", Theme.SmallText, Ink.Gold).At(0, -16))
+                    .At(-160, -250),
+                stops.At(380, -260),
+                warning
+            )
+            .Layer(Depth);
+        foreach (var t in toggles)
+            t.target = window;
+        popup.WarningPopup = warning;
+        popup.classStops = [.. toggles];
+        var dice = window.Find("Child/dice/value")!;
+        popup.abilityNum = dice.Add(new IncreasingNum { comma = false });
+        window.Get<UIPopup>()!.objectdestoy = true;
+        window.Add(popup);
+        return window;
+    }
+}

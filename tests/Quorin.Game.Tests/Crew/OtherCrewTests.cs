@@ -1,0 +1,113 @@
+using Quorin.Backend;
+using Quorin.Engine.Skeletons;
+using Quorin.Engine.Widgets;
+using Quorin.Game.Data;
+using Quorin.Game.Screens.Crew;
+using Quorin.Game.Ui;
+using Quorin.Harness;
+
+namespace Quorin.Game.Tests.Crew;
+
+public sealed class OtherCrewTests
+{
+    const string Window = "UI Root/userCharPopup";
+
+    /// <summary>A rival who saved these documents, and the player looking at them.</summary>
+    static (CrewScreen Screen, UserCharPopup Popup) Viewer(
+        HarnessServer server,
+        IReadOnlyDictionary<string, string?> rival
+    )
+    {
+        string rivalId;
+        using (var other = new GameHarness(server, new HarnessOptions { DeviceId = "device-00000000000000000099" }))
+        {
+            Tests.Flow.Play.FirstStart(other, "rv");
+            rivalId = other.Manager.backendPlayerId!;
+        }
+        server.SetPlayerData(rivalId, rival);
+        var screen = new CrewScreen(server: server);
+        var node = Prefabs.Instantiate(UserCharPopup.TemplatePath, UiRoot.Of(screen.Game.World)!);
+        var popup = node.Get<UserCharPopup>()!;
+        popup.setPlayerData(rivalId, "rival");
+        return (screen, popup);
+    }
+
+    [Fact]
+    public void Ids_from_another_players_records_are_checked_before_they_name_anything()
+    {
+        using var server = new HarnessServer();
+        var (screen, popup) = Viewer(
+            server,
+            new Dictionary<string, string?>
+            {
+                [UserDataKeys.TeamData] =
+                    "{\"chars\":[\"1\",\"../../x\",\"99\"],\"wkey\":\"weapon_5/../\",\"lkey\":\"leg_2\",\"pet\":\"0x1\"}",
+                [UserDataKeys.Tankers] = "{\"1\":{\"h\":1,\"l\":3}}",
+                [UserDataKeys.Inventory] = "{\"leg_2\":{\"h\":1,\"l\":4}}",
+                [UserDataKeys.Healers] = "not json",
+            }
+        );
+        using (screen)
+        {
+            screen.Game.Until(() => popup.Records.tankerlist.Count > 0, what: "the rival's records");
+            Assert.True(popup.skeletonTanker.Node.ActiveSelf);
+            Assert.False(popup.skeletonHealer.Node.ActiveSelf);
+            Assert.False(popup.skeletonDealer.Node.ActiveSelf);
+            Assert.False(popup.skeletonPet.Node.ActiveSelf);
+            Assert.Equal(0, popup.weapon_rank);
+            Assert.Equal(2, popup.leg_rank);
+            // A member slot with a bad id is hidden; the stars of the captain show.
+            Assert.False(screen.Game.IsShown(Window + "/Child/lists/list1/gearGrid/healer"));
+            Assert.Equal(1, screen.Game.Runner.Find(Window + "/Child/wear/star/star3").Get<ToggleBtn>()!.toggleIdx);
+            Assert.Equal(0, screen.Game.Runner.Find(Window + "/Child/wear/star/star4").Get<ToggleBtn>()!.toggleIdx);
+            // The document that did not decode kept its default.
+            Assert.Empty(popup.Records.healerlist);
+            Assert.Equal(10, popup.upgradeGrid.Node.Children.Count(c => c.ActiveSelf));
+        }
+    }
+
+    [Fact]
+    public void A_set_of_four_captain_pieces_of_one_grade_shows_its_effect()
+    {
+        using var server = new HarnessServer();
+        var (screen, popup) = Viewer(
+            server,
+            new Dictionary<string, string?>
+            {
+                [UserDataKeys.TeamData] =
+                    "{\"chars\":[\"1\",\"1\",\"1\"],\"wkey\":\"weapon_5\",\"lkey\":\"leg_5\",\"rkey\":\"ring_5\",\"akey\":\"arm_5\"}",
+                [UserDataKeys.Inventory] = "{\"weapon_5\":{},\"leg_5\":{},\"ring_5\":{},\"arm_5\":{}}",
+            }
+        );
+        using (screen)
+        {
+            screen.Game.Until(() => popup.weapon_rank == 5, what: "the rival's records");
+            Assert.Equal("장비 세트 효과  :  선장 피해  5% 감소", screen.Text(Window + "/Child/lists/list1/setEffect"));
+            Assert.StartsWith("전투력 ", screen.Text(Window + "/Child/stat"));
+        }
+    }
+
+    [Fact]
+    public void A_failed_read_says_so_and_a_late_answer_meets_no_window()
+    {
+        using var server = new HarnessServer();
+        var screen = new CrewScreen(server: server);
+        using (screen)
+        {
+            var root = UiRoot.Of(screen.Game.World)!;
+            screen.Game.Client.Faults.FailNext("data-get", BackendErrorCode.Unreachable);
+            var failing = Prefabs.Instantiate(UserCharPopup.TemplatePath, root).Get<UserCharPopup>()!;
+            failing.setPlayerData(screen.Gm.backendPlayerId!, "me");
+            screen.Game.Until(() => screen.Game.IsShown(CrewScreen.Toast), what: "the failure notice");
+            Assert.Equal("서버에 접속되지 않았습니다.", screen.ToastText);
+            Assert.False(screen.Game.Quit);
+            failing.Node.Destroy();
+
+            var late = Prefabs.Instantiate(UserCharPopup.TemplatePath, root, "late").Get<UserCharPopup>()!;
+            late.setPlayerData(screen.Gm.backendPlayerId!, "me");
+            late.Node.SetActive(false);
+            screen.Game.Advance(1);
+            Assert.Empty(late.Records.tankerlist);
+        }
+    }
+}
