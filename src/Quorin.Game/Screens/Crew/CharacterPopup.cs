@@ -3,6 +3,7 @@ using Quorin.Engine;
 using Quorin.Engine.Skeletons;
 using Quorin.Engine.Tweens;
 using Quorin.Engine.Widgets;
+using Quorin.Game.Stage;
 using Quorin.Game.Ui;
 
 namespace Quorin.Game.Screens.Crew;
@@ -13,7 +14,7 @@ namespace Quorin.Game.Screens.Crew;
 /// transcend and deploy. Every change sets <see cref="saveData"/>; closing then flushes the save and rebuilds the
 /// crew on the stage.
 /// </summary>
-public sealed partial class CharacterPopup : Component
+public sealed partial class CharacterPopup : Component, IStageScreen
 {
     public const string TemplatePath = "Prefabs/PopUp/characterPopup";
     public const string OpenSound = "Sounds/popup/popup_team";
@@ -22,8 +23,19 @@ public sealed partial class CharacterPopup : Component
     const double HalfWidth = 640;
     const float WideScreen = 1.7777778f;
 
-    /// <summary>The stage that opened the screen; the screen works without one.</summary>
-    public ICrewStage? gameScene;
+    ICrewStage? stage;
+    GameScene? scene;
+
+    /// <summary>The stage that opened the screen; the screen also works without one.</summary>
+    public GameScene gameScene
+    {
+        get => scene!;
+        set
+        {
+            scene = value;
+            stage = value is null ? null : new StageCrewSeam(value);
+        }
+    }
     public SkeletonAnimator levelup1Ani = null!;
     public VarnexBtn[] MainTapBtn = [];
     public Node[] Windows = [];
@@ -46,7 +58,7 @@ public sealed partial class CharacterPopup : Component
     GameManager Gm => GameManager.Instance;
 
     /// <summary>The stage, or the stand-in that keeps the screen working alone.</summary>
-    public ICrewStage Stage => gameScene ??= new StandaloneCrewStage(World);
+    public ICrewStage Stage => stage ??= new StandaloneCrewStage(World);
 
     /// <summary>The kind shown now, or null for a pair that names none.</summary>
     public CrewKind? Kind => CrewKind.Of(mainTab, subTab);
