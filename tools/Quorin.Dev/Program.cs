@@ -6,5 +6,6 @@ root.Subcommands.Add(Quorin.Dev.Sounds.SoundsCommand.Create());
 root.Subcommands.Add(Quorin.Dev.Seed.SeedCommand.Create());
 root.Subcommands.Add(Quorin.Dev.Bench.BenchCommand.Create());
 root.Subcommands.Add(Quorin.Dev.Check.CheckCommand.Create());
+root.Subcommands.Add(Quorin.Dev.Tour.TourCommand.Create());
 Quorin.Dev.Backend.SoakCommand.AddTo(root);
 return root.Parse(args).Invoke();

@@ -17,4 +17,10 @@ public sealed record LaunchOptions
 
     /// <summary>An exception in a callback ends the run (checks, tours, soaks) instead of being logged.</summary>
     public bool Strict { get; init; }
+
+    /// <summary>The tour: frames follow each other without sleeping, each one 0.02 s of game time.</summary>
+    public bool Unpaced { get; init; }
+
+    /// <summary>A tool that drives the window (the tour): handed the window and the game before the first frame.</summary>
+    public Action<Window.GameWindow, DesktopGame>? Drive { get; init; }
 }

@@ -69,8 +69,10 @@ public static class Launcher
                     Height = options.Height,
                     ScreenshotFolder = Path.Combine(data.Path, "screenshots"),
                     Strict = options.Strict,
+                    Unpaced = options.Unpaced,
                 }
             );
+            options.Drive?.Invoke(window, game);
             window.Run();
         }
         catch (NoSuitableGraphicsDeviceException e)

@@ -38,7 +38,7 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !options.Unpaced;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / FramesPerSecond);
         InactiveSleepTime = TimeSpan.Zero; // losing focus is no pause
         IsMouseVisible = true;
@@ -51,6 +51,18 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
     }
 
     public WindowOptions Options { get; }
+
+    /// <summary>Runs after each frame of the game, before it is drawn: the tour drives the window from here.</summary>
+    public event Action? Stepped;
+
+    /// <summary>Sets the window's size in pixels, as a player's resize would.</summary>
+    public void ResizeTo(int width, int height)
+    {
+        graphics.PreferredBackBufferWidth = width;
+        graphics.PreferredBackBufferHeight = height;
+        graphics.ApplyChanges();
+        OnResized();
+    }
 
     /// <summary>Frames drawn since the start; the smoke check and the tour wait on it.</summary>
     public long FramesDrawn { get; private set; }
@@ -80,7 +92,9 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
             return;
         }
         TakeInput();
-        Guard("frame", () => game.Frame(gameTime.ElapsedGameTime, frameInput));
+        var step = Options.Unpaced ? TargetElapsedTime : gameTime.ElapsedGameTime;
+        Guard("frame", () => game.Frame(step, frameInput));
+        Stepped?.Invoke();
         base.Update(gameTime);
     }
 

@@ -66,6 +66,19 @@ public sealed class TweenRunner
         return false;
     }
 
+    /// <summary>Running tweens that end by themselves (endless loops left out): a screen has settled at none.</summary>
+    public int Ending
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in _tweens)
+                if (t.IsAlive && t.Loops >= 0 && !t.TargetGone)
+                    n++;
+            return n;
+        }
+    }
+
     public int Count
     {
         get

@@ -18,6 +18,7 @@ public static class CombatLayouts
     const float BarWidth = 96;
     const float BarHeight = 14;
     const float SlotSize = 88;
+    const string StatusMarkTour = "a mark drawn on an enemy in a fight, not a window";
     const float IceShatterSeconds = 0.3f;
     const float FlickerSeconds = 0.4f;
 
@@ -322,12 +323,15 @@ public static class CombatLayouts
     const int BannerDepth = 50;
 
     [Prefab(Enemy.IceMarkPath)]
+    [Tour(Skip = StatusMarkTour)]
     static Node IceMark() => StatusMarkNode("onice", "fx.ice", IceShatterSeconds, loop: false);
 
     [Prefab(Enemy.FireMarkPath)]
+    [Tour(Skip = StatusMarkTour)]
     static Node FireMark() => StatusMarkNode("onfire", "fx.flame", FlickerSeconds, loop: true);
 
     [Prefab(Enemy.PoisonMarkPath)]
+    [Tour(Skip = StatusMarkTour)]
     static Node PoisonMark() => StatusMarkNode("onpoison", "fx.poison", FlickerSeconds, loop: true);
 
     /// <summary>A status mark: one picture; the ice's shatter takes its time and fades it out.</summary>

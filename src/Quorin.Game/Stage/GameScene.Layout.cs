@@ -29,6 +29,7 @@ public sealed partial class GameScene
     const string PlainCover = "fx.white";
 
     [SceneTemplate(SceneNames.Game)]
+    [Tour(Scene = SceneNames.Title, Clicks = ["UI Root/touchArea"])]
     static void Build(Scene scene)
     {
         var stage = new GameScene();

@@ -20,6 +20,9 @@ public sealed partial class TitleScene
     static readonly WindowSize NicknameSize = new(640, 380);
 
     [SceneTemplate(SceneNames.Title)]
+    [Tour]
+    [Tour(Name = "privacyPopUp", Show = "UI Root/privacyPopUp")]
+    [Tour(Name = "InputDialog", Show = "UI Root/InputDialog")]
     static void Build(Scene scene)
     {
         var root = UiRoot.Create(scene);

@@ -1,0 +1,31 @@
+namespace Quorin.Game.Ui;
+
+/// <summary>
+/// How <c>./dev tour</c> reaches a scene or a window, set beside its <see cref="PrefabAttribute"/> or
+/// <see cref="Scenes.SceneTemplateAttribute"/>. Without one, a window is built under the UI root of "Game" and a scene
+/// is loaded by name. Several on one method make several stops (e.g. windows that live inside a scene).
+/// </summary>
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
+public sealed class TourAttribute : Attribute
+{
+    /// <summary>The stop's name in the pictures' file names; by default the template's last step or the scene.</summary>
+    public string? Name { get; set; }
+
+    /// <summary>The scene the stop starts in: "Game" for a window; for a scene with clicks, where they are made.</summary>
+    public string? Scene { get; set; }
+
+    /// <summary>Slash paths clicked in turn through the real hit test, as the player opens it.</summary>
+    public string[] Clicks { get; set; } = [];
+
+    /// <summary>A path activated instead of clicking (a window kept inside its scene, hidden).</summary>
+    public string? Show { get; set; }
+
+    /// <summary>Paths under the window of tabs clicked one after the other, a picture each.</summary>
+    public string[] Tabs { get; set; } = [];
+
+    /// <summary>Only on a save this far on: the window is gated behind a stage.</summary>
+    public bool LateOnly { get; set; }
+
+    /// <summary>Why the tour leaves this template out (it is no window, e.g. a mark drawn on an enemy).</summary>
+    public string? Skip { get; set; }
+}

@@ -1,0 +1,243 @@
+using System.Text.RegularExpressions;
+using Quorin.Backend.Client;
+using Quorin.Engine;
+using Quorin.Engine.Input;
+using Quorin.Game;
+using Quorin.Game.Core;
+using Quorin.Game.Scenes;
+using Quorin.Game.Screens.Title;
+using Quorin.Game.Ui;
+
+namespace Quorin.Dev.Tour;
+
+public sealed partial class TourWalk
+{
+    // Frames of 0.02 s: a stop settles once its tweens have ended, or at the latest after five seconds.
+    private const int LeastSettleFrames = 10;
+    private const int MostSettleFrames = 250;
+    private const int MostReadyFrames = 1000;
+    private const int MostSceneFrames = 500;
+
+    // A scene reached by a tap is tapped again after this many frames, as a player would while the game connects.
+    private const int RetapFrames = 50;
+
+    private IEnumerable<Wait> Resize((int Width, int Height) size)
+    {
+        window.ResizeTo(size.Width, size.Height);
+        yield return Settle();
+    }
+
+    private IEnumerable<Wait> Visit(TourStop stop, (int Width, int Height) size)
+    {
+        FailOnLoggedErrors("before " + stop.Name);
+        if (stop.Kind == StopKind.Scene)
+        {
+            foreach (var wait in ReachScene(stop.Target))
+                yield return wait;
+            foreach (var wait in Picture(stop, stop.Name, size, null))
+                yield return wait;
+            yield break;
+        }
+        foreach (var wait in ReachScene(stop.Scene))
+            yield return wait;
+        var root = UiRoot.Of(World) ?? throw new TourException($"scene {stop.Scene} has no UI root");
+        var before = root.Children.ToHashSet();
+        Node? opened = null;
+        try
+        {
+            if (stop.Show is not null)
+            {
+                opened = Find(stop.Show);
+                opened.SetActive(true);
+            }
+            else if (stop.Clicks.Count > 0)
+            {
+                foreach (var path in stop.Clicks)
+                {
+                    Click(path);
+                    yield return Settle();
+                }
+                opened =
+                    root.Children.FirstOrDefault(c => !before.Contains(c) && c.ActiveInHierarchy)
+                    ?? throw new TourException($"clicking {string.Join(", ", stop.Clicks)} opened no window");
+            }
+            else
+                opened = Prefabs.Instantiate(stop.Target, root);
+            yield return Settle();
+            foreach (var wait in Picture(stop, stop.Name, size, opened))
+                yield return wait;
+            foreach (var tab in stop.Tabs)
+            {
+                Click(opened.Path + "/" + tab);
+                yield return Settle();
+                foreach (var wait in Picture(stop, $"{stop.Name}.{tab[(tab.LastIndexOf('/') + 1)..]}", size, opened))
+                    yield return wait;
+            }
+        }
+        finally
+        {
+            if (stop.Show is not null)
+                opened?.SetActive(false);
+            foreach (var child in root.Children.ToList())
+                if (!before.Contains(child))
+                    child.Destroy();
+        }
+        yield return Frames(1);
+    }
+
+    /// <summary>Goes to a scene the way its own stop says (the title's tap into the stage), else by loading it.</summary>
+    private IEnumerable<Wait> ReachScene(string scene)
+    {
+        if (IsActive(scene))
+        {
+            yield return Ready();
+            yield break;
+        }
+        var route = stops.FirstOrDefault(s =>
+            s.Kind == StopKind.Scene && s.Target.Equals(scene, StringComparison.OrdinalIgnoreCase) && s.Clicks.Count > 0
+        );
+        route ??= TourStops
+            .All()
+            .FirstOrDefault(s =>
+                s.Kind == StopKind.Scene
+                && s.Target.Equals(scene, StringComparison.OrdinalIgnoreCase)
+                && s.Clicks.Count > 0
+            );
+        if (route is not null && !route.Scene.Equals(scene, StringComparison.OrdinalIgnoreCase))
+        {
+            foreach (var wait in ReachScene(route.Scene))
+                yield return wait;
+            for (var i = 0; i < route.Clicks.Count - 1; i++)
+            {
+                Click(route.Clicks[i]);
+                yield return Settle();
+            }
+            var last = route.Clicks[^1];
+            Click(last);
+            var frames = 0;
+            yield return () =>
+            {
+                if (IsActive(scene) && !AutoFade.Fading)
+                    return true;
+                if (++frames > MostSceneFrames)
+                    throw new TourException($"clicking {last} never reached {scene}");
+                if (frames % RetapFrames == 0 && World.Find(last) is { ActiveInHierarchy: true })
+                    Click(last);
+                return false;
+            };
+        }
+        else
+        {
+            AutoFade.LoadLevel(scene, AutoFade.FadeTime, AutoFade.FadeTime);
+            yield return Until(() => IsActive(scene) && !AutoFade.Fading, MostSceneFrames, $"scene {scene} to load");
+        }
+        yield return Ready();
+    }
+
+    private bool IsActive(string scene) => World.Scenes.Active.Name.Equals(scene, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The game has logged in, heard from the backend and settled: what a player waits for.</summary>
+    private Wait Ready()
+    {
+        var settle = Settle();
+        var frames = 0;
+        return () =>
+        {
+            if (++frames > MostReadyFrames)
+                throw new TourException("the game never got ready (login, version check or backend replies)");
+            var manager = GameManager.Exists ? GameManager.Instance : null;
+            if (manager is not { lobbyReady: true } || manager.Backend is BackendClient { Pending: > 0 })
+                return false;
+            if (UiRoot.Of(World)?.Get<TitleScene>() is { server_version: 0 })
+                return false;
+            return settle();
+        };
+    }
+
+    /// <summary>Steps frames until no fade runs and every tween that ends by itself has ended.</summary>
+    private Wait Settle()
+    {
+        var frames = 0;
+        return () =>
+            ++frames >= MostSettleFrames || frames >= LeastSettleFrames && !AutoFade.Fading && World.Tweens.Ending == 0;
+    }
+
+    private static Wait Frames(int count)
+    {
+        var left = count;
+        return () => --left < 0;
+    }
+
+    private static Wait Until(Func<bool> done, int mostFrames, string what)
+    {
+        var frames = 0;
+        return () => done() || (++frames <= mostFrames ? false : throw new TourException($"still waiting for {what}"));
+    }
+
+    private Node Find(string path) => World.Find(path) ?? throw new TourException($"nothing at {path}");
+
+    /// <summary>A click as a finger makes it: down and up on the node's hit box, which must be the topmost there.</summary>
+    private void Click(string path)
+    {
+        var node = Find(path);
+        if (!node.ActiveInHierarchy)
+            throw new TourException($"{path} is not shown");
+        var (x, y) = World.Input.ScreenPointOf(node) ?? throw new TourException($"no camera shows {path}");
+        var hit = World.Input.HitTest(x, y);
+        if (hit != node)
+            throw new TourException(hit is null ? $"{path} takes no touches" : $"{path} is covered by {hit.Path}");
+        World.Input.Enqueue(new InputEvent(InputKind.PointerDown, 0, x, y));
+        World.Input.Enqueue(new InputEvent(InputKind.PointerUp, 0, x, y));
+    }
+
+    private IEnumerable<Wait> Picture(TourStop stop, string name, (int Width, int Height) size, Node? opened)
+    {
+        var file = Path.Combine(outFolder, $"{name}-{language}-{size.Width}x{size.Height}.png");
+        var saved = window.RequestScreenshot(file);
+        var checks = new ScreenChecks(Fonts.FirstMissingGlyph, language, Translatable());
+        foreach (var problem in checks.Check(World, opened))
+            Failures.Add(new TourFailure(name, problem.Path, problem.Text, problem.What));
+        yield return () => saved.IsCompleted;
+        if (saved.IsFaulted)
+            throw new TourException($"the picture was not saved: {saved.Exception?.InnerException?.Message}");
+        Pictures++;
+        FailOnLoggedErrors(stop.Name);
+    }
+
+    private IReadOnlySet<string>? translatable;
+
+    private IReadOnlySet<string> Translatable()
+    {
+        if (translatable is not null)
+            return translatable;
+        translatable = ScreenChecks.Translatable(World, language);
+        // Without the table every Korean text would pass as untranslatable.
+        if (translatable.Count == 0 && language != GameLanguage.Korean)
+            throw new TourException($"the translation table has no {language}");
+        return translatable;
+    }
+
+    private static readonly Regex ErrorLine = new(@"^\d\d:\d\d:\d\d\.\d{3} error (.*)$", RegexOptions.Compiled);
+
+    /// <summary>An exception in a callback is logged and the game goes on; in the tour it fails the stop.</summary>
+    private void FailOnLoggedErrors(string stop)
+    {
+        if (!File.Exists(logPath))
+            return;
+        using var stream = new FileStream(
+            logPath,
+            FileMode.Open,
+            FileAccess.Read,
+            FileShare.ReadWrite | FileShare.Delete
+        );
+        if (stream.Length < logRead)
+            logRead = 0;
+        stream.Seek(logRead, SeekOrigin.Begin);
+        using var reader = new StreamReader(stream);
+        var text = reader.ReadToEnd();
+        logRead = stream.Length;
+        foreach (var line in text.Split('\n'))
+            if (ErrorLine.Match(line.TrimEnd('\r')) is { Success: true } error)
+                Failures.Add(new TourFailure(stop, "", "", "logged an error: " + error.Groups[1].Value));
+    }
+}
