@@ -104,7 +104,7 @@ public class TourTests
     }
 
     [Fact]
-    public void Korean_that_the_table_translates_is_flagged_only_in_other_languages()
+    public void Korean_is_flagged_only_in_other_languages_saying_what_the_table_holds()
     {
         Node Screen() =>
             new Node("UI").Add(
@@ -116,6 +116,7 @@ public class TourTests
         Assert.Equal(
             [
                 "UI/yes: Korean left in English, though the table translates it",
+                "UI/name: Korean in English that the table does not translate",
                 "UI/local: marked for translation, but the table has no English for it",
             ],
             Problems(Screen(), language: GameLanguage.English)

@@ -66,17 +66,17 @@ public sealed class TweenRunner
         return false;
     }
 
-    /// <summary>Running tweens that end by themselves (endless loops left out): a screen has settled at none.</summary>
-    public int Ending
+    /// <summary>
+    /// Running tweens that end by themselves (endless loops left out), of the targets <paramref name="on"/> picks or of
+    /// all: a screen has settled at none.
+    /// </summary>
+    public int Ending(Func<object, bool>? on = null)
     {
-        get
-        {
-            var n = 0;
-            foreach (var t in _tweens)
-                if (t.IsAlive && t.Loops >= 0 && !t.TargetGone)
-                    n++;
-            return n;
-        }
+        var n = 0;
+        foreach (var t in _tweens)
+            if (t.IsAlive && t.Loops >= 0 && !t.TargetGone && (on is null || on(t.Target)))
+                n++;
+        return n;
     }
 
     public int Count

@@ -13,8 +13,8 @@ namespace Quorin.Dev.Tour;
 public sealed record ScreenProblem(string Path, string Text, string What);
 
 /// <summary>
-/// What the tour checks on each picture: every glyph has a font, every text fits its box, no Korean that the
-/// translation table translates is left in another language, and no alert or error shows that the stop did not open.
+/// What the tour checks on each picture: every glyph has a font, every text fits its box, no Korean shows in another
+/// language (the seeded players have Latin names), and no alert or error shows that the stop did not open.
 /// </summary>
 public sealed class ScreenChecks(
     Func<string, Rune?> firstMissingGlyph,
@@ -85,6 +85,8 @@ public sealed class ScreenChecks(
                 Add($"marked for translation, but the table has no {language} for it");
             else if (translatable.Contains(label.Text.Trim()) || LinesTranslatable(shown))
                 Add($"Korean left in {language}, though the table translates it");
+            else
+                Add($"Korean in {language} that the table does not translate");
         }
     }
 

@@ -15,6 +15,7 @@ public sealed partial class TourWalk
     // Frames of 0.02 s: a stop settles once its tweens have ended, or at the latest after five seconds.
     private const int LeastSettleFrames = 10;
     private const int MostSettleFrames = 250;
+    private const int MostSceneSettleFrames = 150;
     private const int MostReadyFrames = 1000;
     private const int MostSceneFrames = 500;
 
@@ -55,7 +56,7 @@ public sealed partial class TourWalk
                 foreach (var path in stop.Clicks)
                 {
                     Click(path);
-                    yield return Settle();
+                    yield return Settle(() => root.Children.Where(c => !before.Contains(c)));
                 }
                 opened =
                     root.Children.FirstOrDefault(c => !before.Contains(c) && c.ActiveInHierarchy)
@@ -63,13 +64,15 @@ public sealed partial class TourWalk
             }
             else
                 opened = Prefabs.Instantiate(stop.Target, root);
-            yield return Settle();
+            var shown = opened;
+            IEnumerable<Node> Opened() => root.Children.Where(c => !before.Contains(c)).Append(shown);
+            yield return Settle(Opened);
             foreach (var wait in Picture(stop, stop.Name, size, opened))
                 yield return wait;
             foreach (var tab in stop.Tabs)
             {
                 Click(opened.Path + "/" + tab);
-                yield return Settle();
+                yield return Settle(Opened);
                 foreach (var wait in Picture(stop, $"{stop.Name}.{tab[(tab.LastIndexOf('/') + 1)..]}", size, opened))
                     yield return wait;
             }
@@ -83,6 +86,7 @@ public sealed partial class TourWalk
                     child.Destroy();
         }
         yield return Frames(1);
+        FailOnLoggedErrors(stop.Name);
     }
 
     /// <summary>Goes to a scene the way its own stop says (the title's tap into the stage), else by loading it.</summary>
@@ -154,12 +158,36 @@ public sealed partial class TourWalk
         };
     }
 
-    /// <summary>Steps frames until no fade runs and every tween that ends by itself has ended.</summary>
-    private Wait Settle()
+    /// <summary>
+    /// Steps frames until no fade runs and every tween that ends by itself has ended: on the nodes <paramref name="on"/>
+    /// gives (a window and what it opened), else anywhere, since a fight never stops moving.
+    /// </summary>
+    private Wait Settle(Func<IEnumerable<Node>>? on = null)
     {
         var frames = 0;
+        var most = on is null ? MostSceneSettleFrames : MostSettleFrames;
         return () =>
-            ++frames >= MostSettleFrames || frames >= LeastSettleFrames && !AutoFade.Fading && World.Tweens.Ending == 0;
+        {
+            if (++frames >= most)
+                return true;
+            if (frames < LeastSettleFrames || AutoFade.Fading)
+                return false;
+            if (on is null)
+                return World.Tweens.Ending() == 0;
+            var scope = on().ToList();
+            return World.Tweens.Ending(target => Within(scope, target)) == 0;
+        };
+    }
+
+    private static bool Within(List<Node> scope, object target)
+    {
+        var node = target switch
+        {
+            Node n => n,
+            Component c => c.Node,
+            _ => null,
+        };
+        return node is not null && scope.Any(s => s.Contains(node));
     }
 
     private static Wait Frames(int count)
@@ -195,8 +223,10 @@ public sealed partial class TourWalk
         var file = Path.Combine(outFolder, $"{name}-{language}-{size.Width}x{size.Height}.png");
         var saved = window.RequestScreenshot(file);
         var checks = new ScreenChecks(Fonts.FirstMissingGlyph, language, Translatable());
+        // What stays on screen from stop to stop (the stage's HUD) is named once, at the first stop that shows it.
         foreach (var problem in checks.Check(World, opened))
-            Failures.Add(new TourFailure(name, problem.Path, problem.Text, problem.What));
+            if (reported.Add(problem))
+                Failures.Add(new TourFailure(name, problem.Path, problem.Text, problem.What));
         yield return () => saved.IsCompleted;
         if (saved.IsFaulted)
             throw new TourException($"the picture was not saved: {saved.Exception?.InnerException?.Message}");
@@ -205,6 +235,7 @@ public sealed partial class TourWalk
     }
 
     private IReadOnlySet<string>? translatable;
+    private readonly HashSet<ScreenProblem> reported = [];
 
     private IReadOnlySet<string> Translatable()
     {
@@ -216,6 +247,8 @@ public sealed partial class TourWalk
             throw new TourException($"the translation table has no {language}");
         return translatable;
     }
+
+    private const int MostErrorsShown = 5;
 
     private static readonly Regex ErrorLine = new(@"^\d\d:\d\d:\d\d\.\d{3} error (.*)$", RegexOptions.Compiled);
 
@@ -236,8 +269,14 @@ public sealed partial class TourWalk
         using var reader = new StreamReader(stream);
         var text = reader.ReadToEnd();
         logRead = stream.Length;
-        foreach (var line in text.Split('\n'))
-            if (ErrorLine.Match(line.TrimEnd('\r')) is { Success: true } error)
-                Failures.Add(new TourFailure(stop, "", "", "logged an error: " + error.Groups[1].Value));
+        var errors = text.Split('\n')
+            .Select(line => ErrorLine.Match(line.TrimEnd('\r')))
+            .Where(m => m.Success)
+            .Select(m => m.Groups[1].Value)
+            .ToList();
+        foreach (var error in errors.Distinct().Take(MostErrorsShown))
+            Failures.Add(new TourFailure(stop, "", "", "logged an error: " + error));
+        if (errors.Distinct().Count() > MostErrorsShown)
+            Failures.Add(new TourFailure(stop, "", "", $"logged {errors.Count} errors in all"));
     }
 }

@@ -35,6 +35,11 @@ public sealed partial class TourWalk
     private Wait? waiting;
     private bool finished;
     private long logRead;
+    private long frames;
+
+    // An error logged every frame would fill the disk before the stop ends: the walk stops at this much log.
+    private const long MostLogGrowth = 8L << 20;
+    private const int LogCheckFrames = 25;
 
     public TourWalk(
         IReadOnlyList<TourStop> stops,
@@ -79,6 +84,8 @@ public sealed partial class TourWalk
     {
         if (finished)
             return;
+        if (++frames % LogCheckFrames == 0 && LogFlooded())
+            return;
         try
         {
             if (waiting is not null && !waiting())
@@ -109,6 +116,21 @@ public sealed partial class TourWalk
             current = null;
             waiting = null;
         }
+    }
+
+    private bool LogFlooded()
+    {
+        var length = File.Exists(logPath) ? new FileInfo(logPath).Length : 0;
+        if (length - logRead < MostLogGrowth)
+            return false;
+        var stop = current?.Stop ?? "tour";
+        FailOnLoggedErrors(stop);
+        Failures.Add(
+            new TourFailure(stop, "", "", "the game logs without end (errors every frame?); the walk stops here")
+        );
+        finished = true;
+        window.Exit();
+        return true;
     }
 
     private void Finish()
