@@ -43,10 +43,17 @@ internal static class GrowthPlay
     }
 
     /// <summary>Opens a window from its template under the stage's root, as the HUD does, and lets it start.</summary>
-    public static Node Open(GameHarness game, string path, string name)
+    public static Node Open(GameHarness game, string path, string name, IGrowthStage? stage = null)
     {
         var window = Prefabs.Instantiate(path, game.Runner.Find("UI Root"), name);
         window.LocalPosition = Vec3.Zero;
+        if (stage is null && game.Runner.Find("UI Root").GetInChildren<Quorin.Game.Stage.GameScene>() is { } scene)
+            foreach (var screen in window.Components.OfType<Quorin.Game.Stage.IStageScreen>())
+                screen.gameScene = scene;
+        if (stage is not null)
+            foreach (var field in window.Components.SelectMany(c => c.GetType().GetFields()))
+                if (field.FieldType == typeof(IGrowthStage))
+                    field.SetValue(window.Components.First(c => c.GetType() == field.DeclaringType), stage);
         game.Frames(2);
         return window;
     }

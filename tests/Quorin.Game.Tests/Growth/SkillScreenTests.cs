@@ -111,6 +111,8 @@ public sealed class SkillScreenTests
 
         // At stage 31 the second slot opens; removing slot 1 moves slot 2's skill up.
         gm.userData.maxstage = 31;
+        // A new best stage opens the bar's next slot, as the stage does when it clears one.
+        game.Runner.Find("UI Root").GetInChildren<Quorin.Game.Stage.GameScene>()!.refreshSlots();
         GrowthPlay.Close(game, "SkillPopup");
         GrowthPlay.Open(game, SkillPopup.TemplatePath, "SkillPopup");
         game.Click($"{Window}/Child/SkillLayer/2");

@@ -5,6 +5,7 @@ using Quorin.Game.Combat;
 using Quorin.Game.Data;
 using Quorin.Game.Data.Tables;
 using Quorin.Game.Screens.Crew;
+using Quorin.Game.Stage;
 using Quorin.Game.Ui;
 using static Quorin.Game.Screens.Growth.GrowthEffects;
 
@@ -14,7 +15,7 @@ namespace Quorin.Game.Screens.Growth;
 /// The skill screen: the 21 skills with level-up, merge and attribute, the holding bonus each gives the captain,
 /// and the strip of the skill bar's slots with its selection panel.
 /// </summary>
-public sealed partial class SkillPopup : Component
+public sealed partial class SkillPopup : Component, IStageScreen
 {
     public const string TemplatePath = "Prefabs/PopUp/SkillPopup";
     public const string AttributeTemplate = "Prefabs/PopUp/attributePopup";
@@ -43,6 +44,12 @@ public sealed partial class SkillPopup : Component
     bool built;
 
     GameManager Gm => GameManager.Instance;
+
+    GameScene IStageScreen.gameScene
+    {
+        get => (gameScene as StageGrowth)?.Scene!;
+        set => gameScene = new StageGrowth(value);
+    }
 
     IGrowthStage Stage => GrowthEffects.Stage(ref gameScene, World);
 
