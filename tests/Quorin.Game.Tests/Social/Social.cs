@@ -53,15 +53,29 @@ internal static class Social
     /// <summary>Opens a window from its template under the HUD root and hands it the stage screen.</summary>
     public static Node Open(GameHarness game, string template, string name)
     {
-        var root = UiRoot.Of(game.World)!;
-        var window = Prefabs.Instantiate(template, root, name);
-        foreach (var field in window.GetAllInChildren(new List<Component>()))
-            field.GetType().GetField("gameScene")?.SetValue(field, root.Get<GameScene>());
+        var window = StageScreens.Open(UiRoot.Of(game.World)!.Get<GameScene>()!, template, name)!;
         game.Frames(2);
         return window;
     }
 
-    public static Node OpenSettings(GameHarness game) => Open(game, SettingPopup.TemplatePath, SettingPopup.ObjectName);
+    /// <summary>Opens the settings by a real click on the HUD's button.</summary>
+    public static Node OpenSettings(GameHarness game)
+    {
+        Press(game, HudButton(game, "settings"));
+        game.Frames(2);
+        return game.Runner.Find(Settings);
+    }
+
+    /// <summary>The path of a HUD button, found by its name.</summary>
+    public static string HudButton(GameHarness game, string name)
+    {
+        var root = UiRoot.Of(game.World)!;
+        var button = root.GetAllInChildren(new List<Ui.VarnexBtn>()).First(b => b.Node.Name == name).Node;
+        var parts = new List<string>();
+        for (var n = button; n is not null; n = n.Parent)
+            parts.Insert(0, n.Name);
+        return string.Join('/', parts);
+    }
 
     public const string Settings = "UI Root/" + SettingPopup.ObjectName;
 

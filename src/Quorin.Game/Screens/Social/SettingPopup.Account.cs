@@ -3,6 +3,7 @@ using Quorin.Backend;
 using Quorin.Engine;
 using Quorin.Engine.Widgets;
 using Quorin.Game.Screens.Title;
+using Quorin.Game.Stage;
 using Quorin.Game.Ui;
 
 namespace Quorin.Game.Screens.Social;
@@ -11,6 +12,9 @@ public sealed partial class SettingPopup
 {
     /// <summary>Gems a nickname change costs when the template shows no readable price.</summary>
     public const int DefaultNamePrice = 300;
+
+    /// <summary>The shop's tab of gem packs.</summary>
+    public const int GemPackTab = 4;
 
     public void LinkClick(Node sender)
     {
@@ -122,7 +126,7 @@ public sealed partial class SettingPopup
                 () =>
                 {
                     Node.Get<UIPopup>()?.onCloseClicked(null);
-                    gameScene?.Send(HudMessages.ShowShop, HudMessages.GemPackTab);
+                    gameScene?.showShopPopUP(GemPackTab);
                 }
             );
             return;
@@ -149,7 +153,7 @@ public sealed partial class SettingPopup
                 nameSending = false;
                 gm.playerName = Nickname.Shown(sent);
                 gm.addRuby(-price);
-                gameScene?.Send(HudMessages.UpdateRuby);
+                gameScene?.UpdateRuby();
                 InputDialog.SetActive(false);
                 userNameText.Text = NameLine;
             },

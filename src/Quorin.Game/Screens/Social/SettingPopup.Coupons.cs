@@ -2,6 +2,7 @@ using System.Globalization;
 using Quorin.Engine.Widgets;
 using Quorin.Game.Core.Json;
 using Quorin.Game.Data;
+using Quorin.Game.Stage;
 using Quorin.Game.Ui;
 
 namespace Quorin.Game.Screens.Social;
@@ -135,6 +136,6 @@ public sealed partial class SettingPopup
         gm.saveAllUserDataToServer();
         gm.Toast(gm.getString("우편함에 쿠폰 상품이 지급되었습니다."), true);
         gm.Effect_sound("Sounds/itemget");
-        World.BroadcastAll(HudMessages.UpdateNewPost);
+        World.BroadcastAll(nameof(GameScene.updateNewPost));
     }
 }

@@ -9,24 +9,24 @@ namespace Quorin.Game.Screens.Social;
 
 public sealed partial class SettingPopup
 {
-    static readonly WindowSize Size = new(1040, 620);
+    static readonly WindowSize Size = new(1080, 630);
     static readonly WindowSize DialogSize = new(640, 380);
     static readonly WindowSize LanguageSize = new(640, 420);
     const float PanelWidth = 470;
-    const float PanelHeight = 330;
-    const float PanelY = 70;
+    const float PanelHeight = 310;
+    const float PanelY = 100;
     const float ColumnX = 250;
-    const float LineHeight = 62;
+    const float LineHeight = 58;
     const float ToggleWidth = 96;
     const float ToggleHeight = 48;
-    const float SmallButton = 160;
+    const float SmallButton = 150;
     const float SmallButtonHeight = 58;
     const float FieldWidth = 420;
     const float FieldHeight = 64;
     const int MaxNameInput = 24;
     const int MaxCouponInput = 40;
-    const float GridY = -190;
-    const float GridCell = 176;
+    const float GridY = -220;
+    const float GridCell = 164;
     const int NamePriceShown = DefaultNamePrice;
 
     [Prefab(TemplatePath)]
@@ -89,7 +89,7 @@ public sealed partial class SettingPopup
                 .At(ColumnX, PanelY),
             new Node("snsGrid")
                 .With<Grid>(g => g.CellWidth = GridCell)
-                .At(-GridCell * 2.5, GridY + 70)
+                .At(-GridCell * 2.5, GridY + 82)
                 .Add(
                     Small("talkBtn", "단체 채팅", Role.Other, nameof(settingclick)),
                     Small("cafeBtn", "공식 카페", Role.Other, nameof(settingclick)),

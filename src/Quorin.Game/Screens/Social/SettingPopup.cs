@@ -11,12 +11,12 @@ namespace Quorin.Game.Screens.Social;
 /// The settings window: sound and gear switches, the energy-save overlay, the language, the account link and
 /// log-out, the paid nickname change, coupons, the intro again, the data reset and the community links.
 /// </summary>
-public sealed partial class SettingPopup : Component
+public sealed partial class SettingPopup : Component, IStageScreen
 {
     public const string TemplatePath = "Prefabs/PopUp/settngPopup";
     public const string ObjectName = "settngsPopup";
 
-    public GameScene? gameScene;
+    public GameScene gameScene { get; set; } = null!;
     public Node cuponDialog = null!;
     public Node InputDialog = null!;
     public Node languagePopup = null!;
@@ -90,7 +90,7 @@ public sealed partial class SettingPopup : Component
         {
             foreach (var source in gm.EffectAudios)
                 source.Mute = on == 0;
-            gameScene?.Send(HudMessages.MuteRain, on == 0);
+            gameScene?.bGScript.rainScript2D?.Mute(on == 0);
             gm.Preferences.SetInt(PreferenceKeys.Effect, on);
         }
         gm.Preferences.Save();
@@ -104,7 +104,7 @@ public sealed partial class SettingPopup : Component
 
     public void EenergyClick(Node sender)
     {
-        gameScene?.Send(HudMessages.StartEnergySave);
+        gameScene?.startEnergySave();
         gm.Preferences.SetInt(EnergySaveKey, 1);
         gm.Preferences.SetString(
             EnergyClickKey,
