@@ -36,30 +36,22 @@ public static partial class Kit
             .With<Engine.Input.HitBox>(h => h.Size = (size, size))
             .Add(
                 Picture("image", "", size - 14, size - 14)
-                    .With<Sprite>(s => s.Depth = SlotPortraitDepth)
-                    .Add(
-                        Picture("bg", Theme.SlotPicture(1), size + 14, size + 14, sliced: true)
-                            .With<Sprite>(s => s.Depth = SlotFrameDepth)
-                    ),
+                    .Drawn(SlotPortraitDepth)
+                    .Add(Picture("bg", Theme.SlotPicture(1), size + 14, size + 14, sliced: true).Drawn(SlotFrameDepth)),
                 Picture("dim", Theme.DimPicture, size, size, sliced: true)
-                    .With<Sprite>(s => s.Depth = SlotMarkDepth)
-                    .Add(Picture("lock", "ui.lock", 40, 45).With<Sprite>(s => s.Depth = SlotMarkDepth))
+                    .Drawn(SlotMarkDepth)
+                    .Add(Picture("lock", "ui.lock", 40, 45).Drawn(SlotMarkDepth))
                     .Hidden(),
                 Plain("rank", "", Theme.SmallText + 2, Ink.OverPicture, align: TextAlign.Left)
-                    .With<Label>(l => l.Depth = SlotMarkDepth)
+                    .Drawn(SlotMarkDepth)
                     .At(-half + 10, half - 16),
                 Plain("Lv", "", Theme.MinTextSize + 2, Ink.OverPicture, align: TextAlign.Right)
-                    .With<Label>(l => l.Depth = SlotMarkDepth)
+                    .Drawn(SlotMarkDepth)
                     .At(half - 8, -half + 16),
-                Picture("select", "ui.slot_select", size + 18, size + 18, sliced: true)
-                    .With<Sprite>(s => s.Depth = SlotMarkDepth)
-                    .Hidden(),
-                Picture("new", "ui.new", 32, 32)
-                    .With<Sprite>(s => s.Depth = SlotMarkDepth)
-                    .At(half - 8, half - 8)
-                    .Hidden(),
+                Picture("select", "ui.slot_select", size + 18, size + 18, sliced: true).Drawn(SlotMarkDepth).Hidden(),
+                Picture("new", "ui.new", 32, 32).Drawn(SlotMarkDepth).At(half - 8, half - 8).Hidden(),
                 Picture("eq", "ui.check", 34, 34)
-                    .With<Sprite>(s => s.Depth = SlotMarkDepth)
+                    .Drawn(SlotMarkDepth)
                     .With<ToggleBtn>(t =>
                     {
                         t.Passive = true;
@@ -73,6 +65,14 @@ public static partial class Kit
         if (stars)
             slot.Add(StarRow("star", 18).At(0, -half - 14));
         return slot;
+    }
+
+    /// <summary>Sets where the node's own picture or text stacks among its panel's visuals.</summary>
+    public static Node Drawn(this Node node, int depth)
+    {
+        foreach (var visual in node.Components.OfType<Engine.Drawing.Visual>())
+            visual.Depth = depth;
+        return node;
     }
 
     /// <summary>A bar with a <see cref="HealthBar"/> over its fill and text.</summary>
@@ -93,7 +93,7 @@ public static partial class Kit
         for (var k = 1; k <= 6; k++)
             row.Add(
                 Picture("star" + k, StarEmptyPicture, starSize, starSize)
-                    .With<Sprite>(s => s.Depth = SlotMarkDepth)
+                    .Drawn(SlotMarkDepth)
                     .With<ToggleBtn>(t =>
                     {
                         t.Passive = true;

@@ -27,7 +27,14 @@ public static class AbilityPopupLayout
                     .At(LineWidth / 2 + 24, 0)
             )
             .Hidden();
-        var lines = new Node("abilityGrid").With<Grid>(g => g.CellHeight = LineHeight).At(0, 150).Add(line);
+        var lines = new Node("abilityGrid")
+            .With<Grid>(g =>
+            {
+                g.CellHeight = LineHeight;
+                g.MaxPerLine = 1;
+            })
+            .At(0, 150)
+            .Add(line);
         var rankTab = new Node("rankTab").At(0, 200);
         string[] letters = ["SS", "S", "A", "B", "C", "D"];
         for (var k = 0; k < letters.Length; k++)
@@ -79,7 +86,11 @@ public static class AbilityPopupLayout
                 Plain("top_txt", "", Theme.TitleText, Ink.Parchment).At(0, 160),
                 Plain("text", "", Theme.BodyText, Ink.Parchment, 520, 70).At(0, 110),
                 new Node("abilityGrid")
-                    .With<Grid>(g => g.CellHeight = 40)
+                    .With<Grid>(g =>
+                    {
+                        g.CellHeight = 40;
+                        g.MaxPerLine = 1;
+                    })
                     .At(0, 50)
                     .Add(CrewPanels.OptionRow("row", 460).Hidden()),
                 Button("no", "취소", Role.Other).At(-130, -150),
@@ -97,8 +108,8 @@ public static class AbilityPopupLayout
                 WindowSize.Large,
                 "옵션 변경",
                 Picture("photo", "", 96, 96)
-                    .With<Sprite>(s => s.Depth = SlotPortraitDepth)
-                    .Add(Picture("bg", "class_bg1", 108, 108, sliced: true).With<Sprite>(s => s.Depth = SlotFrameDepth))
+                    .Drawn(SlotPortraitDepth)
+                    .Add(Picture("bg", "class_bg1", 108, 108, sliced: true).Drawn(SlotFrameDepth))
                     .At(-480, 200),
                 new Node("AbilityList").At(-160, 0).Add(Parchment("bg", 600, 420).At(0, -10), lines),
                 new Node("infoList").At(380, 0).Add(Inset("bg", 360, 500).At(0, -10), rankTab, info),

@@ -17,11 +17,11 @@ public static class AttributePopupLayout
                 WindowSize.Medium,
                 "속성",
                 Picture("Image", "", 110, 110)
-                    .With<Sprite>(s => s.Depth = SlotPortraitDepth)
+                    .Drawn(SlotPortraitDepth)
                     .Add(
-                        Picture("bg", "class_bg1", 124, 124, sliced: true).With<Sprite>(s => s.Depth = SlotFrameDepth),
+                        Picture("bg", "class_bg1", 124, 124, sliced: true).Drawn(SlotFrameDepth),
                         Plain("rank", "", Theme.BodyText, Ink.OverPicture, align: TextAlign.Left)
-                            .With<Label>(l => l.Depth = SlotMarkDepth)
+                            .Drawn(SlotMarkDepth)
                             .At(-52, 42),
                         Plain("title", "", Theme.BodyText, Ink.Parchment).At(0, -84)
                     )

@@ -55,7 +55,7 @@ public sealed partial class CharacterPopup
     static Node LeftHalf(CharacterPopup popup)
     {
         var half = Picture("left", Theme.WindowPicture, LeftWidth, HalfHeight, sliced: true);
-        var gears = new Node("Gears").At(0, -200);
+        var gears = new Node("Gears").At(0, -326);
         string[] names = ["wkey", "lkey", "rkey", "akey"];
         for (var i = 0; i < names.Length; i++)
         {
@@ -68,14 +68,16 @@ public sealed partial class CharacterPopup
                 });
             gears.Add(slot);
         }
-        var wanted = new Node("Wanted").Add(
-            Inset("photoBg", LeftWidth - 44, 300).At(0, 140),
-            new Node("tanker").With<SkeletonAnimator>().At(0, FigureY),
-            Plain("title", "", Theme.TitleText, Ink.Parchment).At(0, -36),
-            Plain("stat", "", Theme.BodyText, Ink.Parchment).At(0, -72),
-            Plain("setEffect", "", Theme.SmallText, Ink.ParchmentSoft, LeftWidth - 60, 28).At(0, -104),
-            gears
-        );
+        var wanted = new Node("Wanted")
+            .At(0, 60)
+            .Add(
+                Inset("photoBg", LeftWidth - 44, 280).At(0, -30),
+                new Node("tanker").With<SkeletonAnimator>().At(0, FigureY),
+                Plain("title", "", Theme.TitleText, Ink.Parchment).At(0, -200),
+                Plain("stat", "", Theme.BodyText, Ink.Parchment).At(0, -234),
+                Plain("setEffect", "", Theme.SmallText, Ink.ParchmentSoft, LeftWidth - 60, 28).At(0, -262),
+                gears
+            );
         wanted.Find("tanker")!.LocalScale = new Vec3(1, 1, 1);
         half.Add(wanted);
         popup.Wanted = wanted;
@@ -106,7 +108,9 @@ public sealed partial class CharacterPopup
                     Picture("bg", "class_bg1", 44, 44).At(-48, 2),
                     Picture("icon", "", 40, 40).At(-48, 2),
                     Text("label", TabTitles[i], Theme.BodyText, Ink.OverPicture).At(18, 2),
-                    Picture("dim", Theme.DimPicture, 150, 60, sliced: true).With<Sprite>(s => s.Alpha = 0.35f).Hidden(),
+                    Picture("dim", Theme.DimPicture, 150, 60, sliced: true)
+                        .Do(n => n.Get<Sprite>()!.Alpha = 0.35f)
+                        .Hidden(),
                     Picture("new", "ui.badge", 24, 24).At(66, 24).Hidden()
                 )
                 .At((i - 1.5) * 158, 0);
@@ -151,9 +155,7 @@ public sealed partial class CharacterPopup
         }
         popup.Windows = [.. windows];
         var main = new Node("MainWindow").Add(
-            new Node("title").Add(
-                Plain("text", "", Theme.SmallText, Ink.ParchmentSoft).At(RightWidth / 2 - 80, HalfHeight / 2 - 128)
-            )
+            new Node("title").Add(Plain("text", "", Theme.SmallText, Ink.ParchmentSoft).At(-128, -HalfHeight / 2 + 50))
         );
         popup.MainWindow = main;
         var lists = new Node("lists").Add(

@@ -149,7 +149,8 @@ public sealed partial class CharacterPopup
 
     static void SetText(Node node, string path, string text)
     {
-        if (node.Find<Label>(path) is { } label)
+        // A stat row keeps its text in its child "text".
+        if ((node.Find<Label>(path) ?? node.Find<Label>(path + "/text")) is { } label)
             label.Text = text;
     }
 

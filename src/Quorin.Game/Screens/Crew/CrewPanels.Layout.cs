@@ -50,19 +50,18 @@ public static class CrewPanels
             .At(0, 200)
             .Add(
                 Picture("photo", "", PhotoSize, PhotoSize)
-                    .With<Sprite>(s => s.Depth = SlotPortraitDepth)
+                    .Drawn(SlotPortraitDepth)
                     .Add(
-                        Picture("bg", "class_bg1", PhotoSize + 16, PhotoSize + 16, sliced: true)
-                            .With<Sprite>(s => s.Depth = SlotFrameDepth),
+                        Picture("bg", "class_bg1", PhotoSize + 16, PhotoSize + 16, sliced: true).Drawn(SlotFrameDepth),
                         Plain("rank", "", Theme.BodyText, Ink.OverPicture, align: TextAlign.Left)
-                            .With<Label>(l => l.Depth = SlotMarkDepth)
+                            .Drawn(SlotMarkDepth)
                             .At(-PhotoSize / 2 + 4, PhotoSize / 2 - 14),
                         Plain("Lv", "", Theme.SmallText, Ink.OverPicture)
-                            .With<Label>(l => l.Depth = SlotMarkDepth)
+                            .Drawn(SlotMarkDepth)
                             .At(0, -PhotoSize / 2 + 14),
                         StarRow("star", 18).At(0, -PhotoSize / 2 - 16),
                         Picture("eq", "ui.check", 30, 30)
-                            .With<Sprite>(s => s.Depth = SlotMarkDepth)
+                            .Drawn(SlotMarkDepth)
                             .With<ToggleBtn>(t =>
                             {
                                 t.Passive = true;
@@ -91,7 +90,13 @@ public static class CrewPanels
     static Node AbilityList(float width, float y)
     {
         var row = OptionRow("row", width - 80);
-        var grid = new Node("grid").With<Grid>(g => g.CellHeight = RowHeight).Add(row.Hidden());
+        var grid = new Node("grid")
+            .With<Grid>(g =>
+            {
+                g.CellHeight = RowHeight;
+                g.MaxPerLine = 1;
+            })
+            .Add(row.Hidden());
         var scroll = new Node("scroll").With<ScrollPanel>(p =>
         {
             p.Depth = PanelDepth;
@@ -128,13 +133,10 @@ public static class CrewPanels
     static Node GradeGroup(string name, float size) =>
         new Node(name).Add(
             Picture("image", "", size, size)
-                .With<Sprite>(s => s.Depth = SlotPortraitDepth)
-                .Add(
-                    Picture("bg", "class_bg1", size + 12, size + 12, sliced: true)
-                        .With<Sprite>(s => s.Depth = SlotFrameDepth)
-                ),
+                .Drawn(SlotPortraitDepth)
+                .Add(Picture("bg", "class_bg1", size + 12, size + 12, sliced: true).Drawn(SlotFrameDepth)),
             Plain("rank", "", Theme.SmallText, Ink.OverPicture, align: TextAlign.Left)
-                .With<Label>(l => l.Depth = SlotMarkDepth)
+                .Drawn(SlotMarkDepth)
                 .At(-size / 2, size / 2 - 10),
             PieceBar("hp", size + 10, 22).At(0, -size / 2 - 16)
         );
@@ -203,12 +205,11 @@ public static class CrewPanels
                 .At(0, 70)
                 .Add(
                     Picture("photo", "", 80, 80)
-                        .With<Sprite>(s => s.Depth = SlotPortraitDepth)
+                        .Drawn(SlotPortraitDepth)
                         .Add(
-                            Picture("bg", "class_bg1", 92, 92, sliced: true)
-                                .With<Sprite>(s => s.Depth = SlotFrameDepth),
+                            Picture("bg", "class_bg1", 92, 92, sliced: true).Drawn(SlotFrameDepth),
                             Plain("rank", "", Theme.SmallText, Ink.OverPicture, align: TextAlign.Left)
-                                .With<Label>(l => l.Depth = SlotMarkDepth)
+                                .Drawn(SlotMarkDepth)
                                 .At(-38, 30)
                         ),
                     Plain("num", "", Theme.SmallText, Ink.Parchment).At(0, -56)
@@ -257,11 +258,11 @@ public static class CrewPanels
         Node Photo(string name) =>
             new Node(name).Add(
                 Picture("photo", "", 72, 72)
-                    .With<Sprite>(s => s.Depth = SlotPortraitDepth)
+                    .Drawn(SlotPortraitDepth)
                     .Add(
-                        Picture("bg", "class_bg1", 84, 84, sliced: true).With<Sprite>(s => s.Depth = SlotFrameDepth),
+                        Picture("bg", "class_bg1", 84, 84, sliced: true).Drawn(SlotFrameDepth),
                         Plain("rank", "", Theme.SmallText, Ink.OverPicture, align: TextAlign.Left)
-                            .With<Label>(l => l.Depth = SlotMarkDepth)
+                            .Drawn(SlotMarkDepth)
                             .At(-34, 26)
                     )
             );
