@@ -69,6 +69,8 @@ public sealed partial class GameScene
         // The toggles speak to the stage, which sits on the root.
         At("toggles/autostage").Get<ToggleBtn>()!.target = root;
         At("toggles/skillauto").Get<ToggleBtn>()!.target = root;
+        foreach (var buff in new[] { stage.atkbuff_Btn, stage.hpbuf_Btn, stage.goldbuf_Btn })
+            buff!.target = root;
         At("characterInfo/lv").Get<Label>()!.Markup = true;
         At("statText").Get<Label>()!.Markup = true;
     }
@@ -130,6 +132,7 @@ public sealed partial class GameScene
             bg.Add(layer);
         }
         script.scrollingScripts = [.. layers];
+        script.camera = stage.MainCamera;
         var night = Picture("night", PlainCover, Design.Width * 2, Design.Height * 2)
             .Tune<Sprite>(s =>
             {
@@ -206,7 +209,7 @@ public sealed partial class GameScene
         var fall = new Node("fall")
             .With<Particles>(p =>
             {
-                p.Picture = "fx.spark";
+                p.Picture = "fx.raindrop";
                 p.Loop = true;
                 p.Rate = 90;
                 p.Burst = 0;
@@ -216,7 +219,7 @@ public sealed partial class GameScene
                 p.Spread = 6;
                 p.Speed = (900, 1100);
                 p.EmitArea = (1700, 10);
-                p.Size = (6, 6);
+                p.Size = (34, 34);
                 p.StartColor = Color.FromHex("cfe6ff").WithAlpha(0.7f);
                 p.EndColor = Color.FromHex("cfe6ff").WithAlpha(0.4f);
                 p.Depth = 800;
@@ -431,6 +434,8 @@ public sealed partial class GameScene
         for (var i = 0; i < SkillRules.SlotCount; i++)
         {
             var slot = CombatLayouts.SkillSlotNode(skills, i);
+            // A locked slot shows its lock over the empty mark.
+            slot.Find<Sprite>("lock")!.Depth = 6;
             slot.LocalScale = Vec3.One * (SlotStep / 96.0);
             slot.LocalPosition = new Vec3(i * SlotStep, 0, 0);
             grid.Add(slot);
@@ -504,8 +509,6 @@ public sealed partial class GameScene
             Buff("gold", "buff_icon_gold", out stage.goldbuf_Btn)
         );
         stage.buffGrid = grid.Add(new Grid { CellWidth = BuffSize + 10, CellHeight = BuffSize });
-        foreach (var button in new[] { stage.atkbuff_Btn, stage.hpbuf_Btn, stage.goldbuf_Btn })
-            button!.target = grid;
         return grid;
     }
 

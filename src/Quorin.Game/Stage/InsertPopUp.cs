@@ -159,12 +159,8 @@ public sealed class InsertPopUp : Component
         BgImage.FadeTo(1, FadeIn);
     }
 
-    /// <summary>The chapter's picture: its backdrop, or the harbour's where that is not drawn yet.</summary>
-    string PictureOf(int episode)
-    {
-        var own = "BG/bg" + episode.ToString(CultureInfo.InvariantCulture) + "_1_1";
-        return World.Resources.Picture(own) is not null ? own : "BG/bg1_1_1";
-    }
+    /// <summary>The picture of an episode's interlude.</summary>
+    public static string PictureOf(int episode) => "story_interlude_" + episode.ToString(CultureInfo.InvariantCulture);
 
     public void NextStageStart()
     {
@@ -196,7 +192,7 @@ public sealed class InsertPopUp : Component
         var popup = new InsertPopUp();
         root.Add(
             Picture("dark", Theme.BlackPicture, Design.Width + 200, Design.Height + 100).Bind(out popup.darkBg),
-            Picture("picture", "BG/bg1_1_1", Design.Width, Design.Height).Bind(out popup.BgImage).Hidden(),
+            Picture("picture", "story_interlude_1", Design.Width, Design.Height).Bind(out popup.BgImage).Hidden(),
             Picture("ship", "fx.ghost_ship", 420, 360).At(-120, 60).Bind(out popup.ship),
             Parchment("plate", 980, 130).At(0, -250),
             Plain("naration", "", Theme.BodyText + 2, Ink.Parchment, 920, 110)

@@ -75,8 +75,14 @@ public sealed partial class Enemy
         skeletonEnemy.Load(SkeletonLibrary.ResourcePath(rig));
         skeletonEnemy.State.Event += onEvent;
         skeletonEnemy.State.Complete += onComplete;
-        if (skeletonEnemyEffect is not null)
-            skeletonEnemyEffect.Load(SkeletonLibrary.ResourcePath("effect_" + rig));
+        if (skeletonEnemyEffect is null)
+            return;
+        // Not every villain carries an effect rig.
+        var effect = "effect_" + rig;
+        var ships = SkeletonLibrary.For(World.Resources).Contains(effect);
+        skeletonEnemyEffect.Node.SetActive(ships);
+        if (ships)
+            skeletonEnemyEffect.Load(SkeletonLibrary.ResourcePath(effect));
     }
 
     void CutByRelics()

@@ -9,6 +9,10 @@ public sealed class BGScript : Component
     public ScrollingScript[] scrollingScripts = [];
     public RainEffect? rainScript2D;
     public Node? NightEffect;
+    public Camera? camera;
+
+    /// <summary>The ground line the backdrop keeps in place when the camera zooms.</summary>
+    public float groundY = Combat.Battlefield.Ypos;
 
     const double SoundPickDelay = 0.1;
     const int EpisodeWithPictures = 1;
@@ -56,6 +60,20 @@ public sealed class BGScript : Component
             episode = EpisodeWithPictures;
         for (var i = 0; i < scrollingScripts.Length; i++)
             scrollingScripts[i].InitBG(episode, i, night);
+    }
+
+    /// <summary>
+    /// The tiles are one screen high: when the camera pulls back (a boss, a run), the backdrop grows with it about
+    /// the ground line and the camera's x, so that no edge shows.
+    /// </summary>
+    protected override void OnAfterFrame()
+    {
+        if (camera is null)
+            return;
+        var k = Math.Max(1, camera.OrthographicSize);
+        var x = camera.Node.LocalPosition.X;
+        Node.LocalScale = new Vec3(k, k, 1);
+        Node.LocalPosition = new Vec3(x * (1 - k), groundY * (1 - k), 0);
     }
 
     /// <summary>Tints every layer but the farthest, which hides while the colour is opaque black.</summary>

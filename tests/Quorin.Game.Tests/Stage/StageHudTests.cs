@@ -1,0 +1,133 @@
+using Quorin.Game.Stage;
+using Quorin.Harness;
+
+namespace Quorin.Game.Tests.Stage;
+
+public sealed class StageHudTests
+{
+    [Fact]
+    public void The_weather_changes_every_25_stages_outside_repeat_mode_only()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        var stage = StagePlay.Enter(game);
+        var gm = game.Manager;
+        var rain = stage.bGScript.rainScript2D!;
+
+        foreach (
+            var (counter, weather, rains) in new[]
+            {
+                (26L, 1, true),
+                (27L, 1, true),
+                (51L, 2, true),
+                (76L, 3, false),
+                (101L, 0, false),
+            }
+        )
+        {
+            gm.userData.stage = counter;
+            stage.upDateStageInfo();
+            stage.changeBG(false);
+            Assert.Equal(weather, stage.stageattribute);
+            Assert.Equal(rains, rain.Node.ActiveSelf);
+        }
+        Assert.Equal(2, stage.Chapter);
+
+        gm.repeatBattle = 1;
+        gm.userData.stage = 126;
+        stage.upDateStageInfo();
+        stage.changeBG(false);
+        Assert.Equal(0, stage.stageattribute);
+        Assert.Equal(1, GameScene.EpisodeOf(11));
+        Assert.Equal("항구도시", stage.ChapterName(11));
+    }
+
+    [Fact]
+    public void Past_stage_10_the_buffs_show_and_the_first_tap_is_free_the_next_asks_for_a_video()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        var stage = StagePlay.Enter(game);
+        var gm = game.Manager;
+        Assert.False(game.Runner.Find("UI Root/buffGrid/atk").ActiveSelf);
+
+        gm.userData.maxstage = 11;
+        stage.refreshMenu();
+        Assert.True(game.Runner.Find("UI Root/buffGrid/atk").ActiveSelf);
+        Assert.False(game.Runner.Find("UI Root/menu/skill/dim").ActiveSelf);
+
+        game.Click("UI Root/buffGrid/atk/btn");
+        Assert.Equal(2, gm.teamData.adbuf[0]);
+        Assert.Equal(0, gm.teamData.freebuf[0]);
+        Assert.Equal(1, gm.lobbyData.videonum);
+        game.Advance(60);
+        stage.savebuffTime();
+        var kept = game.Runner.Preferences.GetFloat(GameScene.BuffPreferences[0]);
+        Assert.InRange(kept, 0.01f, 0.99f);
+
+        gm.teamData.freebuf[1] = 0;
+        game.Click("UI Root/buffGrid/hp/btn");
+        Assert.Equal("동영상을 보고 30분동안 체력 2배를 적용하시겠습니까?", game.TextAt("UI Root/Dialog/Child/text"));
+        Assert.Equal(1, gm.teamData.adbuf[1]);
+    }
+
+    [Fact]
+    public void The_energy_save_overlay_shows_the_stage_and_the_time_and_comes_back_after_a_restart()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        var stage = StagePlay.Enter(game);
+        var prefs = game.Runner.Preferences;
+        prefs.SetInt(EnergySavePopup.OnPreference, 1);
+        prefs.SetString(
+            EnergySavePopup.SincePreference,
+            game.World.Clock.LocalNow.ToUniversalTime()
+                .Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        );
+        stage.startEnergySave();
+        game.Frames(2);
+        Assert.Equal("스테이지 1-1", game.TextAt("UI Root/energySavePopup/stageText"));
+        Assert.Equal("0시간 00분", game.TextAt("UI Root/energySavePopup/energyTime/text"));
+        Assert.Equal("2시간 05분", EnergySavePopup.OnFor(new TimeSpan(2, 5, 0), "{0}시간 {1:00}분"));
+        Assert.Equal("26시간 03분", EnergySavePopup.OnFor(new TimeSpan(1, 2, 3, 0), "{0}시간 {1:00}분"));
+        // The fight goes on underneath.
+        var kills = game.Manager.lobbyData.kills;
+        game.Advance(20);
+        Assert.True(game.Manager.lobbyData.kills > kills);
+
+        // The stage comes up again with the mode still on.
+        Scenes.AutoFade.LoadLevel(Scenes.SceneNames.Game, 0.1f, 0.1f);
+        game.Until(
+            () => game.Runner.TryFind("UI Root/energySavePopup") is not null,
+            seconds: 10,
+            what: "the overlay again"
+        );
+    }
+
+    [Fact]
+    public void Clearing_a_chapter_plays_its_interlude_and_then_starts_the_next_chapter()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        var stage = StagePlay.Enter(game);
+        var gm = game.Manager;
+        // The boss of 1-100 has just fallen: the counter moved on, the result is up.
+        gm.userData.stage = gm.userData.maxstage = 101;
+        stage.waveManager.Boss_Clear.SetActive(true);
+        stage.waveManager.goOnNext(null);
+        game.Frame();
+        Assert.NotNull(game.Runner.TryFind("UI Root/insertPopUp"));
+        game.Until(
+            () => game.TextAt("UI Root/insertPopUp/naration").StartsWith("첫번째 임무 완료!", StringComparison.Ordinal),
+            what: "the ship's report"
+        );
+
+        game.Until(
+            () => game.Runner.TryFind("UI Root/insertPopUp") is null,
+            seconds: 40,
+            what: "the end of the interlude"
+        );
+        Assert.Equal("2 - 1 [sub][00FFFF][진행]", stage.stageNum.Text);
+        Assert.Equal("스테이지 2 - 1", game.TextAt("UI Root/NextStageInfo/stageText"));
+    }
+}
