@@ -93,6 +93,7 @@ public sealed class EnergySavePopup : Component
     }
 
     [Prefab(TemplatePath)]
+    [Tour(Send = nameof(GameScene.startEnergySave))]
     static Node Layout()
     {
         var root = new Node("energySavePopup").With<Panel>(p => p.Depth = AlertDepth - 5);

@@ -186,6 +186,7 @@ public sealed class InsertPopUp : Component
     }
 
     [Prefab(TemplatePath)]
+    [Tour(Send = nameof(WaveManager.ShowInsertPopUp))]
     static Node Layout()
     {
         var root = new Node("insertPopUp").With<Panel>(p => p.Depth = ScreenDepth + 5);

@@ -17,6 +17,12 @@ public sealed class TourAttribute : Attribute
     /// <summary>Slash paths clicked in turn through the real hit test, as the player opens it.</summary>
     public string[] Clicks { get; set; } = [];
 
+    /// <summary>
+    /// A message sent by name to the scene's UI root, where the scene's own code opens the window (one that the game
+    /// opens by itself, e.g. after a stage is cleared).
+    /// </summary>
+    public string? Send { get; set; }
+
     /// <summary>A path activated instead of clicking (a window kept inside its scene, hidden).</summary>
     public string? Show { get; set; }
 

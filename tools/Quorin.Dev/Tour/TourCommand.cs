@@ -173,6 +173,7 @@ public static class TourCommand
         Console.WriteLine($"{saveName} save (stage {stage}), {language}: {stops.Count} stops at {sizes.Count} sizes");
         var data = Path.Combine(Path.GetTempPath(), "quorin-tour-" + Guid.NewGuid().ToString("N"));
         var errors = Console.Error;
+        var clock = Stopwatch.StartNew();
         try
         {
             SaveSeeder.Write(data, stage, Rivals, language, _ => { });
@@ -197,6 +198,12 @@ public static class TourCommand
                 }
             );
             Console.SetError(errors);
+            Console.WriteLine(
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"  {walk.Pictures} pictures, {walk.FramesStepped} frames ({walk.FramesStepped * 0.02:0} s of game) in {clock.Elapsed.TotalSeconds:0} s"
+                )
+            );
             var found = walk.Failures.Select(f => f with { Stop = $"{saveName}/{language}/{f.Stop}" }).ToList();
             if (status != 0 && found.Count == 0)
                 found.Add(

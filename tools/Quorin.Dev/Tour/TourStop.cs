@@ -18,6 +18,7 @@ public sealed record TourStop(
     string Target,
     string Scene,
     IReadOnlyList<string> Clicks,
+    string? Send,
     string? Show,
     IReadOnlyList<string> Tabs,
     bool LateOnly
@@ -76,6 +77,7 @@ public static class TourStops
                 inside ? tour.Show! : scene,
                 inside ? scene : tour.Scene ?? scene,
                 tour.Clicks,
+                tour.Send,
                 tour.Show,
                 tour.Tabs,
                 tour.LateOnly
@@ -94,6 +96,7 @@ public static class TourStops
                 path,
                 tour.Scene ?? SceneNames.Game,
                 tour.Clicks,
+                tour.Send,
                 tour.Show,
                 tour.Tabs,
                 tour.LateOnly

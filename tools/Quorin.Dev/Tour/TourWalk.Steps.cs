@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Quorin.Backend.Client;
 using Quorin.Engine;
 using Quorin.Engine.Input;
+using Quorin.Engine.Widgets;
 using Quorin.Game;
 using Quorin.Game.Core;
 using Quorin.Game.Scenes;
@@ -51,16 +52,20 @@ public sealed partial class TourWalk
                 opened = Find(stop.Show);
                 opened.SetActive(true);
             }
-            else if (stop.Clicks.Count > 0)
+            else if (stop.Clicks.Count > 0 || stop.Send is not null)
             {
                 foreach (var path in stop.Clicks)
                 {
                     Click(path);
                     yield return Settle(() => root.Children.Where(c => !before.Contains(c)));
                 }
+                if (stop.Send is not null && !root.Send(stop.Send))
+                    throw new TourException($"nothing on {root.Path} receives {stop.Send}");
+                yield return Frames(1);
+                var how = stop.Send is null ? $"clicking {string.Join(", ", stop.Clicks)}" : $"sending {stop.Send}";
                 opened =
                     root.Children.FirstOrDefault(c => !before.Contains(c) && c.ActiveInHierarchy)
-                    ?? throw new TourException($"clicking {string.Join(", ", stop.Clicks)} opened no window");
+                    ?? throw new TourException($"{how} opened no window");
             }
             else
                 opened = Prefabs.Instantiate(stop.Target, root);
@@ -94,7 +99,7 @@ public sealed partial class TourWalk
     {
         if (IsActive(scene))
         {
-            yield return Ready();
+            yield return Ready(settle: false);
             yield break;
         }
         var route = stops.FirstOrDefault(s =>
@@ -140,10 +145,10 @@ public sealed partial class TourWalk
 
     private bool IsActive(string scene) => World.Scenes.Active.Name.Equals(scene, StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>The game has logged in, heard from the backend and settled: what a player waits for.</summary>
-    private Wait Ready()
+    /// <summary>The game has logged in and heard from the backend (and, just after a scene change, settled).</summary>
+    private Wait Ready(bool settle = true)
     {
-        var settle = Settle();
+        var settled = settle ? Settle() : () => !AutoFade.Fading;
         var frames = 0;
         return () =>
         {
@@ -154,7 +159,7 @@ public sealed partial class TourWalk
                 return false;
             if (UiRoot.Of(World)?.Get<TitleScene>() is { server_version: 0 })
                 return false;
-            return settle();
+            return settled();
         };
     }
 
@@ -173,11 +178,15 @@ public sealed partial class TourWalk
             if (frames < LeastSettleFrames || AutoFade.Fading)
                 return false;
             if (on is null)
-                return World.Tweens.Ending() == 0;
+                return World.Tweens.Ending() == 0 && !Typing(World.Scenes.Active.Roots);
             var scope = on().ToList();
-            return World.Tweens.Ending(target => Within(scope, target)) == 0;
+            return World.Tweens.Ending(target => Within(scope, target)) == 0 && !Typing(scope);
         };
     }
+
+    // A line being typed out is read once it is whole.
+    private static bool Typing(IEnumerable<Node> scope) =>
+        scope.Any(node => node.GetAllInChildren(new List<Typewriter>()).Any(t => t.IsRunning));
 
     private static bool Within(List<Node> scope, object target)
     {
@@ -225,7 +234,7 @@ public sealed partial class TourWalk
         var checks = new ScreenChecks(Fonts.FirstMissingGlyph, language, Translatable());
         // What stays on screen from stop to stop (the stage's HUD) is named once, at the first stop that shows it.
         foreach (var problem in checks.Check(World, opened))
-            if (reported.Add(problem))
+            if (reported.Add((problem.Path, problem.What)))
                 Failures.Add(new TourFailure(name, problem.Path, problem.Text, problem.What));
         yield return () => saved.IsCompleted;
         if (saved.IsFaulted)
@@ -235,7 +244,7 @@ public sealed partial class TourWalk
     }
 
     private IReadOnlySet<string>? translatable;
-    private readonly HashSet<ScreenProblem> reported = [];
+    private readonly HashSet<(string Path, string What)> reported = [];
 
     private IReadOnlySet<string> Translatable()
     {

@@ -62,6 +62,9 @@ public sealed partial class TourWalk
 
     public int Pictures { get; private set; }
 
+    /// <summary>Frames stepped in all, 0.02 s of game time each.</summary>
+    public long FramesStepped => frames;
+
     private World World => game.World ?? throw new InvalidOperationException("the game has no world yet");
 
     private GameFonts Fonts => (GameFonts)World.TextMetrics;
@@ -101,6 +104,8 @@ public sealed partial class TourWalk
                         return;
                     }
                     current = (next.Stop, next.Steps().GetEnumerator());
+                    if (Environment.GetEnvironmentVariable("TOUR_TRACE") is not null)
+                        progress($"    {frames} {next.Stop}");
                 }
                 if (current.Value.Steps.MoveNext())
                     waiting = current.Value.Steps.Current;

@@ -25,7 +25,10 @@ public sealed partial class CharacterPopup
     const float ListHeight = 360;
     static readonly string[] DeployMarks = ["ui.check", "ui.check", "ui.check", "ui.check"];
 
+    const string RightTabs = "Child/RightWindowT/right/tabs/";
+
     [Prefab(TemplatePath)]
+    [Tour(Clicks = ["UI Root/menu/character"], Tabs = [RightTabs + "1", RightTabs + "2", RightTabs + "3"])]
     static Node Layout()
     {
         var popup = new CharacterPopup();
