@@ -163,7 +163,6 @@ public class CheckTests
         code.Rig(Rig).Animation(Rig, "idle").Animation(Rig, "walk").Event(Rig, "hit").Event(Rig, "miss");
         code.Bone(Rig, "claw").Bone(Rig, "tail").Slot(Rig, "shell").Slot(Rig, "hat");
         code.Rig("SkeletonData/lobster_SkeletonData").Animation("SkeletonData/lobster_SkeletonData", "idle");
-        code.Template("Prefabs/PopUp/crabPopup");
         code.Receiver(nameof(XmlData), nameof(XmlData.stageExcel)).Receiver(nameof(XmlData), "stageExcell");
 
         var report = ContentChecker.Run(fixture.Root, [ContentChecker.Resources], Fonts(), code);
@@ -181,7 +180,6 @@ public class CheckTests
             ],
             mine
         );
-        Assert.Equal(1, report.NotYetCheckable);
     }
 
     [Fact]

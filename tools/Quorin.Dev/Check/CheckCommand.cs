@@ -17,7 +17,10 @@ public static class CheckCommand
         {
             Description = "Resources folder to check (default: the checkout's)",
         };
-        var command = new Command("check", "Find broken content: tables, translations, glyphs and missing resources.")
+        var command = new Command(
+            "check",
+            "Find broken content: tables, translations, glyphs, missing resources, templates and child paths."
+        )
         {
             only,
             resources,
@@ -39,7 +42,9 @@ public static class CheckCommand
                 Console.WriteLine($"  {finding.Family}: {finding}");
             foreach (var family in families)
                 Console.WriteLine($"check: {family, -12} {report.PerFamily[family], 5} broken");
-            var pending = report.NotYetCheckable > 0 ? $", {report.NotYetCheckable} demands not checkable yet" : "";
+            var pending = families.Contains(ContentChecker.Templates)
+                ? $"; {report.ChildPathsHeld} child paths held, {report.NotYetCheckable} whose template the check cannot tell"
+                : "";
             Console.WriteLine(
                 report.Findings.Count == 0
                     ? $"check: content holds ({families.Length} families{pending})"

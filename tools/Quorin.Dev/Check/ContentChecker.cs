@@ -10,20 +10,26 @@ public static class ContentChecker
     public const string Translations = "translations";
     public const string Glyphs = "glyphs";
     public const string Resources = "resources";
-    public static readonly string[] Families = [Tables, Translations, Glyphs, Resources];
+    public const string Templates = "templates";
+    public static readonly string[] Families = [Tables, Translations, Glyphs, Resources, Templates];
 
     public sealed record Report(
         IReadOnlyList<Finding> Findings,
         IReadOnlyDictionary<string, int> PerFamily,
+        int ChildPathsHeld,
         int NotYetCheckable
     );
 
-    /// <summary>Checks <paramref name="resources"/>; <paramref name="fonts"/> defaults to the game's own.</summary>
+    /// <summary>
+    /// Checks <paramref name="resources"/> and the code of the checkout beside it; <paramref name="fonts"/> and
+    /// <paramref name="templates"/> default to the game's own.
+    /// </summary>
     public static Report Run(
         string resources,
         IReadOnlyCollection<string> families,
         FontCoverage? fonts = null,
-        ContentDemands? code = null
+        ContentDemands? code = null,
+        Func<TemplateIndex>? templates = null
     )
     {
         var view = new ContentView(resources);
@@ -31,7 +37,7 @@ public static class ContentChecker
         var texts = code.All.Where(d => d.Kind == DemandKind.Text).Select(d => d.Name).ToList();
         var all = new List<Finding>();
         var perFamily = new Dictionary<string, int>();
-        var notYet = 0;
+        var (held, notYet) = (0, 0);
         void Family(string name, Action<Findings> run)
         {
             if (!families.Contains(name))
@@ -59,10 +65,20 @@ public static class ContentChecker
             findings =>
             {
                 var index = new ResourceIndex(resources, findings);
-                notYet = ResourceRules.Check(index, ResourceRules.FromTables(view).All.Concat(code.All), findings);
+                ResourceRules.Check(index, ResourceRules.FromTables(view).All.Concat(code.All), findings);
             }
         );
-        return new Report(all, perFamily, notYet);
+        Family(
+            Templates,
+            findings =>
+            {
+                var checkout = Path.GetDirectoryName(Path.GetFullPath(resources))!;
+                var reader = TemplateReader.Read(Path.Combine(checkout, "src", "Quorin.Game"), checkout);
+                var index = templates?.Invoke() ?? TemplateIndex.Game();
+                (held, notYet) = TemplateRules.Check(index, reader, TemplateRules.FromDeclared(code.All), findings);
+            }
+        );
+        return new Report(all, perFamily, held, notYet);
     }
 
     static FontCoverage GameFonts(Findings findings)

@@ -5,12 +5,12 @@ namespace Quorin.Dev.Check;
 
 /// <summary>
 /// Every resource that the tables imply or the code declares (<see cref="IDeclaresContent"/>) must ship, and every
-/// message sent by name must have a receiving method. Templates and child paths are counted but cannot be held
-/// against anything until the window templates have an index of their own.
+/// message sent by name must have a receiving method. Templates and child paths are the template rules' own
+/// (<see cref="TemplateRules"/>).
 /// </summary>
 public static class ResourceRules
 {
-    static readonly DemandKind[] NotYetCheckable = [DemandKind.Template, DemandKind.ChildPath];
+    static readonly DemandKind[] HeldElsewhere = [DemandKind.Template, DemandKind.ChildPath, DemandKind.Text];
 
     /// <summary>What the game's code asks for on the strength of the tables' rows.</summary>
     public static ContentDemands FromTables(ContentView view)
@@ -58,10 +58,9 @@ public static class ResourceRules
         : key.Contains("hit", StringComparison.Ordinal) ? "Sounds/sfx/hit/" + key
         : "Sounds/sfx/ice/" + key;
 
-    /// <summary>Holds the demands against the index; returns how many could not be checked yet.</summary>
-    public static int Check(ResourceIndex index, IEnumerable<Demand> demands, Findings findings)
+    /// <summary>Holds the demands against the index.</summary>
+    public static void Check(ResourceIndex index, IEnumerable<Demand> demands, Findings findings)
     {
-        var unchecked_ = 0;
         var missingRigs = new HashSet<string>(StringComparer.Ordinal);
         foreach (var demand in demands.Distinct())
         {
@@ -71,11 +70,8 @@ public static class ResourceRules
                 && missingRigs.Contains(demand.Name)
             )
                 continue;
-            if (NotYetCheckable.Contains(demand.Kind))
-            {
-                unchecked_++;
+            if (HeldElsewhere.Contains(demand.Kind))
                 continue;
-            }
             var problem = Problem(index, demand);
             if (problem is null)
                 continue;
@@ -84,7 +80,6 @@ public static class ResourceRules
             var what = demand.Part is null ? demand.Name : $"{demand.Name} {demand.Part}";
             findings.Add(demand.Source, demand.Kind.ToString().ToLowerInvariant(), "", what, problem);
         }
-        return unchecked_;
     }
 
     /// <summary>A type of the game named so (short or full name) with a method of the message's name.</summary>
@@ -109,8 +104,6 @@ public static class ResourceRules
                 return index.HasSound(demand.Name) ? null : "no such sound ships";
             case DemandKind.Picture:
                 return index.HasPicture(demand.Name) ? null : "no sheet has this picture";
-            case DemandKind.Text:
-                return null; // the translation rules hold texts
             case DemandKind.Receiver:
                 return Receives(demand.Name, demand.Part ?? "");
         }
