@@ -12,7 +12,28 @@ public static class CrewPanels
     const int PanelDepth = ScreenDepth + 1;
     const int DismantleDepth = ScreenDepth + 2;
     const float PhotoSize = 104;
-    const float RowHeight = 30;
+    const float RowHeight = 26;
+    const int OptionRows = 7;
+    const float ListPad = 6;
+    const float ListHeight = RowHeight * OptionRows + ListPad * 2;
+
+    // Heights below are from the panel's centre, up positive; the panel is 650 units tall.
+    const float TitleY = 283;
+    const float ProfileY = 200;
+    const float ProfileColumnX = 160;
+    const float StatRowHeight = 34;
+    const float FirstStatY = 92;
+    const float SecondStatY = 54;
+    const float MergeRowY = 2;
+    const float GroupSize = 56;
+    const float ActionRowY = -84;
+    const float ListTop = -118;
+    const float CaptainStarsY = 70;
+    const float CaptainCostY = -12;
+    const float CostWidth = 170;
+    const float CostHeight = 56;
+    const float DrawWidth = 130;
+    const float DrawHeight = 44;
     public static readonly string[] OptionGradeBadges =
     [
         "class_bg1",
@@ -47,7 +68,7 @@ public static class CrewPanels
     /// <summary>Picture, grade, level, six stars and the deployed mark of the item shown.</summary>
     static Node Profile(float width, params Node[] more) =>
         new Node("profile")
-            .At(0, 200)
+            .At(0, ProfileY)
             .Add(
                 Picture("photo", "", PhotoSize, PhotoSize)
                     .Drawn(SlotPortraitDepth)
@@ -75,19 +96,19 @@ public static class CrewPanels
             .Add(more);
 
     static Node InstallButton(float width) =>
-        Button("installBtn", "배치하기", Role.Other, 150, 50, Theme.SmallText + 2)
+        Button("installBtn", "배치하기", Role.Other, 140, 44, Theme.SmallText + 2)
             .Sends(nameof(CharacterPopup.InstallClick))
             .Do(b => b.Find("label")!.Name = "text")
-            .At(width / 2 - 100, -50);
+            .At(width / 2 - 90, -68);
 
     static Node Attribute(float width) =>
         Picture("attribute", "attribute_0", 36, 36)
             .Sends(nameof(CharacterPopup.attributeBtnClick))
             .Add(Plain("text", "", Theme.SmallText, Ink.Parchment, align: TextAlign.Left).At(24, 0))
-            .At(-width / 2 + 170, -8);
+            .At(-width / 2 + ProfileColumnX + 10, 4);
 
-    /// <summary>The seven option rows and the re-roll button.</summary>
-    static Node AbilityList(float width, float y)
+    /// <summary>The seven option rows under <paramref name="top"/>; the re-roll button sits on the action row.</summary>
+    static Node AbilityList(float width, float top, float drawX)
     {
         var row = OptionRow("row", width - 80);
         var grid = new Node("grid")
@@ -97,22 +118,38 @@ public static class CrewPanels
                 g.MaxPerLine = 1;
             })
             .Add(row.Hidden());
+        var firstRow = top - ListPad - RowHeight / 2;
+        var middle = -RowHeight * (OptionRows - 1) / 2;
         var scroll = new Node("scroll").With<ScrollPanel>(p =>
         {
             p.Depth = PanelDepth;
-            p.ClipSize = (width - 40, RowHeight * 7 + 6);
-            p.ClipCenter = (0, -RowHeight * 3);
+            p.ClipSize = (width - 40, RowHeight * OptionRows + 2);
+            p.ClipCenter = (0, middle);
         });
         return new Node("AbilityList")
-            .At(0, y)
+            .At(0, firstRow)
             .Add(
-                Row("bg", width - 40, RowHeight * 7 + 14).At(0, -RowHeight * 3),
+                Row("bg", width - 40, ListHeight).At(0, middle),
                 scroll.Add(grid),
-                Button("drawBtn", "옵션 변경", Role.Other, 130, 44, Theme.SmallText)
+                Button("drawBtn", "옵션 변경", Role.Other, DrawWidth, DrawHeight, Theme.SmallText)
                     .Sends(nameof(CharacterPopup.optionBtn))
-                    .At(width / 2 - 90, RowHeight + 16)
+                    .At(drawX, ActionRowY - firstRow)
             );
     }
+
+    static float DrawLeft(float width) => -width / 2 + 20 + DrawWidth / 2;
+
+    static float DrawRight(float width) => width / 2 - 20 - DrawWidth / 2;
+
+    static float CostX(float width) => width / 2 - 20 - CostWidth / 2;
+
+    /// <summary>A stat line on navy: the lines carry their own light colours.</summary>
+    static Node DarkStatRow(string name, float width) =>
+        Inset(name, width, StatRowHeight)
+            .Add(
+                Plain("text", "", Theme.SmallText, Ink.Inset, width - 24, StatRowHeight - 6, TextAlign.Left)
+                    .At(-width / 2 + 12, 0)
+            );
 
     /// <summary>One option line: grade badge, name and value, lock mark; or the class at which the slot opens.</summary>
     public static Node OptionRow(string name, float width) =>
@@ -138,36 +175,36 @@ public static class CrewPanels
             Plain("rank", "", Theme.SmallText, Ink.OverPicture, align: TextAlign.Left)
                 .Drawn(SlotMarkDepth)
                 .At(-size / 2, size / 2 - 10),
-            PieceBar("hp", size + 10, 22).At(0, -size / 2 - 16)
+            PieceBar("hp", size + 10, 20).At(0, -size / 2 - 16)
         );
 
     static Node CostButton(string name, string korean, string handler, Role role, bool counting) =>
-        Button(name, korean, role, 180, 62, Theme.SmallText + 2)
+        Button(name, korean, role, CostWidth, CostHeight, Theme.SmallText)
             .Sends(handler)
-            .Do(b => b.Find("label")!.LocalPosition = new Vec3(0, 12, 0))
+            .Do(b => b.Find("label")!.LocalPosition = new Vec3(0, 11, 0))
             .Add(
                 counting
-                    ? Plain("num", "0", Theme.SmallText, Ink.Gold).At(0, -14).With<IncreasingNum>(n => n.comma = false)
-                    : Plain("num", "", Theme.SmallText, Ink.Gold).At(0, -14)
+                    ? Plain("num", "0", Theme.SmallText, Ink.Gold).At(0, -13).With<IncreasingNum>(n => n.comma = false)
+                    : Plain("num", "", Theme.SmallText, Ink.Gold).At(0, -13)
             );
 
     public static Node ItemPanel(float width, float height)
     {
         var upgrade = new Node("UpgradePanel").Add(
-            StatRow("stat1", width - 40).At(0, 0).Do(MoveText("stat1")),
-            StatRow("stat2", width - 40).At(0, -44).Do(MoveText("stat2")),
+            DarkStatRow("stat1", width - 40).At(0, FirstStatY),
+            DarkStatRow("stat2", width - 40).At(0, SecondStatY),
             CostButton("up", "레벨업", nameof(CharacterPopup.upgradeClick), Role.Main, counting: true)
-                .At(width / 2 - 110, -394),
+                .At(CostX(width), ActionRowY),
             CostButton("chowol", "초월", nameof(CharacterPopup.itemchowolClick), Role.Main, counting: false)
-                .At(width / 2 - 110, -394)
+                .At(CostX(width), ActionRowY)
                 .Hidden()
         );
         var merge = new Node("MergePanel")
-            .At(0, -120)
+            .At(0, MergeRowY)
             .Add(
-                GradeGroup("now", 62).At(-width / 2 + 70, 0),
-                Picture("arrow", "ui.arrow_right", 30, 30).At(-width / 2 + 125, 0),
-                GradeGroup("after", 62).At(-width / 2 + 180, 0),
+                GradeGroup("now", GroupSize).At(-width / 2 + 60, 0),
+                Picture("arrow", "ui.arrow_right", 30, 30).At(-width / 2 + 115, 0),
+                GradeGroup("after", GroupSize).At(-width / 2 + 170, 0),
                 Button("mergeBtn", "합성", Role.Gain, 110, 48, Theme.SmallText)
                     .Sends(nameof(CharacterPopup.mergeClick))
                     .Add(Picture("new", "ui.badge", 20, 20).At(48, 18).Hidden())
@@ -180,21 +217,21 @@ public static class CrewPanels
             "itemUpgrade",
             width,
             height,
-            Plain("title", "", Theme.TitleText, Ink.Parchment).At(40, height / 2 - 44),
+            Plain("title", "", Theme.TitleText, Ink.OverPicture).At(0, TitleY),
             Profile(
                 width,
-                Plain("stat", "", Theme.SmallText + 2, Ink.Parchment, align: TextAlign.Left).At(-width / 2 + 160, 34),
-                Plain("have", "", Theme.MinTextSize, Ink.ParchmentSoft, width - 200, 36).At(60, -40),
+                Plain("stat", "", Theme.SmallText + 2, Ink.Parchment, align: TextAlign.Left)
+                    .At(-width / 2 + ProfileColumnX, 38),
+                Plain("have", "", Theme.MinTextSize, Ink.ParchmentSoft, width - ProfileColumnX - 20, 20, TextAlign.Left)
+                    .At(-width / 2 + ProfileColumnX, -30),
                 Attribute(width),
                 InstallButton(width)
             ),
-            new Node("upPanel").At(0, 100).Add(upgrade, merge),
-            AbilityList(width, -156),
+            new Node("upPanel").Add(upgrade, merge),
+            AbilityList(width, ListTop, DrawLeft(width)),
             DismantlePanel(width)
         );
     }
-
-    static Action<Node> MoveText(string _) => _ => { };
 
     /// <summary>How many pieces to give up for beer, over the upgrade panel.</summary>
     static Node DismantlePanel(float width)
@@ -251,9 +288,9 @@ public static class CrewPanels
     {
         Node StarGroup(string name) =>
             new Node(name).Add(
-                StarRow("star", 18).At(0, 34),
-                Plain("atk", "", Theme.MinTextSize + 1, Ink.Parchment).At(0, 6),
-                Plain("hp", "", Theme.MinTextSize + 1, Ink.Parchment).At(0, -18)
+                StarRow("star", 18).At(0, 30),
+                Plain("atk", "", Theme.MinTextSize + 1, Ink.Parchment).At(0, 4),
+                Plain("hp", "", Theme.MinTextSize + 1, Ink.Parchment).At(0, -20)
             );
         Node Photo(string name) =>
             new Node(name).Add(
@@ -268,82 +305,85 @@ public static class CrewPanels
             );
         var box = new Node("box").Add(
             Plain("lv", "", Theme.SmallText, Ink.Parchment).At(-90, 0),
-            CostButton("up", "각성", nameof(CharacterPopup.nextBtnClick), Role.Main, counting: true)
-                .At(width / 2 - 110, 0)
+            CostButton("up", "각성", nameof(CharacterPopup.nextBtnClick), Role.Main, counting: true).At(CostX(width), 0)
         );
         var chowolBox = new Node("box").Add(
             Plain("lv", "", Theme.SmallText, Ink.Parchment).At(-90, 0),
             CostButton("chowol", "초월", nameof(CharacterPopup.chowolClick), Role.Main, counting: true)
-                .At(width / 2 - 110, 0)
+                .At(CostX(width), 0)
         );
         return Frame(
             "tankerUpgrade",
             width,
             height,
-            Plain("title", "", Theme.TitleText, Ink.Parchment).At(40, height / 2 - 44),
+            Plain("title", "", Theme.TitleText, Ink.OverPicture).At(0, TitleY),
             Profile(
                 width,
-                Plain("atk", "", Theme.SmallText + 2, Ink.Parchment, align: TextAlign.Left).At(-width / 2 + 160, 30),
-                Plain("hp", "", Theme.SmallText + 2, Ink.Parchment, align: TextAlign.Left).At(-width / 2 + 160, 0),
+                Plain("atk", "", Theme.SmallText + 2, Ink.Parchment, align: TextAlign.Left)
+                    .At(-width / 2 + ProfileColumnX, 30),
+                Plain("hp", "", Theme.SmallText + 2, Ink.Parchment, align: TextAlign.Left)
+                    .At(-width / 2 + ProfileColumnX, 0),
                 InstallButton(width)
             ),
             new Node("upPanel")
-                .At(0, 50)
+                .At(0, CaptainStarsY)
                 .Add(
-                    Row("bg", width - 40, 110).At(0, 0),
+                    Row("bg", width - 40, 100).At(0, 0),
                     StarGroup("now").At(-100, 0),
                     Picture("arrow", "ui.arrow_right", 30, 30).At(0, 0),
                     StarGroup("after").At(100, 0),
-                    box.At(0, -100)
+                    box.At(0, CaptainCostY - CaptainStarsY)
                 ),
             new Node("chowolPanel")
-                .At(0, 50)
+                .At(0, CaptainStarsY)
                 .Add(
                     new Node("bg").Add(Text("complete", "초월 완료", Theme.TitleText, Ink.Parchment).At(0, 0)),
                     Photo("now").At(-100, 0),
                     Picture("arrow", "ui.arrow_right", 30, 30).At(0, 0),
                     Photo("after").At(100, 0),
-                    chowolBox.At(0, -100)
+                    chowolBox.At(0, CaptainCostY - CaptainStarsY)
                 )
                 .Hidden(),
-            AbilityList(width, -156)
+            AbilityList(width, ListTop, DrawRight(width))
         );
     }
 
     public static Node AccessoryPanel(float width, float height)
     {
         var upgrade = new Node("UpgradePanel").Add(
-            StatRow("stat1", width - 40).At(0, 0),
-            StatRow("stat2", width - 40).At(0, -44),
+            DarkStatRow("stat1", width - 40).At(0, FirstStatY),
+            DarkStatRow("stat2", width - 40).At(0, SecondStatY),
             CostButton("up", "레벨업", nameof(CharacterPopup.upgradeClick), Role.Main, counting: true)
-                .At(width / 2 - 110, -394),
+                .At(CostX(width), ActionRowY),
             CostButton("chowol", "초월", nameof(CharacterPopup.itemchowolClick), Role.Main, counting: false)
-                .At(width / 2 - 110, -394)
+                .At(CostX(width), ActionRowY)
                 .Hidden()
         );
         var buy = new Node("buyPanel")
-            .At(0, -110)
+            .At(0, MergeRowY - 4)
             .Add(
                 Plain("text", "", Theme.SmallText, Ink.Parchment).At(-110, 20),
-                Button("getBtn", "획득", Role.Gain, 130, 50, Theme.SmallText)
+                Button("getBtn", "획득", Role.Gain, 130, 46, Theme.SmallText)
                     .Sends(nameof(CharacterPopup.accGetClick))
                     .Add(Picture("new", "ui.new", 24, 24).At(58, 18).Hidden())
-                    .At(-110, -24),
-                CostButton("buy", "구매", nameof(CharacterPopup.accBuyClick), Role.Other, counting: false).At(100, 0)
+                    .At(-110, -22),
+                CostButton("buy", "구매", nameof(CharacterPopup.accBuyClick), Role.Other, counting: false)
+                    .At(CostX(width), 0)
             );
         return Frame(
             "accUpgrade",
             width,
             height,
-            Plain("title", "", Theme.TitleText, Ink.Parchment).At(40, height / 2 - 44),
+            Plain("title", "", Theme.TitleText, Ink.OverPicture).At(0, TitleY),
             Profile(
                 width,
-                Plain("stat", "", Theme.SmallText + 2, Ink.Parchment, align: TextAlign.Left).At(-width / 2 + 160, 34),
+                Plain("stat", "", Theme.SmallText + 2, Ink.Parchment, align: TextAlign.Left)
+                    .At(-width / 2 + ProfileColumnX, 38),
                 Attribute(width),
                 InstallButton(width)
             ),
-            new Node("upPanel").At(0, 100).Add(upgrade, buy),
-            AbilityList(width, -156)
+            new Node("upPanel").Add(upgrade, buy),
+            AbilityList(width, ListTop, DrawLeft(width))
         );
     }
 }
