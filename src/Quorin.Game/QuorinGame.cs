@@ -20,6 +20,7 @@ public static class QuorinGame
         var host = new GameHost(world, kits, settings ?? new GameSettings(), quit ?? world.RequestQuit);
         GameHost.MakeCurrent(host);
         Prefabs.RegisterAll(typeof(QuorinGame).Assembly);
+        Stage.BadgeTests.Quest = Screens.Growth.QuestPopup.ShowRewadBtn;
         SceneNames.RegisterAll(world.Scenes);
         world.Scenes.Start(SceneNames.Title);
         return host;
