@@ -12,9 +12,18 @@ namespace Quorin.Dev.Tests;
 public class TourTests
 {
     // Monospace metrics: every character is half the size wide, a line is the size high.
-    static Node Label(string name, string text, Overflow overflow, float width, float height, float size = 20) =>
+    static Node Label(
+        string name,
+        string text,
+        Overflow overflow,
+        float width,
+        float height,
+        float size = 20,
+        float pivotX = 0.5f
+    ) =>
         new Node(name).With<Label>(l =>
         {
+            l.Pivot = (pivotX, 0.5f);
             l.Text = text;
             l.FontSize = size;
             l.Overflow = overflow;
@@ -53,6 +62,7 @@ public class TourTests
             { "shrunk too small", "UI/small: shrinks to 8 to fit" },
             { "off its button", "UI/button/label: runs out of \"button\"" },
             { "caption below", null },
+            { "caption beside", null },
             { "missing glyph", "UI/snow: no font has U+2603" },
             { "error word", "UI/line: shows \"Error\"" },
             { "stray alert", "UI/AlertDialog: an alert the stop did not open" },
@@ -78,6 +88,14 @@ public class TourTests
                 "caption below" =>
                 [
                     Plate("icon", 40, Label("caption", "a long caption", Overflow.ResizeFreely, 0, 0).At(0, -60)),
+                ],
+                "caption beside" =>
+                [
+                    Plate(
+                        "box",
+                        30,
+                        Label("caption", "a long caption", Overflow.ResizeFreely, 0, 0, pivotX: 0).At(22, 0)
+                    ),
                 ],
                 "missing glyph" => [Label("snow", "snow \u2603", Overflow.ResizeFreely, 0, 0)],
                 "error word" => [Label("line", "Error 42", Overflow.ResizeFreely, 0, 0)],

@@ -144,6 +144,9 @@ public sealed class ScreenChecks(
         var right = at.X + maxX * scale.X;
         if (left >= pMinX - Slack && right <= pMaxX + Slack)
             return null;
+        if (left >= pMaxX - Slack || right <= pMinX + Slack)
+            return null; // wholly beside it: a caption next to a check box
+
         return Size(
             $"runs out of \"{node.Parent!.Name}\": text from {left:0} to {right:0}, the picture from {pMinX:0} to {pMaxX:0}"
         );

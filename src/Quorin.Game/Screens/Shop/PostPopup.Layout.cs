@@ -14,6 +14,7 @@ public sealed partial class PostPopup
     const float ListY = 30;
 
     [Prefab(TemplatePath)]
+    [Tour(Clicks = ["UI Root/side/post"])]
     static Node Layout()
     {
         var popup = new PostPopup();

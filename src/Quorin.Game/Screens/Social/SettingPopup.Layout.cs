@@ -30,6 +30,7 @@ public sealed partial class SettingPopup
     const int NamePriceShown = DefaultNamePrice;
 
     [Prefab(TemplatePath)]
+    [Tour(Clicks = ["UI Root/side/settings"])]
     static Node Layout()
     {
         var popup = new SettingPopup();
