@@ -26,6 +26,8 @@ public sealed partial class GameScene
     const int CrewPool = 3;
     const float BuffSize = 56;
     const int BackdropDepth = -5000;
+    const float RedFlashStrength = 0.3f;
+    const int BannerDepth = 8;
     const string PlainCover = "fx.white";
 
     [SceneTemplate(SceneNames.Game)]
@@ -276,13 +278,18 @@ public sealed partial class GameScene
     {
         var hud = new List<Node>
         {
-            Picture("red", PlainCover, Design.Width + 200, Design.Height + 100)
-                .Tune<Sprite>(s =>
+            // The flash runs its sprite's alpha from 1 to 0; its panel keeps it a tint over the fight, under the HUD.
+            new Node("redFlash")
+                .With<Panel>(p =>
                 {
-                    s.Color = Color.FromHex("ff2a1a").WithAlpha(0.35f);
-                    s.Alpha = 0;
+                    p.Alpha = RedFlashStrength;
+                    p.Depth = -1;
                 })
-                .Bind(out stage.RedEffectSprite),
+                .Add(
+                    Picture("red", PlainCover, Design.Width + 200, Design.Height + 100)
+                        .Tune<Sprite>(s => s.Color = Color.FromHex("ff2a1a").WithAlpha(0))
+                        .Bind(out stage.RedEffectSprite)
+                ),
             LevelWidget(stage).At(-Right + 150, Top - 40),
             Plain("statText", "", Theme.SmallText + 2, Ink.Gold, align: TextAlign.Left)
                 .At(-Right + 14, Top - 96)
@@ -542,7 +549,7 @@ public sealed partial class GameScene
 
     static Node Banner(GameScene stage) =>
         new Node("NextStageInfo")
-            .With<Panel>(p => p.Depth = 5)
+            .With<Panel>(p => p.Depth = BannerDepth)
             .Add(
                 Picture("bg", Theme.DimPicture, 760, 110, sliced: true),
                 Plain("stageText", "", Theme.HeadingText, Ink.Gold).At(0, 18),

@@ -14,7 +14,7 @@ public static class ResultWindow
 {
     static readonly WindowSize Size = new(1180, 620);
     const float Half = 290;
-    const float LootCell = 40;
+    const float LootCell = 36;
 
     /// <summary>The visible ribbon lands at (-Half, 0) when its wrapper reaches the home position.</summary>
     static readonly Vec3 RibbonOffset = new(-Half - WaveManager.BannerHome.X, -WaveManager.BannerHome.Y, 0);
@@ -44,7 +44,7 @@ public static class ResultWindow
                 .Add(
                     Plain("des", "", Theme.TitleText, Ink.OverPicture).Tune<Label>(l => l.Markup = true).At(120, 96),
                     Plain("title", "", Theme.BodyText, Ink.Gold).At(0, -92),
-                    Picture("clear", "hud.victory", 190, 86).At(40, -20).Hidden(),
+                    Picture("clear", "hud.victory", 150, 68).At(60, -56).Hidden(),
                     Plain("playtext", "", Theme.BodyText, Ink.OverPicture, 300, 60).At(240, 0)
                 ),
             Group(
@@ -75,22 +75,22 @@ public static class ResultWindow
             });
         return Group(
             "Score",
-            Plain("comment", "", Theme.HeadingText, Ink.Gold).At(-40, 220),
-            stamp.At(150, 220),
-            Plain("playtime", "", Theme.BodyText, Ink.Parchment).At(0, 170),
-            new Node("spineBox").With<SkeletonAnimator>().At(0, 40),
-            Group("root", LootGrid("grid", 6)).At(0, -110),
+            Plain("comment", "", Theme.HeadingText, Ink.Gold).At(-40, 230),
+            stamp.At(150, 230),
+            Plain("playtime", "", Theme.BodyText, Ink.Parchment).At(0, 186),
+            new Node("spineBox").With<SkeletonAnimator>().At(0, 70),
+            Group("root", LootGrid("grid", 6)).At(-130, -30),
             Group(
                     "first",
                     Group(
                             "text",
                             Text("label", "첫 클리어 보상", Theme.SmallText, Ink.Rise),
-                            Picture("glow", "fx.glow", 240, 40).Tune<Sprite>(s => s.Additive = true)
+                            Picture("glow", "fx.glow", 200, 40).Tune<Sprite>(s => s.Additive = true)
                         )
-                        .At(0, 0),
-                    LootGrid("grid", 2).At(0, -30)
+                        .At(0, 30),
+                    LootGrid("grid", 2)
                 )
-                .At(0, -220)
+                .At(140, -30)
         );
     }
 
@@ -102,7 +102,7 @@ public static class ResultWindow
         grid.Add(
             new Grid
             {
-                CellWidth = 460,
+                CellWidth = 250,
                 CellHeight = LootCell,
                 MaxPerLine = 1,
             }
@@ -114,11 +114,11 @@ public static class ResultWindow
         Group(
                 "entry",
                 Picture("image", "wealth_icon_gold", 36, 36)
-                    .At(-180, 0)
+                    .At(-100, 0)
                     .Add(Picture("bg", "class_bg1", 42, 42).Tune<Sprite>(s => s.Depth = -1).Hidden()),
-                Plain("des", "", Theme.SmallText + 2, Ink.Parchment, 340, 34, TextAlign.Left)
+                Plain("des", "", Theme.MinTextSize + 2, Ink.Parchment, 200, 34, TextAlign.Left)
                     .Tune<Label>(l => l.Markup = true)
-                    .At(-150, 0)
+                    .At(-76, 0)
             )
             .Hidden();
 }
@@ -142,7 +142,9 @@ public static class DefeatWindow
                 Picture("boss", "icon_boss_1", 140, 140)
                     .At(-200, -20)
                     .Add(
-                        Plain("des", "", Theme.TitleText, Ink.Parchment).Tune<Label>(l => l.Markup = true).At(200, 90),
+                        Plain("des", "", Theme.TitleText, Ink.OverPicture)
+                            .Tune<Label>(l => l.Markup = true)
+                            .At(200, 65),
                         Plain("title", "", Theme.BodyText, Ink.Parchment).At(0, -86),
                         Parchment("bubble", 380, 110).At(290, 0),
                         Plain("playtext", "", Theme.BodyText, Ink.Parchment, 340, 90).At(290, 0)

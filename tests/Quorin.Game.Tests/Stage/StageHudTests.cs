@@ -130,4 +130,40 @@ public sealed class StageHudTests
         Assert.Equal("2 - 1 [sub][00FFFF][진행]", stage.stageNum.Text);
         Assert.Equal("스테이지 2 - 1", game.TextAt("UI Root/NextStageInfo/stageText"));
     }
+
+    [Fact]
+    public void Back_with_no_window_offers_the_review_until_it_was_taken_then_asks_to_quit()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        StagePlay.Enter(game);
+
+        game.Key(Engine.Input.Key.Back);
+        Assert.Equal("좋은 리뷰를 남겨주시면 개발팀에게 힘이 됩니다!", game.TextAt("UI Root/ReviewDialog/Child/text"));
+        game.Click("UI Root/ReviewDialog/Child/yes");
+        Assert.Equal(1, game.Runner.Preferences.GetInt(GameScene.RatingPreference));
+        game.Advance(0.6);
+
+        game.Key(Engine.Input.Key.Back);
+        Assert.Equal("게임을 종료 하시겠습니까?", game.TextAt("UI Root/Dialog/Child/text"));
+    }
+
+    [Fact]
+    public void The_stage_reached_survives_a_restart()
+    {
+        using var server = new HarnessServer();
+        using (var game = StagePlay.New(server))
+        {
+            var stage = StagePlay.Enter(game);
+            game.Until(() => game.Manager.userData.stage == 2, seconds: 300, what: "stage 1-2");
+            game.Manager.saveAllUserDataToServer();
+            game.Until(() => game.Manager.AllSaveData.Count == 0 && game.Client.Pending == 0, what: "the flush");
+        }
+        using var again = new GameHarness(server, new HarnessOptions { Preferences = Flow.Play.Returning() });
+        Flow.Play.WaitForTitle(again);
+        again.Click("UI Root/touchArea");
+        again.Until(() => StagePlay.Scene(again) is { mainPlayer: not null }, seconds: 30, what: "the stage");
+        Assert.Equal("1 - 2 [sub][00FFFF][진행]", StagePlay.Scene(again)!.stageNum.Text);
+        Assert.Equal(2, again.Manager.userData.maxstage);
+    }
 }
