@@ -82,8 +82,8 @@ public sealed record HarnessOptions
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    /// <summary>How long a frame waits for the backend before failing.</summary>
-    public static readonly TimeSpan ReplyBound = TimeSpan.FromSeconds(10);
+    /// <summary>How long a frame waits for the backend before failing; generous, since tests share a busy machine.</summary>
+    public static readonly TimeSpan ReplyBound = TimeSpan.FromSeconds(30);
 
     private readonly bool ownsServer;
 

@@ -8,8 +8,16 @@ public static class RankBoard
 {
     static readonly LobbyData DefaultLobby = new();
 
+    // One game runs per thread, so each thread's game points the names at its own lobby record.
+    [ThreadStatic]
+    private static Func<LobbyData>? currentLobby;
+
     /// <summary>The lobby record whose channel the names follow; the game manager points it at the loaded one.</summary>
-    public static Func<LobbyData> CurrentLobby { get; set; } = () => DefaultLobby;
+    public static Func<LobbyData> CurrentLobby
+    {
+        get => currentLobby ?? (() => DefaultLobby);
+        set => currentLobby = value;
+    }
 
     /// <summary>Crew combat power, packed into 32 bits.</summary>
     public static string RANK_STAT() => Name("stat");

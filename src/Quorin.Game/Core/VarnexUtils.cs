@@ -7,8 +7,17 @@ public static partial class VarnexUtils
 {
     const int DeviceKeyLetters = 26;
 
-    /// <summary>The display language that <see cref="numToHan(System.Numerics.BigInteger)"/> writes for.</summary>
-    public static GameLanguage Language { get; set; } = GameLanguage.Korean;
+    // One game runs per thread (the window's, or a test's), so each keeps its own language.
+    [ThreadStatic]
+    private static GameLanguage? language;
+
+    /// <summary>The display language that <see cref="numToHan(System.Numerics.BigInteger)"/> writes for, on this
+    /// thread's game.</summary>
+    public static GameLanguage Language
+    {
+        get => language ?? GameLanguage.Korean;
+        set => language = value;
+    }
 
     /// <summary>Two-part language code of a display language; "en" for any language without one of its own.</summary>
     public static string getContryCode(GameLanguage language) =>

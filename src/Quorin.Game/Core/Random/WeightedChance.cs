@@ -22,17 +22,19 @@ public interface IRandomizationProvider
 /// </summary>
 public sealed class EngineRandomizationProvider : IRandomizationProvider
 {
-    static Func<float> globalValue = Random.Shared.NextSingle;
+    // One game runs per thread, so each thread's game draws from its own generator.
+    [ThreadStatic]
+    static Func<float>? globalValue;
 
     public static Func<float> GlobalValue
     {
-        get => globalValue;
+        get => globalValue ?? Random.Shared.NextSingle;
         set => globalValue = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static EngineRandomizationProvider Default => new();
 
-    public double NextRandomValue() => globalValue();
+    public double NextRandomValue() => GlobalValue();
 }
 
 /// <summary>A provider with a generator of its own, drawing in [0, 1).</summary>

@@ -8,14 +8,16 @@ public static class ItemAttribute
 {
     public const int Count = 4;
 
-    static Func<int, int> draw = Random.Shared.Next;
+    // One game runs per thread, so each thread's game draws from its own generator.
+    [ThreadStatic]
+    static Func<int, int>? draw;
 
     /// <summary>The draw: an integer from 0 up to, but not including, the bound it is given.</summary>
     public static Func<int, int> Draw
     {
-        get => draw;
+        get => draw ?? Random.Shared.Next;
         set => draw = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public static int Next() => draw(Count);
+    public static int Next() => Draw(Count);
 }
