@@ -65,6 +65,13 @@ public class TemplateCheckTests
                 Shell!.Find("pearl")!.SetActive(true);
                 Shell.Find("perl")!.SetActive(true); // line 32: misspelt
                 if (Node.Find("Child/gone") is { } gone) gone.SetActive(false);
+                var s = Shell;
+                s.Find("prl")!.SetActive(true); // line 35: misspelt through a local that stands for the shell
+            }
+
+            void Other(Node Shell)
+            {
+                Shell.Find("anything")!.SetActive(true); // line 40: the parameter hides the member, untied
             }
         }
         """;
@@ -89,13 +96,14 @@ public class TemplateCheckTests
                 $"{File} line 16 field child path = \"Child/title\": \"{Crab}\" has the child, but it carries no Sprite",
                 $"{File} line 30 field child path = \"Child/shel\": the node of CrabPopup in \"{Crab}\" has no child at this path",
                 $"{File} line 32 field child path = \"perl\": CrabPopup.Shell in \"{Crab}\" has no child at this path",
+                $"{File} line 35 field child path = \"prl\": CrabPopup.Shell in \"{Crab}\" has no child at this path",
                 $"CrabScreen field child path = \"Child/claw\": \"{Crab}\" has no child at this path",
                 "CrabScreen field template = \"Prefabs/PopUp/shrimpPopup\": no template is registered at this path",
             ],
             report.Findings.Select(f => f.ToString())
         );
-        // Held: three of the bound window, four of the window's own node and shell, two declared; the parameter is not.
-        Assert.Equal(9, report.ChildPathsHeld);
-        Assert.Equal(1, report.NotYetCheckable);
+        // Held: three of the bound window, five of the window's own node and shell, two declared; the parameters are not.
+        Assert.Equal(10, report.ChildPathsHeld);
+        Assert.Equal(2, report.NotYetCheckable);
     }
 }

@@ -44,6 +44,14 @@ public sealed partial class TemplateReader
     [GeneratedRegex(@"\b(?:class|struct|record|interface)\s+(\w+)")]
     private static partial Regex TypeDeclaration();
 
+    [GeneratedRegex(
+        @"\b(?:var|foreach\s*\(\s*var)\s+(?<name>\w+)\b|(?<parameter>[(,]\s*)[\w.<>?\[\]]+\s+(?<name>\w+)\s*(?=[,)=])"
+    )]
+    private static partial Regex Local();
+
+    [GeneratedRegex(@"\bvar\s+(\w+)\s*=\s*(\w+)\s*;")]
+    private static partial Regex Alias();
+
     [GeneratedRegex(@"^[A-Za-z_]\w*$")]
     private static partial Regex Identifier();
 
@@ -110,8 +118,8 @@ public sealed partial class TemplateReader
     {
         var type = "";
         var depth = 0;
-        // Locals bound to a fresh template, live while the block that bound them is open.
-        var bound = new List<(string Local, string? Template, int Depth)>();
+        // Locals bound to a fresh template or standing for a member, live while the block that bound them is open.
+        var bound = new List<(string Local, string? Template, string? Member, int Depth)>();
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
@@ -130,11 +138,24 @@ public sealed partial class TemplateReader
                     if (text.StartsWith(TemplatePrefix, StringComparison.Ordinal) && !text.EndsWith('/'))
                         asks.Add(new TemplateAsk(file, number, text));
                 }
+            // Any other local or parameter hides a member of its name; it stands for nothing the check can follow.
+            foreach (Match local in Local().Matches(line))
+            {
+                var name = local.Groups["name"].Value;
+                bound.RemoveAll(b => b.Local == name);
+                bound.Add((name, null, null, depth + (local.Groups["parameter"].Success ? 1 : 0)));
+            }
             foreach (Match binding in Binding().Matches(line))
             {
                 var local = binding.Groups[1].Value;
                 bound.RemoveAll(b => b.Local == local);
-                bound.Add((local, Resolve(binding.Groups[2].Value, type, constants), depth));
+                bound.Add((local, Resolve(binding.Groups[2].Value, type, constants), null, depth));
+            }
+            foreach (Match alias in Alias().Matches(line))
+            {
+                var local = alias.Groups[1].Value;
+                bound.RemoveAll(b => b.Local == local);
+                bound.Add((local, null, alias.Groups[2].Value, depth));
             }
             foreach (Match lookup in Lookup().Matches(line))
             {
@@ -146,13 +167,20 @@ public sealed partial class TemplateReader
                 var binding = bound.FindLast(b => b.Local == receiver);
                 if (binding.Local is not null && binding.Template is not null)
                     asks.Add(new TemplateAsk(file, number, binding.Template, Path: path, Type: wanted));
+                else if (binding.Local is not null && binding.Member is not null && type.Length > 0)
+                    asks.Add(new TemplateAsk(file, number, null, type, binding.Member, path, wanted));
+                else if (binding.Local is not null)
+                    Untied++; // a local bound to something else hides any member of its name
                 else if (Identifier().IsMatch(receiver) && type.Length > 0)
                     asks.Add(new TemplateAsk(file, number, null, type, receiver, path, wanted));
                 else
                     Untied++;
             }
-            depth += Braces(line);
-            bound.RemoveAll(b => b.Depth > depth);
+            var change = Braces(line);
+            depth += change;
+            // A closing brace ends what its block bound; a parameter lives until its method's body closes.
+            if (change < 0)
+                bound.RemoveAll(b => b.Depth > depth);
         }
     }
 
