@@ -22,6 +22,24 @@ public static partial class Kit
         int depth = ScreenDepth + 1
     )
     {
+        return ScrollGrid(name, width, height, cellWidth, cellHeight, perLine, depth, row.Hidden());
+    }
+
+    /// <summary>
+    /// A scrolled grid of fixed <paramref name="cells"/> (a shop's entries, say): the node carries the scroll panel,
+    /// its child "grid" the cells from the top left.
+    /// </summary>
+    public static Node ScrollGrid(
+        string name,
+        float width,
+        float height,
+        float cellWidth,
+        float cellHeight,
+        int perLine,
+        int depth,
+        params Node[] cells
+    )
+    {
         var grid = new Node("grid")
             .With<Grid>(g =>
             {
@@ -30,7 +48,7 @@ public static partial class Kit
                 g.MaxPerLine = perLine;
             })
             .At(-width / 2 + cellWidth / 2, height / 2 - cellHeight / 2)
-            .Add(row.Hidden());
+            .Add(cells);
         return new Node(name)
             .With<ScrollPanel>(p =>
             {

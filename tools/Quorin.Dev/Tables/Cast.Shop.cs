@@ -23,24 +23,36 @@ static partial class Cast
 
     public static readonly Text GemPack = Text.Parse("보석 {0}개|{0} Gems|宝石{0}個|宝石{0}个|寶石{0}個|{0} Gemme");
 
-    public static readonly Text StepPackage = Text.Parse(
-        "항해 단계 패키지 {0}|Voyage Step Pack {0}|航海ステップパック{0}|航海阶段礼包{0}|航海階段禮包{0}|Pacchetto Tappa {0}"
-    );
+    /// <summary>The three lines of step packages: product prefix and store name, six steps each.</summary>
+    public static readonly IReadOnlyList<(string Prefix, Text Title)> StepLines =
+    [
+        (
+            "step",
+            Text.Parse(
+                "{0}단계 동료 패키지|Crew Step Pack {0}|仲間ステップパック{0}|伙伴阶段礼包{0}|夥伴階段禮包{0}|Pacchetto Ciurma {0}"
+            )
+        ),
+        (
+            "skill_step",
+            Text.Parse(
+                "{0}단계 스킬 패키지|Skill Step Pack {0}|スキルステップパック{0}|技能阶段礼包{0}|技能階段禮包{0}|Pacchetto Abilità {0}"
+            )
+        ),
+        (
+            "pet_step",
+            Text.Parse(
+                "{0}단계 펫 패키지|Pet Step Pack {0}|ペットステップパック{0}|宠物阶段礼包{0}|寵物階段禮包{0}|Pacchetto Mascotte {0}"
+            )
+        ),
+    ];
 
-    public const int StepPackages = 18;
+    public const int StepsPerLine = 6;
 
     public sealed record Package(string Id, Text Title, int Gems);
 
-    /// <summary>The twelve one-off packages.</summary>
+    /// <summary>The twelve packages of the storefront, in the order of its two package tabs.</summary>
     public static readonly IReadOnlyList<Package> Packages =
     [
-        new(
-            "starter",
-            Text.Parse(
-                "초보 해적 패키지|Rookie Pirate Pack|新米海賊パック|新手海盗礼包|新手海盜禮包|Pacchetto del Pirata Novizio"
-            ),
-            500
-        ),
         new(
             "buff",
             Text.Parse(
@@ -48,73 +60,72 @@ static partial class Cast
             ),
             300
         ),
+        new("promote", Text.Parse("성장 패키지|Growth Pack|成長パック|成长礼包|成長禮包|Pacchetto Crescita"), 1000),
         new(
-            "noads",
-            Text.Parse("광고 제거 패키지|Ad-Free Pack|広告削除パック|去广告礼包|去廣告禮包|Pacchetto Senza Pubblicità"),
-            200
-        ),
-        new(
-            "gold",
-            Text.Parse(
-                "황금 상자 패키지|Golden Chest Pack|黄金の箱パック|黄金宝箱礼包|黃金寶箱禮包|Pacchetto Forziere d'Oro"
-            ),
+            "dungeon",
+            Text.Parse("던전 패키지|Dungeon Pack|ダンジョンパック|地下城礼包|地下城禮包|Pacchetto Sotterranei"),
             800
         ),
         new(
-            "stone",
+            "weapon",
             Text.Parse(
-                "강화석 자루 패키지|Stone Sack Pack|強化石の袋パック|强化石袋礼包|強化石袋禮包|Pacchetto Sacco di Pietre"
-            ),
-            800
-        ),
-        new(
-            "rum",
-            Text.Parse(
-                "럼주 창고 패키지|Rum Cellar Pack|ラム酒蔵パック|朗姆酒窖礼包|蘭姆酒窖禮包|Pacchetto Cantina del Rum"
-            ),
-            1000
-        ),
-        new(
-            "beer",
-            Text.Parse(
-                "맥주 통 패키지|Beer Barrel Pack|ビール樽パック|啤酒桶礼包|啤酒桶禮包|Pacchetto Barile di Birra"
-            ),
-            1000
-        ),
-        new(
-            "ticket",
-            Text.Parse(
-                "모험 티켓 패키지|Adventure Ticket Pack|冒険チケットパック|冒险门票礼包|冒險門票禮包|Pacchetto Biglietti Avventura"
-            ),
-            1200
-        ),
-        new(
-            "skill",
-            Text.Parse(
-                "비전 스킬 패키지|Secret Skill Pack|秘伝スキルパック|秘传技能礼包|秘傳技能禮包|Pacchetto Abilità Segrete"
-            ),
-            1500
-        ),
-        new(
-            "pet",
-            Text.Parse(
-                "펫 친구 패키지|Pet Pal Pack|ペットの友パック|宠物伙伴礼包|寵物夥伴禮包|Pacchetto Amici Animali"
-            ),
-            1500
-        ),
-        new(
-            "captain",
-            Text.Parse(
-                "전설 선장 패키지|Legendary Captain Pack|伝説の船長パック|传说船长礼包|傳說船長禮包|Pacchetto Capitano Leggendario"
+                "전설 무기 패키지|Legendary Weapon Pack|伝説の武器パック|传说武器礼包|傳說武器禮包|Pacchetto Armi Leggendarie"
             ),
             3000
         ),
         new(
-            "fleet",
+            "roulette",
+            Text.Parse("룰렛 패키지|Roulette Pack|ルーレットパック|轮盘礼包|輪盤禮包|Pacchetto Roulette"),
+            0
+        ),
+        new(
+            "raid",
             Text.Parse(
-                "무적 함대 패키지|Invincible Fleet Pack|無敵艦隊パック|无敌舰队礼包|無敵艦隊禮包|Pacchetto Flotta Invincibile"
+                "해적 집결 패키지|Pirate Rally Pack|海賊集結パック|海盗集结礼包|海盜集結禮包|Pacchetto Adunata Pirata"
             ),
-            5000
+            1500
+        ),
+        new(
+            "daypromote",
+            Text.Parse(
+                "일일 성장 패키지|Daily Growth Pack|デイリー成長パック|每日成长礼包|每日成長禮包|Pacchetto Crescita Giornaliero"
+            ),
+            100
+        ),
+        new(
+            "daygold",
+            Text.Parse(
+                "일일 골드 러쉬 패키지|Daily Gold Rush Pack|デイリーゴールドラッシュパック|每日淘金热礼包|每日淘金熱禮包|Pacchetto Febbre dell'Oro Giornaliero"
+            ),
+            100
+        ),
+        new(
+            "daystone",
+            Text.Parse(
+                "일일 강화석 암초 패키지|Daily Stone Reef Pack|デイリー強化石の暗礁パック|每日强化石暗礁礼包|每日強化石暗礁禮包|Pacchetto Scogliera Giornaliero"
+            ),
+            100
+        ),
+        new(
+            "daydice",
+            Text.Parse(
+                "일일 주사위 사냥 패키지|Daily Dice Hunt Pack|デイリーサイコロ狩りパック|每日骰子狩猎礼包|每日骰子狩獵禮包|Pacchetto Caccia ai Dadi Giornaliero"
+            ),
+            100
+        ),
+        new(
+            "weekpromote",
+            Text.Parse(
+                "주간 성장 패키지|Weekly Growth Pack|ウィークリー成長パック|每周成长礼包|每週成長禮包|Pacchetto Crescita Settimanale"
+            ),
+            500
+        ),
+        new(
+            "weekdungeon",
+            Text.Parse(
+                "주간 던전 패키지|Weekly Dungeon Pack|ウィークリーダンジョンパック|每周地下城礼包|每週地下城禮包|Pacchetto Sotterranei Settimanale"
+            ),
+            500
         ),
     ];
 }

@@ -116,14 +116,15 @@ public static partial class ContentGenerator
                 ("w", 2 + n / 3),
                 ("m", Cast.Packages[n].Gems / 10)
             );
-        for (var step = 1; step <= Cast.StepPackages; step++)
-            pid.Row(
-                ("pid", $"quorin_package_step{step}"),
-                ("des", book.Add(Cast.StepPackage.Format(step))),
-                ("dia", 300 * step),
-                ("w", 1 + step / 2),
-                ("m", 30 * step)
-            );
+        foreach (var (prefix, title) in Cast.StepLines)
+            for (var step = 1; step <= Cast.StepsPerLine; step++)
+                pid.Row(
+                    ("pid", $"quorin_package_{prefix}{step}"),
+                    ("des", book.Add(title.Format(step))),
+                    ("dia", 300 * step),
+                    ("w", 1 + step / 2),
+                    ("m", 30 * step)
+                );
         for (var n = 1; n <= Cast.Passes.Count; n++)
             pid.Row(
                 ("pid", $"quorin_pass_{n}"),

@@ -1,0 +1,161 @@
+using Quorin.Engine;
+using Quorin.Engine.Widgets;
+using Quorin.Game.Ui;
+using static Quorin.Game.Ui.Kit;
+
+namespace Quorin.Game.Screens.Shop;
+
+/// <summary>The shop: the tab row, one scrolled grid per tab, the first-purchase seal and the purchase notice.</summary>
+public sealed partial class ShopPopup
+{
+    static readonly WindowSize Size = WindowSize.Large;
+    const float TabWidth = 148;
+    const float TabsY = 238;
+    const float ListWidth = 1100;
+    const float ListHeight = 396;
+    const float ListY = -8;
+    const float BottomY = -262;
+
+    /// <summary>Pop-ups inside the shop draw over its lists.</summary>
+    const int InnerDepth = ScreenDepth + 5;
+
+    static readonly (string Name, string Korean)[] TabCaptions =
+    [
+        ("TabBtn1", "소환"),
+        ("TabBtn2", "패키지"),
+        ("TabBtn3", "일일/주간"),
+        ("TabBtn4", "단계 패키지"),
+        ("TabBtn5", "보석"),
+        ("TabBtn6", "아이템"),
+        ("TabBtn7", "마일리지"),
+    ];
+
+    [Prefab(TemplatePath)]
+    static Node Layout()
+    {
+        var popup = new ShopPopup();
+        var tabs = Tabs("tabs", TabWidth, nameof(TabBtnClick), TabCaptions).At(0, TabsY);
+        for (var i = 0; i < Tabs; i++)
+        {
+            popup.MainTapBtn[i] = tabs.Children[i];
+            tabs.Children[i].Add(Picture("new", "ui.new", 30, 30).At(TabWidth / 2 - 12, 20).Hidden());
+        }
+        Node[] lists =
+        [
+            List(0, SummonEntries.Select(SummonEntry).ToArray(), SummonCellHeight),
+            List(1, PackageIds.Select(id => ProductEntry(id, detail: true)).ToArray()),
+            List(2, DayWeekIds.Select(id => ProductEntry(id, detail: true)).ToArray()),
+            List(3, [StepTabContent(popup)], StepCellHeight, perLine: 1, cellWidth: ListWidth),
+            List(4, Enumerable.Range(1, 6).Select(GemPackEntry).ToArray()),
+            List(
+                5,
+                GemItemEntries.Select((e, p) => ItemEntry(p, e.Icon, e.Korean, e.Price, nameof(buyTicket))).ToArray()
+            ),
+            List(6, MileageEntries.Select((e, p) => ItemEntry(p, e.Icon, e.Korean, "", nameof(buyMileage))).ToArray()),
+        ];
+        var window = Window(
+            "shopPopup",
+            Size,
+            "상점",
+            [
+                tabs,
+                .. lists,
+                Seal().Bind(out popup.shop_seal).At(-Size.Width / 2 + 80, BottomY),
+                Text("warning", "구매한 상품은 우편함으로 지급됩니다.", Theme.SmallText, Ink.ParchmentSoft)
+                    .Bind(out popup.warning)
+                    .At(0, BottomY),
+                FirstPurchasePopup().Bind(out popup.firstPopup).Hidden(),
+                DetailPopup().Bind(out popup.packageDetailPopup).Hidden(),
+            ]
+        );
+        for (var i = 0; i < Tabs; i++)
+            popup.grids[i] = lists[i].Find<Grid>("grid")!;
+        for (var k = 0; k < SummonLevelKinds; k++)
+            popup.drawHPs[k] = popup.grids[SummonTab].Node.Children[k].Find<Combat.HealthBar>("level")!;
+        for (var line = 0; line < popup.stepPackages.Length; line++)
+            popup.stepPackages[line] = lists[StepTab].Find("grid/steps/page" + line)!;
+        window.Add(popup);
+        return window;
+    }
+
+    static Node List(
+        int tab,
+        Node[] cells,
+        float cellHeight = CellHeight,
+        int perLine = 3,
+        float cellWidth = CellWidth
+    ) =>
+        ScrollGrid("tab" + tab, ListWidth, ListHeight, cellWidth, cellHeight, perLine, ScreenDepth + 1, cells)
+            .At(0, ListY);
+
+    /// <summary>The first-purchase seal: a chest that opens once the player has paid, with a badge while claimable.</summary>
+    static Node Seal() =>
+        Picture("seal", "hud.chest_body", 84, 70)
+            .With<ToggleBtn>(t =>
+            {
+                t.Passive = true;
+                t.Images = ["hud.chest_body", "hud.chest_body"];
+            })
+            .Sends(nameof(bubbleClick))
+            .Add(
+                Picture("chest", "hud.chest_lid", 84, 40)
+                    .With<ToggleBtn>(t =>
+                    {
+                        t.Passive = true;
+                        t.Images = ["hud.chest_lid", "hud.chest_light"];
+                    })
+                    .At(0, 30),
+                Picture("new", "ui.new", 30, 30).At(36, 30).Hidden(),
+                Text("label", "첫 구매 보상", Theme.MinTextSize + 2, Ink.OverPicture).At(0, -44)
+            );
+
+    static Node FirstPurchasePopup() =>
+        Parchment(
+                "firstPopup",
+                520,
+                320,
+                Picture("dim", Theme.DimPicture, Design.Width + 200, Design.Height + 100, sliced: true)
+                    .With<Sprite>(s => s.Depth = -1)
+                    .Sends(nameof(closeFirstPopup)),
+                new Node("Child").Add(
+                    Text("title", "첫 구매 보상", Theme.TitleText, Ink.Parchment).At(0, 118),
+                    Text("des", "첫 결제를 하면 스킬을 드립니다.", Theme.BodyText, Ink.ParchmentSoft, 460, 60)
+                        .At(0, 72),
+                    Slot("slot", 5, 104).At(0, -6).Add(Picture("icon", "skill_icon_" + FirstPurchaseSkill, 88, 88)),
+                    Button("buy", "받기", Role.Gain, 200, 62).Sends(nameof(rewardClick)).At(-110, -110),
+                    Button("close", "닫기", Role.Close, 200, 62).Sends(nameof(closeFirstPopup)).At(110, -110)
+                )
+            )
+            .Layer(InnerDepth);
+
+    static Node DetailPopup() =>
+        Parchment(
+                "packageDetailPopup",
+                560,
+                480,
+                Picture("dim", Theme.DimPicture, Design.Width + 200, Design.Height + 100, sliced: true)
+                    .With<Sprite>(s => s.Depth = -1)
+                    .Sends(nameof(closeDetail)),
+                new Node("Child").Add(
+                    Plain("title", "", Theme.TitleText, Ink.Parchment).At(0, 196),
+                    ScrollList("list", 500, 330, 500, 54, DetailRow(), depth: InnerDepth + 1).At(0, 2),
+                    Button("close", "닫기", Role.Close, 200, 60).Sends(nameof(closeDetail)).At(0, -196)
+                )
+            )
+            .Layer(InnerDepth);
+
+    static Node DetailRow() =>
+        Row(
+            "0",
+            490,
+            50,
+            Picture("image", "", 40, 40)
+                .At(-206, 0)
+                .Add(
+                    Picture("bg", "", 48, 48).With<Sprite>(s => s.Depth = -1),
+                    Picture("frame", "ui.slot_select", 52, 52, sliced: true)
+                ),
+            Plain("title", "", Theme.BodyText - 2, Ink.Parchment, 320, 30, TextAlign.Left).At(-170, 0),
+            Plain("num", "", Theme.BodyText, Ink.Parchment, 100, 30, TextAlign.Right).At(226, 0)
+        );
+}
