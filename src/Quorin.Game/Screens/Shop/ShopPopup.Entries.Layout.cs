@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quorin.Engine;
 using Quorin.Engine.Widgets;
+using Quorin.Game.Stage;
 using Quorin.Game.Ui;
 using static Quorin.Game.Ui.Kit;
 
@@ -130,23 +131,27 @@ public sealed partial class ShopPopup
             Button("draw", "소환", Role.Main, 196, 56).At(InfoX, -54)
         );
         if (kind < SummonLevelKinds)
-            card.Add(LevelBar().At(InfoX, 26));
+            card.Add(LevelBar().At(InfoX - 30, 26));
         return card;
     }
 
     /// <summary>A summon level bar: its count, the level line "title" and the claimable reward icon "reward".</summary>
     static Node LevelBar() =>
-        PieceBar("level", 196, 22)
+        PieceBar("level", 156, 22)
             .Add(
-                Plain("title", "", Theme.MinTextSize + 1, Ink.Parchment, 200, 22).At(0, 24),
-                Picture("reward", "", 40, 40)
+                Plain("title", "", Theme.MinTextSize + 1, Ink.Parchment, 170, 22).At(0, 24),
+                Picture("reward", "", 46, 46)
+                    .Tune<Sprite>(s => s.Depth = SlotPortraitDepth)
                     .With<VarnexBtn>()
                     .Sends(nameof(drawReardClick))
-                    .At(122, 8)
+                    .At(112, 10)
                     .Add(
-                        Picture("bg", Theme.SlotPicture(1), 46, 46, sliced: true).With<Sprite>(s => s.Depth = -1),
-                        Plain("rank", "", Theme.MinTextSize, Ink.OverPicture).At(0, -22),
-                        Picture("new", "ui.new", 22, 22).At(18, 18).Hidden()
+                        Picture("bg", Theme.SlotPicture(1), 56, 56, sliced: true)
+                            .Tune<Sprite>(s => s.Depth = SlotFrameDepth),
+                        Plain("rank", "", Theme.MinTextSize, Ink.OverPicture)
+                            .Tune<Label>(l => l.Depth = SlotMarkDepth)
+                            .At(0, -24),
+                        Picture("new", "ui.new", 22, 22).Tune<Sprite>(s => s.Depth = SlotMarkDepth).At(20, 20).Hidden()
                     )
             );
 

@@ -1,5 +1,6 @@
 using Quorin.Engine;
 using Quorin.Engine.Widgets;
+using Quorin.Game.Stage;
 using Quorin.Game.Ui;
 using static Quorin.Game.Ui.Kit;
 
@@ -30,7 +31,21 @@ public sealed partial class ShopPopup
         ("TabBtn7", "마일리지"),
     ];
 
+    const string TourTabs = "Child/tabs/" + TabPrefix;
+
     [Prefab(TemplatePath)]
+    [Tour(
+        Clicks = ["UI Root/menu/shop"],
+        Tabs = [
+            TourTabs + "2",
+            TourTabs + "3",
+            TourTabs + "4",
+            TourTabs + "5",
+            TourTabs + "6",
+            TourTabs + "7",
+            TourTabs + "1",
+        ]
+    )]
     static Node Layout()
     {
         var popup = new ShopPopup();
@@ -115,7 +130,7 @@ public sealed partial class ShopPopup
                 520,
                 320,
                 Picture("dim", Theme.DimPicture, Design.Width + 200, Design.Height + 100, sliced: true)
-                    .With<Sprite>(s => s.Depth = -1)
+                    .Tune<Sprite>(s => s.Depth = -1)
                     .Sends(nameof(closeFirstPopup)),
                 new Node("Child").Add(
                     Text("title", "첫 구매 보상", Theme.TitleText, Ink.Parchment).At(0, 118),
@@ -134,7 +149,7 @@ public sealed partial class ShopPopup
                 560,
                 480,
                 Picture("dim", Theme.DimPicture, Design.Width + 200, Design.Height + 100, sliced: true)
-                    .With<Sprite>(s => s.Depth = -1)
+                    .Tune<Sprite>(s => s.Depth = -1)
                     .Sends(nameof(closeDetail)),
                 new Node("Child").Add(
                     Plain("title", "", Theme.TitleText, Ink.Parchment).At(0, 196),
@@ -152,7 +167,7 @@ public sealed partial class ShopPopup
             Picture("image", "", 40, 40)
                 .At(-206, 0)
                 .Add(
-                    Picture("bg", "", 48, 48).With<Sprite>(s => s.Depth = -1),
+                    Picture("bg", "", 48, 48).Tune<Sprite>(s => s.Depth = -1),
                     Picture("frame", "ui.slot_select", 52, 52, sliced: true)
                 ),
             Plain("title", "", Theme.BodyText - 2, Ink.Parchment, 320, 30, TextAlign.Left).At(-170, 0),

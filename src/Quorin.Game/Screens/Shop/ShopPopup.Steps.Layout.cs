@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quorin.Engine;
 using Quorin.Engine.Widgets;
+using Quorin.Game.Stage;
 using Quorin.Game.Ui;
 using static Quorin.Game.Ui.Kit;
 
@@ -101,7 +102,7 @@ public sealed partial class ShopPopup
             page.Add(
                 Picture("skillImage", "", 120, 120)
                     .At(-PageWidth / 2 + 84, 34)
-                    .Add(Picture("bg", Theme.SlotPicture(5), 140, 140, sliced: true).With<Sprite>(s => s.Depth = -1))
+                    .Add(Picture("bg", Theme.SlotPicture(5), 140, 140, sliced: true).Tune<Sprite>(s => s.Depth = -1))
             );
         return page;
     }
@@ -111,14 +112,16 @@ public sealed partial class ShopPopup
         var cell = new Node(name).Add(
             Slot("slot", 0, ItemCell - 16),
             Picture("image", icon, ItemCell - 40, ItemCell - 40)
-                .With<Sprite>(s => s.Depth = 1)
+                .Tune<Sprite>(s => s.Depth = 1)
                 .Add(
                     Picture("bg", piece ? Theme.SlotPicture(5) : "", ItemCell - 16, ItemCell - 16, sliced: true)
-                        .With<Sprite>(s => s.Depth = 0)
+                        .Tune<Sprite>(s => s.Depth = 0)
                 )
         );
         if (piece)
-            cell.Add(Plain("title", "", Theme.MinTextSize + 1, Ink.OverPicture, ItemCell, 24).At(0, -ItemCell / 2 - 6));
+            cell.Add(
+                Plain("title", "", Theme.MinTextSize, Ink.OverPicture, ItemCell + 2, 40).At(0, -ItemCell / 2 - 12)
+            );
         else
             cell.Add(Plain("num", "", Theme.SmallText, Ink.OverPicture, ItemCell, 24).At(0, -ItemCell / 2 - 6));
         return cell;
