@@ -84,7 +84,7 @@ public class CheckTests
                 "Localization/tables.xml",
                 "Italian=\"Vinci {0} battaglie PvP\"",
                 "",
-                "tables.xml line 3 field Italian = \"PVP {0}회 승리\": translation missing"
+                "tables.xml line 21 field Italian = \"PVP {0}회 승리\": translation missing"
             },
             {
                 "Localization/tables.xml",
