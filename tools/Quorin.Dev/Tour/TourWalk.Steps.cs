@@ -1,8 +1,5 @@
-using System.Text.RegularExpressions;
 using Quorin.Backend.Client;
 using Quorin.Engine;
-using Quorin.Engine.Input;
-using Quorin.Engine.Widgets;
 using Quorin.Game;
 using Quorin.Game.Core;
 using Quorin.Game.Scenes;
@@ -163,70 +160,6 @@ public sealed partial class TourWalk
         };
     }
 
-    /// <summary>
-    /// Steps frames until no fade runs and every tween that ends by itself has ended: on the nodes <paramref name="on"/>
-    /// gives (a window and what it opened), else anywhere, since a fight never stops moving.
-    /// </summary>
-    private Wait Settle(Func<IEnumerable<Node>>? on = null)
-    {
-        var frames = 0;
-        var most = on is null ? MostSceneSettleFrames : MostSettleFrames;
-        return () =>
-        {
-            if (++frames >= most)
-                return true;
-            if (frames < LeastSettleFrames || AutoFade.Fading)
-                return false;
-            if (on is null)
-                return World.Tweens.Ending() == 0 && !Typing(World.Scenes.Active.Roots);
-            var scope = on().ToList();
-            return World.Tweens.Ending(target => Within(scope, target)) == 0 && !Typing(scope);
-        };
-    }
-
-    // A line being typed out is read once it is whole.
-    private static bool Typing(IEnumerable<Node> scope) =>
-        scope.Any(node => node.GetAllInChildren(new List<Typewriter>()).Any(t => t.IsRunning));
-
-    private static bool Within(List<Node> scope, object target)
-    {
-        var node = target switch
-        {
-            Node n => n,
-            Component c => c.Node,
-            _ => null,
-        };
-        return node is not null && scope.Any(s => s.Contains(node));
-    }
-
-    private static Wait Frames(int count)
-    {
-        var left = count;
-        return () => --left < 0;
-    }
-
-    private static Wait Until(Func<bool> done, int mostFrames, string what)
-    {
-        var frames = 0;
-        return () => done() || (++frames <= mostFrames ? false : throw new TourException($"still waiting for {what}"));
-    }
-
-    private Node Find(string path) => World.Find(path) ?? throw new TourException($"nothing at {path}");
-
-    /// <summary>A click as a finger makes it: down and up on the node's hit box, which must be the topmost there.</summary>
-    private void Click(string path)
-    {
-        var node = Find(path);
-        if (!node.ActiveInHierarchy)
-            throw new TourException($"{path} is not shown");
-        var (x, y) = World.Input.ScreenPointOf(node) ?? throw new TourException($"no camera shows {path}");
-        var hit = World.Input.HitTest(x, y);
-        if (hit != node)
-            throw new TourException(hit is null ? $"{path} takes no touches" : $"{path} is covered by {hit.Path}");
-        World.Input.Enqueue(new InputEvent(InputKind.PointerDown, 0, x, y));
-        World.Input.Enqueue(new InputEvent(InputKind.PointerUp, 0, x, y));
-    }
-
     private IEnumerable<Wait> Picture(TourStop stop, string name, (int Width, int Height) size, Node? opened)
     {
         var file = Path.Combine(outFolder, $"{name}-{language}-{size.Width}x{size.Height}.png");
@@ -255,37 +188,5 @@ public sealed partial class TourWalk
         if (translatable.Count == 0 && language != GameLanguage.Korean)
             throw new TourException($"the translation table has no {language}");
         return translatable;
-    }
-
-    private const int MostErrorsShown = 5;
-
-    private static readonly Regex ErrorLine = new(@"^\d\d:\d\d:\d\d\.\d{3} error (.*)$", RegexOptions.Compiled);
-
-    /// <summary>An exception in a callback is logged and the game goes on; in the tour it fails the stop.</summary>
-    private void FailOnLoggedErrors(string stop)
-    {
-        if (!File.Exists(logPath))
-            return;
-        using var stream = new FileStream(
-            logPath,
-            FileMode.Open,
-            FileAccess.Read,
-            FileShare.ReadWrite | FileShare.Delete
-        );
-        if (stream.Length < logRead)
-            logRead = 0;
-        stream.Seek(logRead, SeekOrigin.Begin);
-        using var reader = new StreamReader(stream);
-        var text = reader.ReadToEnd();
-        logRead = stream.Length;
-        var errors = text.Split('\n')
-            .Select(line => ErrorLine.Match(line.TrimEnd('\r')))
-            .Where(m => m.Success)
-            .Select(m => m.Groups[1].Value)
-            .ToList();
-        foreach (var error in errors.Distinct().Take(MostErrorsShown))
-            Failures.Add(new TourFailure(stop, "", "", "logged an error: " + error));
-        if (errors.Distinct().Count() > MostErrorsShown)
-            Failures.Add(new TourFailure(stop, "", "", $"logged {errors.Count} errors in all"));
     }
 }
