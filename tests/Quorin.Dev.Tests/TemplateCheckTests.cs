@@ -106,4 +106,34 @@ public class TemplateCheckTests
         Assert.Equal(10, report.ChildPathsHeld);
         Assert.Equal(2, report.NotYetCheckable);
     }
+
+    [Fact]
+    public void A_screen_still_to_build_is_named_instead_of_failing_and_must_leave_the_list_once_it_exists()
+    {
+        using var fixture = new ContentFixture();
+        fixture.WriteCode("Screens/CrabScreens.cs", Code);
+        // lobster does not exist yet; crab does, so listing it is stale.
+        fixture.Write(
+            Path.Combine("..", ScreensToBuild.FileName),
+            "# screens the buttons name that are still to build\nPrefabs/PopUp/lobsterPopup\n\n" + Crab + "\n"
+        );
+
+        var report = ContentChecker.Run(
+            fixture.Root,
+            [ContentChecker.Templates],
+            null,
+            new ContentDemands(),
+            Templates
+        );
+
+        var templates = report.Findings.Where(f => f.ToString().Contains("field template")).Select(f => f.ToString());
+        Assert.Equal(
+            [
+                $"src/Quorin.Game/Screens/CrabScreens.cs line 8 field template = \"{Broken}\": the template throws while building: InvalidOperationException: no sand",
+                $"{ScreensToBuild.FileName} field template = \"{Crab}\": listed as still to build, but it is registered: take it off the list",
+            ],
+            templates
+        );
+        Assert.Equal(["Prefabs/PopUp/lobsterPopup", Crab], report.StillToBuild);
+    }
 }

@@ -42,6 +42,10 @@ public static class CheckCommand
                 Console.WriteLine($"  {finding.Family}: {finding}");
             foreach (var family in families)
                 Console.WriteLine($"check: {family, -12} {report.PerFamily[family], 5} broken");
+            if (report.StillToBuild is { Count: > 0 } toBuild && families.Contains(ContentChecker.Templates))
+                Console.WriteLine(
+                    $"check: {toBuild.Count} screens named by buttons are still to build: {string.Join(", ", toBuild)}"
+                );
             var pending = families.Contains(ContentChecker.Templates)
                 ? $"; {report.ChildPathsHeld} child paths held, {report.NotYetCheckable} whose template the check cannot tell"
                 : "";

@@ -17,7 +17,8 @@ public static class ContentChecker
         IReadOnlyList<Finding> Findings,
         IReadOnlyDictionary<string, int> PerFamily,
         int ChildPathsHeld,
-        int NotYetCheckable
+        int NotYetCheckable,
+        IReadOnlyList<string>? StillToBuild = null
     );
 
     /// <summary>
@@ -38,6 +39,7 @@ public static class ContentChecker
         var all = new List<Finding>();
         var perFamily = new Dictionary<string, int>();
         var (held, notYet) = (0, 0);
+        IReadOnlyList<string> stillToBuild = [];
         void Family(string name, Action<Findings> run)
         {
             if (!families.Contains(name))
@@ -75,10 +77,18 @@ public static class ContentChecker
                 var checkout = Path.GetDirectoryName(Path.GetFullPath(resources))!;
                 var reader = TemplateReader.Read(Path.Combine(checkout, "src", "Quorin.Game"), checkout);
                 var index = templates?.Invoke() ?? TemplateIndex.Game();
-                (held, notYet) = TemplateRules.Check(index, reader, TemplateRules.FromDeclared(code.All), findings);
+                var toBuild = ScreensToBuild.Read(checkout);
+                (held, notYet) = TemplateRules.Check(
+                    index,
+                    reader,
+                    TemplateRules.FromDeclared(code.All),
+                    findings,
+                    toBuild
+                );
+                stillToBuild = toBuild.Paths;
             }
         );
-        return new Report(all, perFamily, held, notYet);
+        return new Report(all, perFamily, held, notYet, stillToBuild);
     }
 
     static FontCoverage GameFonts(Findings findings)

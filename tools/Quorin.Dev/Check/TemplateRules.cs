@@ -28,9 +28,11 @@ public static class TemplateRules
         TemplateIndex index,
         TemplateReader code,
         IEnumerable<TemplateAsk> declared,
-        Findings findings
+        Findings findings,
+        ScreensToBuild? toBuild = null
     )
     {
+        toBuild ??= ScreensToBuild.None;
         foreach (var (path, error) in index.Broken.OrderBy(b => b.Key, StringComparer.Ordinal))
         {
             var (file, line) = code.Declared.TryGetValue(path, out var at) ? at : ("templates", 0);
@@ -42,7 +44,7 @@ public static class TemplateRules
         {
             if (ask.Path is null)
             {
-                if (!index.Registered(ask.Template!))
+                if (!index.Registered(ask.Template!) && !toBuild.Contains(ask.Template!))
                     Add(findings, ask, TemplateField, ask.Template!, "no template is registered at this path");
                 continue;
             }
@@ -68,6 +70,16 @@ public static class TemplateRules
                 if (Missing(node, ask) is { } problem)
                     Add(findings, ask, ChildField, ask.Path, $"{Holder(ask)} in \"{template}\" {problem}");
         }
+        // The list only shrinks: a screen that now exists must come off it.
+        foreach (var path in toBuild.Paths)
+            if (index.Registered(path))
+                findings.Add(
+                    ScreensToBuild.FileName,
+                    "",
+                    TemplateField,
+                    path,
+                    "listed as still to build, but it is registered: take it off the list"
+                );
         return (held, notCheckable);
     }
 
