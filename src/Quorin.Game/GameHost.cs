@@ -17,6 +17,9 @@ public sealed record GameSettings
 
     /// <summary>The app's store page, put after the text the settings' share button hands on.</summary>
     public string StorePageAddress { get; init; } = "";
+
+    /// <summary>The backend player id of the chat's moderator, who may delete any line; empty names nobody.</summary>
+    public string ModeratorPlayerId { get; init; } = "";
 }
 
 /// <summary>

@@ -10,9 +10,6 @@ public sealed partial class GameManager
     public const string KoreanChatBoard = "Chat_ko";
     public const string OtherChatBoard = "Chat_en";
 
-    /// <summary>A player's lines the chat screen keeps.</summary>
-    public const int MyChatLines = 5;
-
     /// <summary>The value of the first speaker on an empty board.</summary>
     public const int FirstChatValue = -50000;
 
@@ -37,7 +34,7 @@ public sealed partial class GameManager
             backendPlayerId,
             tags =>
             {
-                var excess = tags.Count - (MyChatLines + 1);
+                var excess = tags.Count - (Screens.Social.ChatPopup.mychatnum + 1);
                 for (var i = 0; i < excess; i++)
                     Backend.RemoveTag(backendPlayerId, WithoutPrefix(tags[i]));
                 var text = string.Format(

@@ -11,9 +11,6 @@ public sealed partial class GameManager
     /// <summary>Hours the server time is shifted by while the game is in Korean.</summary>
     public const int KoreanHours = 9;
 
-    /// <summary>The most friends kept; the login removes the rest from the backend.</summary>
-    public const int MaxFriends = 5;
-
     /// <summary>The member every crew list starts with.</summary>
     public const string FirstMember = "1";
 
@@ -252,7 +249,7 @@ public sealed partial class GameManager
             friends =>
             {
                 for (var i = 0; i < friends.Count; i++)
-                    if (i < MaxFriends)
+                    if (i < Screens.Social.FriendsAddPopUp.maxFriendsNum)
                         Friends.Add(friends[i]);
                     else
                         Backend.RemoveFriend(friends[i].PlayerId);

@@ -27,6 +27,25 @@ internal static class Rivals
         return id ?? throw new InvalidOperationException("the rival did not log in");
     }
 
+    /// <summary>A rival who spoke on a chat board: its tags as they stand and its place among the speakers.</summary>
+    public static string Speaker(
+        HarnessServer server,
+        int n,
+        string name,
+        string board,
+        int value,
+        params string[] tags
+    )
+    {
+        var id = Add(server, n, name, null, (board, value));
+        var client = server.NewClient();
+        client.LogIn($"rival-login-{n:D20}", false, _ => { });
+        foreach (var tag in tags)
+            client.AddTag(tag);
+        Settle(client);
+        return id;
+    }
+
     static void Settle(BackendClient client)
     {
         Assert.True(client.WaitForReplies(GameHarness.ReplyBound));
