@@ -19,6 +19,7 @@ public sealed partial class QuestPopup
     static readonly string[] MarkPictures = [StarPicture, StarEmptyPicture];
 
     [Prefab(TemplatePath)]
+    [Tour(Clicks = ["UI Root/side/quest"], LateOnly = true)]
     static Node Layout()
     {
         var popup = new QuestPopup();

@@ -69,6 +69,7 @@ public sealed partial class StatPopup
     ];
 
     [Prefab(TemplatePath)]
+    [Tour(Clicks = ["UI Root/characterInfo/Lv"], Tabs = ["Child/Tap/1"])]
     static Node Layout()
     {
         var popup = new StatPopup();

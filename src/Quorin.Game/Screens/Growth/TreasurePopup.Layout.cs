@@ -18,6 +18,7 @@ public sealed partial class TreasurePopup
     const float IconSize = 84;
 
     [Prefab(TemplatePath)]
+    [Tour(Clicks = ["UI Root/left/treasure"], LateOnly = true)]
     static Node Layout()
     {
         var popup = new TreasurePopup();
