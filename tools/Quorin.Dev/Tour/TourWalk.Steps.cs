@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Quorin.Backend.Client;
 using Quorin.Engine;
 using Quorin.Game;
@@ -165,9 +166,10 @@ public sealed partial class TourWalk
         var file = Path.Combine(outFolder, $"{name}-{language}-{size.Width}x{size.Height}.png");
         var saved = window.RequestScreenshot(file);
         var checks = new ScreenChecks(Fonts.FirstMissingGlyph, language, Translatable());
-        // What stays on screen from stop to stop (the stage's HUD) is named once, at the first stop that shows it.
+        // What stays on screen from stop to stop (the stage's HUD) is named once, at the first stop that shows it,
+        // and the rows of one list ("grid/3", "grid/4") as one.
         foreach (var problem in checks.Check(World, opened))
-            if (reported.Add((problem.Path, problem.What)))
+            if (reported.Add((RowsAsOne.Replace(problem.Path, "/#"), problem.What)))
                 Failures.Add(new TourFailure(name, problem.Path, problem.Text, problem.What));
         yield return () => saved.IsCompleted;
         if (saved.IsFaulted)
@@ -178,6 +180,7 @@ public sealed partial class TourWalk
 
     private IReadOnlySet<string>? translatable;
     private readonly HashSet<(string Path, string What)> reported = [];
+    private static readonly Regex RowsAsOne = new(@"/\d+(?=/|$)", RegexOptions.Compiled);
 
     private IReadOnlySet<string> Translatable()
     {
