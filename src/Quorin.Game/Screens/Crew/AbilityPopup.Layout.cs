@@ -11,7 +11,14 @@ public static class AbilityPopupLayout
 {
     const int Depth = ScreenDepth + 5;
     const float LineHeight = 52;
-    const float LineWidth = 500;
+    const float LineWidth = 480;
+    const float ListX = -130;
+    const float ListWidth = 570;
+    const float InfoX = 380;
+    const float InfoHeight = 460;
+    const float InfoY = 10;
+    const float StopsY = -250;
+    const float InfoText = Theme.MinTextSize + 2;
 
     [Prefab(AbilityPopup.TemplatePath)]
     static Node Layout()
@@ -43,7 +50,7 @@ public static class AbilityPopupLayout
                     .At(-110 + k % 3 * 110, -(k / 3) * 34)
                     .Add(
                         Picture("icon", CrewPanels.OptionGradeBadges[5 - k], 22, 22).At(-36, 0),
-                        Plain("text", "", Theme.MinTextSize + 1, Ink.Parchment, align: TextAlign.Left).At(-20, 0)
+                        Plain("text", "", InfoText, Ink.Inset, align: TextAlign.Left).At(-20, 0)
                     )
             );
         var info = new Node("infoGrid")
@@ -57,12 +64,12 @@ public static class AbilityPopupLayout
             .Add(
                 new Node("row")
                     .Add(
-                        Plain("title", "", Theme.MinTextSize, Ink.Parchment, align: TextAlign.Left).At(-60, 0),
+                        Plain("title", "", InfoText, Ink.Inset, align: TextAlign.Left).At(-60, 0),
                         Picture("check", "ui.check", 20, 20).At(-74, 0).Hidden()
                     )
                     .Hidden()
             );
-        var stops = new Node("stops").At(0, -230);
+        var stops = new Node("stops");
         var toggles = new List<ToggleBtn>();
         string[] stopTexts = ["S이상 등급", "SS 등급"];
         for (var i = 0; i < stopTexts.Length; i++)
@@ -111,15 +118,15 @@ public static class AbilityPopupLayout
                     .Drawn(SlotPortraitDepth)
                     .Add(Picture("bg", "class_bg1", 108, 108, sliced: true).Drawn(SlotFrameDepth))
                     .At(-480, 200),
-                new Node("AbilityList").At(-160, 0).Add(Parchment("bg", 600, 420).At(0, -10), lines),
-                new Node("infoList").At(380, 0).Add(Inset("bg", 360, 500).At(0, -10), rankTab, info),
+                new Node("AbilityList").At(ListX, 0).Add(Parchment("bg", ListWidth, 420).At(0, -10), lines),
+                new Node("infoList").At(InfoX, 0).Add(Inset("bg", 360, InfoHeight).At(0, InfoY), rankTab, info),
                 Pill("dice", "wealth_icon_dice", 180).At(-480, 120),
                 Button("Change", "옵션 변경", Role.Main, 220, 72)
                     .Sends(nameof(AbilityPopup.AbilitychangeClick))
                     .Do(b => b.Find("label")!.LocalPosition = new Vec3(0, 14, 0))
                     .Add(Plain("num", "", Theme.SmallText, Ink.Gold).At(0, -16))
-                    .At(-160, -250),
-                stops.At(380, -260),
+                    .At(ListX, -250),
+                stops.At(InfoX, StopsY),
                 warning
             )
             .Layer(Depth);
