@@ -34,6 +34,12 @@ public sealed class EnergySavePopup : Component
             rain.Mute(true);
             rain.Show(false);
         }
+        // Opened without a recorded start (the settings screen records it), the mode counts from now.
+        if (Gm.Preferences.GetString(SincePreference, "0") is "0" or "")
+            Gm.Preferences.SetString(
+                SincePreference,
+                World.Clock.LocalNow.ToUniversalTime().Ticks.ToString(CultureInfo.InvariantCulture)
+            );
         CallRepeating(nameof(energyInfoUpdate), 0, RefreshSeconds);
     }
 

@@ -32,6 +32,8 @@ public sealed partial class GameScene
 
     [SceneTemplate(SceneNames.Game)]
     [Tour(Scene = SceneNames.Title, Clicks = ["UI Root/touchArea"])]
+    [Tour(Name = "Boss_Clear", Show = "UI Root/Boss_Clear")]
+    [Tour(Name = "Game_Over", Show = "UI Root/Game_Over")]
     static void Build(Scene scene)
     {
         var stage = new GameScene();
@@ -335,7 +337,7 @@ public sealed partial class GameScene
             CombatLayouts.HealthBarNode("hp", 170, 16).At(30, -12)
         );
         var bar = lv.Find("hp")!;
-        bar.Add(Plain("text", "", Theme.MinTextSize, Ink.OverPicture).At(0, 0));
+        bar.Add(Plain("text", "", Theme.MinTextSize, Ink.OverPicture).Tune<Label>(l => l.Depth = 5).At(0, 0));
         bar.Get<HealthBar>()!.hpText = bar.Find<Label>("text");
         stage.LvT = lv;
         return lv;
@@ -562,7 +564,7 @@ public sealed partial class GameScene
         var bar = CombatLayouts.HealthBarNode("TimerHP", 300, 22);
         bar.Get<HealthBar>()!.Fore!.Picture = "ui.bar_fill_red";
         bar.Add(
-            Plain("text", "00:60", Theme.BodyText, Ink.OverPicture).At(0, 0),
+            Plain("text", "00:60", Theme.BodyText, Ink.OverPicture).Tune<Label>(l => l.Depth = 5).At(0, 0),
             new Node("icon").With<SkeletonAnimator>().At(-170, -16)
         );
         bar.Get<HealthBar>()!.hpText = bar.Find<Label>("text");

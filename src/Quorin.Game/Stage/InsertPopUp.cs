@@ -194,7 +194,10 @@ public sealed class InsertPopUp : Component
         root.Add(
             Picture("dark", Theme.BlackPicture, Design.Width + 200, Design.Height + 100).Bind(out popup.darkBg),
             Picture("picture", "story_interlude_1", Design.Width, Design.Height).Bind(out popup.BgImage).Hidden(),
-            Picture("ship", "fx.ghost_ship", 420, 360).At(-120, 60).Bind(out popup.ship),
+            Picture("ship", "fx.ghost_ship", 420, 360)
+                .Tune<Sprite>(s => s.Color = Color.FromHex("c98a4b"))
+                .At(-120, 60)
+                .Bind(out popup.ship),
             Parchment("plate", 980, 130).At(0, -250),
             Plain("naration", "", Theme.BodyText + 2, Ink.Parchment, 920, 110)
                 .With<Typewriter>(t => t.CharactersPerSecond = 18)
