@@ -41,7 +41,9 @@ public sealed partial class QuestPopup
     static Node QuestRow()
     {
         const float half = RowWidth / 2;
-        var claim = Button("btn", "받기", Role.Main, 150, 76, Theme.BodyText).Sends(nameof(QuestRewardClick));
+        var claim = Button("btn", "받기", Role.Main, 150, 76, Theme.BodyText)
+            .Sends(nameof(QuestRewardClick))
+            .With<VarnexBtn>(b => b.disableImage = Theme.ButtonPicture(Role.Off));
         claim.Find("label")!.At(0, 16);
         claim.Add(
             new Node("addItem")

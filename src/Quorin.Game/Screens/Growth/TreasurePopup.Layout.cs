@@ -49,7 +49,9 @@ public sealed partial class TreasurePopup
         const float half = RowWidth / 2;
         const float w = 130,
             h = 84;
-        var up = Button("upgradeBtn", "강화", Role.Main, w, h, Theme.BodyText).Sends(nameof(upClick));
+        var up = Button("upgradeBtn", "강화", Role.Main, w, h, Theme.BodyText)
+            .Sends(nameof(upClick))
+            .With<VarnexBtn>(b => b.disableImage = Theme.ButtonPicture(Role.Off));
         // The caption is set by the window ("강화" or "미획득"); the kit's own label takes its name.
         up.Find("label")!.Name = "text";
         up.Find("text")!.At(0, 16);
