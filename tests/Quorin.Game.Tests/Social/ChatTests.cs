@@ -179,6 +179,15 @@ public sealed class ChatTests
         OpenChat(again);
         Poll(again);
         Assert.Empty(Shown(again));
+
+        // The block list lets the name go again, and its lines come back at the next poll.
+        again.Click(Window + "/Child/send/blockBtn");
+        again.Click(Window + "/Child/blockPopup/Child/list");
+        again.Click(Window + "/Child/blockListPopup/Child/list/scroll/grid/rude/unregister");
+        Assert.Equal("rude님 채팅 해제 되었습니다.", Toast(again));
+        Assert.True(again.IsShown(Window + "/Child/blockListPopup/Child/list/empty"));
+        Poll(again);
+        Assert.Single(Shown(again));
     }
 
     [Fact]

@@ -97,6 +97,7 @@ public sealed partial class ChatPopup
             row.Find<Label>("name")!.Text = name;
         }
         Kit.Relayout(BlockGrid);
+        blockListPopup.Find("Child/list/empty")?.SetActive(gameScene.chatblocknickList.Count == 0);
     }
 
     public void unregisterBtn(Node button)

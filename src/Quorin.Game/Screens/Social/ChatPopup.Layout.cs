@@ -15,8 +15,8 @@ public sealed partial class ChatPopup
     const float ListWidth = 900;
     const float ListHeight = 340;
     const float LineHeight = 44;
-    const float NoticeY = 225;
-    const float ClosePanelY = 70;
+    const float NoticeY = 236;
+    const float ClosePanelY = 20;
     const float InputY = -225;
     const float InputWidth = 480;
     const float InputHeight = 64;
@@ -28,6 +28,7 @@ public sealed partial class ChatPopup
     const int MaxInput = 200;
 
     [Prefab(TemplatePath)]
+    [Tour(Tabs = ["Child/send/blockBtn", "Child/blockPopup/Child/list"])]
     static Node Layout()
     {
         var popup = new ChatPopup();
@@ -159,7 +160,8 @@ public sealed partial class ChatPopup
                                     .Sends(nameof(unregisterBtn))
                             ),
                             depth: ScreenDepth + 5
-                        )
+                        ),
+                        Text("empty", "차단한 유저가 없습니다.", Theme.BodyText, Ink.Inset)
                     )
                     .At(0, -10)
             )

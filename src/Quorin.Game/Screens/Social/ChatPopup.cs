@@ -25,7 +25,9 @@ public sealed partial class ChatPopup : Component, IStageScreen
     public const int MaxShownLines = 500;
     const double FirstPoll = 0.5;
     const double PollAgain = 0.8;
-    const float OtherBoardClosePanelY = 110;
+
+    // Without the notice the lines take its place.
+    const float OtherBoardClosePanelY = 50;
 
     public GameScene gameScene { get; set; } = null!;
     public Node blockPopup = null!;
@@ -54,6 +56,8 @@ public sealed partial class ChatPopup : Component, IStageScreen
 
     protected override void OnStart()
     {
+        // The HUD hands the stage over; a window made straight from its template finds it under the root.
+        gameScene ??= UiRoot.Of(World)?.Get<GameScene>()!;
         gm.Effect_sound("Sounds/popup/popup_team");
         CallRepeating(nameof(getChatList), FirstPoll, refreshSec);
         updateChatBan();
