@@ -76,6 +76,24 @@ public sealed partial class GameScene
         foreach (var buff in new[] { stage.atkbuff_Btn, stage.hpbuf_Btn, stage.goldbuf_Btn })
             buff!.target = root;
         At("characterInfo/lv").Get<Label>()!.Markup = true;
+        // On screens wider than 16:9 the corner pieces move out with the edges.
+        foreach (
+            var corner in new[]
+            {
+                "characterInfo",
+                "statText",
+                "missionPopUp",
+                "left",
+                "buffGrid",
+                "loot",
+                "side",
+                "menu",
+                "minichat",
+                "comboPopup",
+            }
+        )
+            At(corner).Add(new UIPositon());
+        root.Add(new UINotyOnRectChange());
         At("statText").Get<Label>()!.Markup = true;
     }
 
