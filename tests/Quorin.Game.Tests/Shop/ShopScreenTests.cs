@@ -283,4 +283,47 @@ public sealed class ShopScreenTests
         Assert.True(game.IsShown(details + "5"));
         Assert.Equal("x20", game.TextAt(details + "4/num"));
     }
+
+    [Theory]
+    [InlineData(50f / 6, "8.333333%")]
+    [InlineData(35.5f / 6, "5.916666%")]
+    [InlineData(35.5f, "35.5%")]
+    [InlineData(0.1f, "0.1%")]
+    [InlineData(100f, "100%")]
+    public void A_rate_reads_at_seven_digits_without_trailing_zeros(float rate, string text) =>
+        Assert.Equal(text, ShopPopup.PercentText(rate));
+
+    [Fact]
+    public void The_gear_rate_table_lists_six_types_a_grade_and_its_arrows_stop_at_the_ends()
+    {
+        using var server = new HarnessServer();
+        using var game = OpenShop(server);
+        var gm = game.Manager;
+        var rates = Shop + "RatePopup/Child/";
+        game.Click(Shop + "tab0/grid/0/rate");
+        game.Frame();
+        Assert.Equal("장비 소환 확률 정보", game.TextAt(rates + "title"));
+        Assert.Equal("소환 등급: [ffcd00]1단계", GrowthPlay.Raw(game, rates + "level/title"));
+        var row = gm.DrawExcels["rank1"];
+        var shown = game.Runner.Find(rates + "scroll/grid").Children.Where(c => c.ActiveSelf).ToList();
+        Assert.Equal(6 * row.rates.Count(r => r > 0), shown.Count);
+        var top = Array.FindLastIndex(row.rates.ToArray(), r => r > 0) + 1;
+        var first = shown[0];
+        Assert.Equal($"{top - 1:00}_weapon", first.Name);
+        Assert.Equal(
+            ShopPopup.PercentText(row.rates[top - 1] / 6),
+            first.Find("rate")!.Get<Engine.Widgets.Label>()!.Text
+        );
+
+        game.Click(rates + "level/prev");
+        game.Frame();
+        Assert.Equal("소환 등급: [ffcd00]1단계", GrowthPlay.Raw(game, rates + "level/title"));
+        for (var i = 0; i < 12; i++)
+        {
+            GrowthPlay.Settle(game);
+            game.Click(rates + "level/next");
+        }
+        game.Frame();
+        Assert.Equal($"소환 등급: [ffcd00]{ShopPopup.MaxDrawLvl}단계", GrowthPlay.Raw(game, rates + "level/title"));
+    }
 }

@@ -131,7 +131,10 @@ public sealed partial class ShopPopup
             Button("draw", "소환", Role.Main, 196, 56).At(InfoX, -54)
         );
         if (kind < SummonLevelKinds)
-            card.Add(LevelBar().At(InfoX - 30, 26));
+            card.Add(
+                LevelBar().At(InfoX - 30, 26),
+                IconButton("rate", "ui.plus", 36, 36).Sends(nameof(rateBtnClick)).At(CardWidth / 2 - 26, 70)
+            );
         return card;
     }
 

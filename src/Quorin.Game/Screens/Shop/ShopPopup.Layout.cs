@@ -34,6 +34,7 @@ public sealed partial class ShopPopup
     const string TourTabs = "Child/tabs/" + TabPrefix;
 
     [Prefab(TemplatePath)]
+    [Tour(Name = "shopRates", Clicks = ["UI Root/menu/shop", "UI Root/shopPopup/Child/tab0/grid/0/rate"])]
     [Tour(
         Clicks = ["UI Root/menu/shop"],
         Tabs = [
@@ -81,6 +82,7 @@ public sealed partial class ShopPopup
                     .At(0, BottomY),
                 FirstPurchasePopup().Bind(out popup.firstPopup).Hidden(),
                 DetailPopup().Bind(out popup.packageDetailPopup).Hidden(),
+                RateWindow().Bind(out popup.RatePopup).Hidden(),
             ]
         );
         for (var i = 0; i < Tabs; i++)
