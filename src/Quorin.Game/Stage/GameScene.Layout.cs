@@ -327,7 +327,7 @@ public sealed partial class GameScene
             Loot(stage).At(-Right + 30, 60),
             ComboPopup.Layout(stage).At(Right - 330, 170),
             Banner(stage).At(0, 130),
-            BossTimer(wave).At(0, Top - 140),
+            BossTimer(wave).At(0, Top - 180),
             new Node("bossWarning").With<SkeletonAnimator>().At(0, 60).Bind(out wave.BossWarning).Hidden(),
             Plain("laps", "0.0 S", Theme.SmallText, Ink.OverPicture, align: TextAlign.Right)
                 .At(170, Top - 132)

@@ -83,7 +83,7 @@ public static class StageDialogs
                 Group(
                         "bubble",
                         Picture("back", Theme.TooltipPicture, 230, 56, sliced: true),
-                        Plain("text", "", Theme.SmallText, Ink.Parchment, 210, 46)
+                        Plain("text", "", Theme.SmallText, Ink.Inset, 210, 46)
                     )
                     .At(-230, 112),
                 Plain("text", "", Theme.BodyText + 2, Ink.Parchment, 400, 180).At(90, 0)

@@ -142,4 +142,60 @@ public sealed class StageFlowTests
         Assert.Null(wave.timer_10sec);
         Assert.False(warning.IsPlaying);
     }
+
+    [Fact]
+    public void A_first_clear_of_stage_10_marks_the_stage_missions_and_announces_the_unlocks()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        var stage = StagePlay.Enter(game);
+        var gm = game.Manager;
+        var wave = stage.waveManager;
+        gm.userData.stage = gm.userData.maxstage = 10;
+        game.Until(() => wave.waveSpawnDone, what: "a spawned wave");
+        wave.enemyList.Clear();
+        wave.isBoss = true;
+        stage.substage = GameScene.stageForBoss;
+
+        wave.checkAliveEnemy();
+        Assert.Equal(11, gm.userData.stage);
+        Assert.Equal(11, gm.userData.maxstage);
+        Assert.False(wave.isBoss);
+        foreach (var mission in new[] { "3", "6", "9", "16", "29" })
+            Assert.True(gm.missionList.ContainsKey(mission), "mission " + mission);
+        Assert.False(gm.missionList.ContainsKey("41"));
+
+        game.Advance(0.6);
+        Assert.Equal(
+            "모험 - 골드 러쉬 잠금 해제!\n컨텐츠 - 스킬 잠금 해제!",
+            game.TextAt("UI Root/openPopup/Child/text")
+        );
+        Assert.Equal("이제 시작이야!", game.TextAt("UI Root/openPopup/Child/bubble/text"));
+        Assert.Equal(
+            (0, 1, 2),
+            (WaveManager.NoticePicture(10), WaveManager.NoticePicture(50), WaveManager.NoticePicture(100))
+        );
+    }
+
+    [Fact]
+    public void In_repeat_mode_a_cleared_boss_opens_the_next_stage_and_plays_the_same_one_again()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        var stage = StagePlay.Enter(game);
+        var gm = game.Manager;
+        var wave = stage.waveManager;
+        gm.repeatBattle = 1;
+        gm.userData.stage = gm.userData.maxstage = 37;
+        game.Until(() => wave.waveSpawnDone, what: "a spawned wave");
+        wave.enemyList.Clear();
+        wave.isBoss = true;
+        stage.substage = GameScene.stageForBoss;
+
+        wave.checkAliveEnemy();
+        Assert.Equal(37, gm.userData.stage);
+        Assert.Equal(38, gm.userData.maxstage);
+        Assert.DoesNotContain("93", gm.missionList.Keys);
+        Assert.Null(game.Runner.TryFind("UI Root/openPopup"));
+    }
 }
