@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorin.Game.Stage;
 
 namespace Quorin.Dev.Tables;
 
@@ -240,50 +241,8 @@ public static partial class ContentGenerator
                 200,
             ]
         );
-        Ladder(
-            Cast.Guide.Kills,
-            [
-                12,
-                21,
-                25,
-                34,
-                36,
-                40,
-                56,
-                59,
-                63,
-                70,
-                73,
-                77,
-                87,
-                92,
-                97,
-                102,
-                110,
-                116,
-                119,
-                123,
-                128,
-                132,
-                138,
-                145,
-                152,
-                159,
-                166,
-                172,
-                179,
-                186,
-                195,
-                201,
-                205,
-                209,
-                215,
-                221,
-                225,
-                229,
-            ],
-            [5]
-        );
+        // The stage counts kills for exactly these missions.
+        Ladder(Cast.Guide.Kills, GameScene.missionkillkeys, [5]);
         Ladder(Cast.Guide.GearDraw, [10, 94, 120, 135, 142, 156, 176, 187, 198, 218], [50, 10]);
         Ladder(Cast.Guide.NavigatorDraw, [17, 95, 121, 136, 143, 157, 177, 188, 199, 219], [10]);
         Ladder(Cast.Guide.BoatswainDraw, [19, 96, 122, 137, 144, 158, 178, 189, 200, 220], [10]);
