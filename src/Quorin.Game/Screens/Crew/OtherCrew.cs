@@ -7,7 +7,7 @@ namespace Quorin.Game.Screens.Crew;
 /// Another player's stored records, read for showing only. Their text comes from someone else's device, so every
 /// key is checked before it names a picture, a rig, a grade or a table row.
 /// </summary>
-public static class OtherCrew
+public static partial class OtherCrew
 {
     /// <summary>The keys read, in the order they are decoded.</summary>
     public static readonly IReadOnlyList<string> Keys =
@@ -25,7 +25,10 @@ public static class OtherCrew
     ];
 
     /// <summary>Decodes what was stored; a key missing or unreadable keeps its default.</summary>
-    public static CrewRecords Load(IReadOnlyDictionary<string, string> stored)
+    public static CrewRecords Load(IReadOnlyDictionary<string, string> stored) => Load(stored, null);
+
+    /// <summary>As <see cref="Load(IReadOnlyDictionary{string, string})"/>, naming each stored key that did not read.</summary>
+    public static CrewRecords Load(IReadOnlyDictionary<string, string> stored, ICollection<string>? unreadable)
     {
         var records = new PlayerRecords();
         foreach (var key in Keys)
@@ -48,6 +51,7 @@ public static class OtherCrew
                 )
             {
                 // A record that does not read as its type keeps the default made above.
+                unreadable?.Add(key);
             }
         }
         return records;
