@@ -111,6 +111,7 @@ public sealed partial class WaveManager
             return;
         bar.Node.SetActive(true);
         tcount = timeout;
+        CountdownKey(bar).KillTweens();
         bar.Init();
         bar.setText(TimerText(tcount));
         if (Bomb is { } bomb)
@@ -183,6 +184,8 @@ public sealed partial class WaveManager
             return;
         bar.KillTweens();
         bar.Node.KillTweens();
+        // The countdown rides on the fill's node: a timer hidden with its boss must not reach 0 in the next stage.
+        CountdownKey(bar).KillTweens();
         bar.Init();
         bar.ShoWThumb(false);
     }

@@ -41,6 +41,33 @@ public sealed class StageFlowTests
     }
 
     [Fact]
+    public void A_boss_felled_before_its_time_stops_the_clock_so_the_next_stage_plays_on()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        var stage = StagePlay.Enter(game);
+        var wave = stage.waveManager;
+        game.Until(() => stage.substage == GameScene.stageForBoss, seconds: 240, what: "the boss wave");
+        game.Until(() => wave.Boss_Clear.ActiveSelf, seconds: 90, what: "the result window");
+        game.Click("UI Root/Boss_Clear/close");
+
+        game.Until(() => wave.enemyList.Count > 0, what: "stage 1-2's first wave");
+
+        // Held in its first wave for longer than the boss had: the clock it left behind never ends stage 1-2.
+        game.Advance(0.5);
+        foreach (var member in new[] { stage.mainPlayer, stage.Healer, stage.Dealer })
+            member.fightStart = false;
+        stage.mainPlayer.MaxHealth = System.Numerics.BigInteger.Pow(10, 30);
+        stage.mainPlayer.setHp(stage.mainPlayer.MaxHealth);
+        for (var second = 0; second < wave.timeout + 5; second++)
+        {
+            game.Advance(1);
+            Assert.False(stage.game_over, $"the run was ended {second} s into stage 1-2");
+        }
+        Assert.False(wave.isBoss);
+    }
+
+    [Fact]
     public void The_repeat_toggle_and_the_locked_buttons_answer_with_their_notices()
     {
         using var server = new HarnessServer();

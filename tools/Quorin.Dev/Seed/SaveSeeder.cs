@@ -4,8 +4,10 @@ using Quorin.Backend.Client;
 using Quorin.Desktop.Files;
 using Quorin.Desktop.Kits;
 using Quorin.Game;
+using Quorin.Game.Combat;
 using Quorin.Game.Core;
 using Quorin.Game.Data;
+using Quorin.Game.Screens.Crew;
 
 namespace Quorin.Dev.Seed;
 
@@ -19,8 +21,6 @@ public static class SaveSeeder
 
     /// <summary>Stages a player clears per level of the crew, roughly, on the way up.</summary>
     private const int StagesPerLevel = 4;
-
-    private const int MemberLevelCap = 100;
 
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(30);
 
@@ -75,7 +75,11 @@ public static class SaveSeeder
         client.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
-    /// <summary>What a crew that reached the stage holds: levels, money and the first members of every job.</summary>
+    /// <summary>
+    /// What a crew that reached the stage holds, as a player who kept spending on the way up would have it: the
+    /// members and gear of every grade opened so far, levels and transcendence, stars, the team upgrades that the
+    /// stages' gold paid for, flags, and money left over.
+    /// </summary>
     public static PlayerRecords Records(int stage, Random random)
     {
         var records = new PlayerRecords();
@@ -87,11 +91,107 @@ public static class SaveSeeder
         user.stone = VarnexUtils.ExponentLongFromBicInt(new BigInteger(stage) * 80);
         user.dia = 2500 + stage * 3;
         records.lobbyData.agree = 1;
-        // A captain's level is his star count; the others level with the crew.
-        records.tankerlist["1"] = new CharData();
+
+        var grade = GradeAt(stage, CharacterPopup.itemTotalNum);
+        var captain = GradeAt(stage, CharacterPopup.tankerTotalNum);
+        var transcendence = Math.Min(stage / StagesPerTranscendence, CharacterPopup.chowolMax);
+        var level = Math.Min(stage / 2 + 1, CharacterPopup.LevelCap(transcendence));
+        for (var id = 1; id <= captain; id++)
+            // A captain's level is his star count.
+            records.tankerlist[Key(id)] = new CharData
+            {
+                l = Math.Min(stage / StagesPerStar, MaxStars),
+                c = transcendence,
+            };
         foreach (var job in new[] { Jobs.Navigator, Jobs.Boatswain })
-            records.Members(job)["1"] = new CharData { l = Math.Min(stage / 2 + 1, MemberLevelCap) };
+            for (var id = 1; id <= grade; id++)
+                records.Members(job)[Key(id)] = new CharData { l = id == grade ? level : level / 2, c = transcendence };
+        var team = records.teamData;
+        team.chars = [Key(captain), Key(grade), Key(grade)];
+
+        foreach (var type in GearTypes)
+            for (var id = 1; id <= grade; id++)
+                records.invenList[$"{type}_{id}"] = new EquipmentData
+                {
+                    l = (int)(id == grade ? level : level / 2),
+                    c = transcendence,
+                };
+        team.wkey = $"weapon_{grade}";
+        team.lkey = $"leg_{grade}";
+        team.rkey = $"ring_{grade}";
+        team.akey = $"arm_{grade}";
+        team.hwkey = $"magic_{grade}";
+        team.dwkey = $"cannonball_{grade}";
+
+        // Skills and pets of the grades opened, the best skills in the open slots and the best pet along.
+        for (var id = 1; id <= grade; id++)
+        {
+            records.skillList[Key(id)] = new SkillData { l = (int)(level / 4) };
+            records.petList[Key(id)] = new PetData { l = id == grade ? level : level / 2 };
+        }
+        var slots = Math.Min(SkillRules.getOpenSkillSlot(stage), grade);
+        for (var i = 0; i < slots; i++)
+            team.installedskills.Add(grade - i);
+        team.pet = Key(grade);
+
+        BuyUpgrades(team, GoldEarned(stage));
+        var flags = Math.Min(stage / 2, UpgradeData.upgradeMaxLevel("tankeratk"));
+        for (var slot = 1; slot <= 5; slot++)
+            team.flagup[slot] = flags;
         return records;
+    }
+
+    private const int StagesPerGrade = 65;
+    private const int StagesPerStar = 120;
+    private const int MaxStars = 6;
+    private const int StagesPerTranscendence = 200;
+    private static readonly string[] GearTypes = ["weapon", "leg", "ring", "arm", "magic", "cannonball"];
+
+    /// <summary>The best grade opened by a stage: a new one every <see cref="StagesPerGrade"/> stages.</summary>
+    private static int GradeAt(int stage, int grades) => Math.Clamp(1 + stage / StagesPerGrade, 1, grades);
+
+    private static string Key(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The gold the stages up to this one paid: each stage's kill reward for its 30 foes, played some three times
+    /// over on the way, as the automatic repeat does while the crew grows.
+    /// </summary>
+    public static double GoldEarned(int stage)
+    {
+        double total = 0;
+        for (var s = 1; s <= stage; s++)
+            total += 90 * 5 * Math.Pow(1.043, s - 1);
+        return total;
+    }
+
+    /// <summary>Spends the gold as a player does: always the cheapest next level of attack, health and criticals.</summary>
+    private static void BuyUpgrades(TeamData team, double gold)
+    {
+        (string Name, Func<long> Get, Action<long> Set)[] upgrades =
+        [
+            ("atk", () => team.atks[0], v => team.atks[0] = v),
+            ("hp", () => team.hp, v => team.hp = v),
+            ("crt1pwr", () => team.atks[1], v => team.atks[1] = v),
+            ("crt1rate", () => team.crt1rate, v => team.crt1rate = v),
+        ];
+        while (true)
+        {
+            var best = -1;
+            double price = double.MaxValue;
+            for (var i = 0; i < upgrades.Length; i++)
+            {
+                var (name, get, _) = upgrades[i];
+                if (get() >= UpgradeData.upgradeMaxLevel(name))
+                    continue;
+                var cost = (double)UpgradeData.getUPgradeItemNum(name, get());
+                if (cost < price)
+                    (best, price) = (i, cost);
+            }
+            if (best < 0 || price > gold)
+                return;
+            gold -= price;
+            upgrades[best].Set(upgrades[best].Get() + 1);
+        }
     }
 
     private static void Run(BackendClient client, Action<Action, Action<BackendError>> request)

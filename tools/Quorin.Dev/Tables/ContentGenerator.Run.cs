@@ -24,8 +24,8 @@ public static partial class ContentGenerator
             var inChapter = (n - 1) % Curves.StagesPerChapter + 1;
             var foes = string.Join(",", Enumerable.Range(0, OrdinaryPerSetting).Select(s => FoeId(setting, s)));
             stage.Row(
-                ("a", Math.Round(Curves.Grow(1, Curves.EnemyAttackPerStage, n), 4)),
-                ("h", Math.Round(Curves.Grow(1, Curves.EnemyHealthPerStage, n), 4)),
+                ("a", Math.Round(Curves.Stepped(Curves.EnemyAttackSteps, n), 4)),
+                ("h", Math.Round(Curves.Stepped(Curves.EnemyHealthSteps, n), 4)),
                 ("g", Big(Curves.Grow(Curves.StartGold, Curves.GoldPerStage, n))),
                 ("s", Big(Curves.Grow(1, Curves.StonesPerStage, n))),
                 ("r", Curves.GearDropChance),

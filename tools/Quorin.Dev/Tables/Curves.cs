@@ -10,8 +10,27 @@ static class Curves
     public const int StageCount = 1400;
     public const int StagesPerChapter = 100;
     public const int ChapterSettings = 10;
-    public const double EnemyHealthPerStage = 1.042;
-    public const double EnemyAttackPerStage = 1.036;
+
+    // Foes grow fast while the team upgrades are cheap, then at the pace a crew that keeps spending can follow once
+    // the upgrades near their caps: from each stage on, the factor per stage until the next step.
+    public static readonly (int From, double Rate)[] EnemyHealthSteps =
+    [
+        (1, 1.042),
+        (260, 1.035),
+        (500, 1.018),
+        (700, 1.016),
+        (900, 1.0145),
+        (1100, 1.0115),
+    ];
+    public static readonly (int From, double Rate)[] EnemyAttackSteps =
+    [
+        (1, 1.036),
+        (260, 1.0202),
+        (500, 1.018),
+        (700, 1.0147),
+        (900, 1.0145),
+        (1100, 1.0078),
+    ];
     public const double GoldPerStage = 1.043;
     public const double StonesPerStage = 1.04;
     public const double ExperiencePerStage = 1.011;
@@ -69,6 +88,15 @@ static class Curves
     public const int TowerFloors = 200;
     public const int DungeonLevels = 200;
     public const int PlayerLevels = 2000;
+
+    /// <summary>The factor of a stage: the product of the step rates of every stage before it.</summary>
+    public static double Stepped((int From, double Rate)[] steps, int stage)
+    {
+        double factor = 1;
+        for (var n = 2; n <= stage; n++)
+            factor *= steps.Last(s => s.From < n).Rate;
+        return factor;
+    }
 
     /// <summary>base × growth^(step − 1).</summary>
     public static double Grow(double start, double growth, int step) => start * Math.Pow(growth, step - 1);
