@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Xml;
 using Quorin.Game.Core;
 
@@ -54,5 +55,26 @@ public sealed partial class GameManager
         if (string.IsNullOrEmpty(ko) || IsKorean)
             return ko;
         return keyIndex.TryGetValue(Key(ko), out var index) ? launguage[index] : ko;
+    }
+
+    /// <summary>
+    /// A place on a board: "3위" in Korean, and the number followed by the translated mark elsewhere, except in
+    /// English, whose ordinals take their own endings (1st, 2nd, 3rd, 11th, 22nd).
+    /// </summary>
+    public string RankText(long rank)
+    {
+        var number = rank.ToString(CultureInfo.InvariantCulture);
+        if (Language != GameLanguage.English)
+            return number + getString("위");
+        var suffix = (rank % 100) is >= 11 and <= 13
+            ? "th"
+            : (rank % 10) switch
+            {
+                1 => "st",
+                2 => "nd",
+                3 => "rd",
+                _ => "th",
+            };
+        return number + suffix;
     }
 }

@@ -255,11 +255,10 @@ public sealed partial class GameScene
             old_rank < max_rank
                 ? string.Format(
                     CultureInfo.InvariantCulture,
-                    "[ffcd00]{0} : [FFFFFF]{1}[ffcd00]({2}{3})",
+                    "[ffcd00]{0} : [FFFFFF]{1}[ffcd00]({2})",
                     Gm.getString("전투력"),
                     power,
-                    old_rank,
-                    Gm.getString("위")
+                    Gm.RankText(old_rank)
                 )
                 : string.Format(
                     CultureInfo.InvariantCulture,

@@ -81,9 +81,8 @@ public sealed partial class ChatPopup
         return rank < GameScene.max_rank
             ? string.Format(
                 CultureInfo.InvariantCulture,
-                "[ffff00][{0}{1}] [17d1ff]<{2}> [ffffff]{3}",
-                rank,
-                gm.getString("위"),
+                "[ffff00][{0}] [17d1ff]<{1}> [ffffff]{2}",
+                gm.RankText(rank),
                 gm.playerName,
                 text
             )
