@@ -32,6 +32,9 @@ public sealed class TourAttribute : Attribute
     /// <summary>Only on a save this far on: the window is gated behind a stage.</summary>
     public bool LateOnly { get; set; }
 
+    /// <summary>Seconds of game a scene stop plays before its picture, so that a fight is under way.</summary>
+    public double Seconds { get; set; }
+
     /// <summary>Why the tour leaves this template out (it is no window, e.g. a mark drawn on an enemy).</summary>
     public string? Skip { get; set; }
 }

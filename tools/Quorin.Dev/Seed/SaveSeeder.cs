@@ -138,6 +138,8 @@ public static class SaveSeeder
         var flags = Math.Min(stage / 2, UpgradeData.upgradeMaxLevel("tankeratk"));
         for (var slot = 1; slot <= 5; slot++)
             team.flagup[slot] = flags;
+        // A full count of the trial's and the dice hunt's tickets, to play them.
+        user.skillTicket = user.diceTicket = 10;
         return records;
     }
 

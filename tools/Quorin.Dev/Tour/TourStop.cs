@@ -21,7 +21,8 @@ public sealed record TourStop(
     string? Send,
     string? Show,
     IReadOnlyList<string> Tabs,
-    bool LateOnly
+    bool LateOnly,
+    double Seconds = 0
 );
 
 /// <summary>The stops of the game, read from its scene and window templates and their <see cref="TourAttribute"/>s.</summary>
@@ -80,7 +81,8 @@ public static class TourStops
                 tour.Send,
                 tour.Show,
                 tour.Tabs,
-                tour.LateOnly
+                tour.LateOnly,
+                tour.Seconds
             );
         }
     }

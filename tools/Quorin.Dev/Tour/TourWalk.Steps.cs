@@ -34,6 +34,11 @@ public sealed partial class TourWalk
         {
             foreach (var wait in ReachScene(stop.Target))
                 yield return wait;
+            if (stop.Seconds > 0)
+            {
+                yield return Frames((int)Math.Ceiling(stop.Seconds / Time.FixedStep));
+                yield return Settle();
+            }
             foreach (var wait in Picture(stop, stop.Name, size, null))
                 yield return wait;
             yield break;

@@ -1,0 +1,283 @@
+using Quorin.Engine;
+using Quorin.Engine.Effects;
+using Quorin.Engine.Skeletons;
+using Quorin.Engine.Widgets;
+using Quorin.Game.Combat;
+using Quorin.Game.Scenes;
+using Quorin.Game.Stage;
+using Quorin.Game.Ui;
+using static Quorin.Game.Ui.Kit;
+
+namespace Quorin.Game.Modes.Trial;
+
+public sealed partial class SkillDungeonScene
+{
+    const float Top = Design.Height / 2;
+    const float Right = Design.Width / 2;
+    const float TileWidth = 1600;
+    const float TileHeight = 720;
+    const int BackdropLayers = 5;
+    const int BackdropDepth = -5000;
+    const float SlotStep = 66;
+    const float RedFlashStrength = 0.3f;
+    const string PlainCover = "fx.white";
+
+    [SceneTemplate(SceneNames.SkillDungeon)]
+    [Tour(LateOnly = true, Seconds = 4)] // the trial opens past stage 50; the picture waits for the first clash
+    static void Build(Scene scene)
+    {
+        var trial = new SkillDungeonScene();
+        BuildWorld(scene, trial);
+        var root = UiRoot.Create(scene);
+        root.Find<Camera>(UiRoot.CameraName)!.Depth = 1;
+        trial.HudT = root;
+        root.Add(Hud(trial));
+        root.Add(trial);
+    }
+
+    /// <summary>The field: the camera following the captain, the chapter's backdrop and the pools of the fight.</summary>
+    static void BuildWorld(Scene scene, SkillDungeonScene trial)
+    {
+        var world = scene.Add(new Node("World") { LocalScale = Vec3.One / UiRoot.UnitsPerWorld });
+        var cameraNode = new Node("Main Camera");
+        trial.MainCamera = cameraNode.Add(new Camera { IsMain = true, Renders = world });
+        trial.cameraFollow = cameraNode.Add(new CameraFollow());
+        var bg = new Node("BG").With<Panel>(p => p.Depth = BackdropDepth);
+        var script = bg.Add(new BGScript { camera = trial.MainCamera });
+        var layers = new List<ScrollingScript>();
+        for (var i = 0; i < BackdropLayers; i++)
+        {
+            var layer = new Node("layer" + i);
+            var tiles = new Node[3];
+            for (var t = 0; t < tiles.Length; t++)
+            {
+                var depth = -1000 + i * 10;
+                tiles[t] = new Node("tile" + t).With<Sprite>(s =>
+                {
+                    s.Width = TileWidth;
+                    s.Height = TileHeight;
+                    s.Depth = depth;
+                });
+                tiles[t]
+                    .Add(
+                        new Node("ani")
+                            .With<Sprite>(s =>
+                            {
+                                s.Width = TileWidth;
+                                s.Height = TileHeight;
+                                s.Depth = depth + 1;
+                            })
+                            .Hidden()
+                    )
+                    .Find("ani")!
+                    .Add(new SpriteAni { loop = true, destoryAfterAni = false });
+                layer.Add(tiles[t]);
+            }
+            // The sky keeps its place on screen; the ground moves with the fight.
+            var speed =
+                i == 0 ? 1f
+                : i == 1 ? 0.9f
+                : i == BackdropLayers - 1 ? 0f
+                : 0.7f;
+            layers.Add(
+                layer.Add(
+                    new ScrollingScript
+                    {
+                        childs = tiles,
+                        sizeX = TileWidth,
+                        speedrate = speed,
+                        camera = cameraNode,
+                    }
+                )
+            );
+            bg.Add(layer);
+        }
+        script.scrollingScripts = [.. layers];
+        trial.bGScript = script;
+
+        var play = new Node("GameChild");
+        trial.GameChildNode = play;
+        var pools = BuildPools(play);
+        trial.CharlayerNode = pools.Crew;
+        trial.EnemyLayer = pools.Enemies;
+        trial.ArrowLayerNode = pools.Arrows;
+        trial.AttakcedEffectLayerNode = pools.Effects;
+        trial.EnemyParticleLayerNode = pools.Bursts;
+        trial.BlockLayerNode = pools.Blocks;
+        trial.skillLayerNode = pools.Skills;
+        trial.ItemLayer = pools.Items;
+        trial.DamageLayerNode = pools.Damage;
+        trial.Wind = pools.Wind;
+        world.Add(cameraNode, bg, play);
+    }
+
+    Node skillLayerNode = null!;
+
+    /// <summary>The pooled layers of the field, each seeded with one of its things.</summary>
+    public sealed record Pools(
+        Node Crew,
+        Node Enemies,
+        Node Arrows,
+        Node Effects,
+        Node Bursts,
+        Node Blocks,
+        Node Skills,
+        Node Items,
+        Node Damage,
+        Node Wind
+    );
+
+    /// <summary>Adds the trial's pools under the play area, in drawing order.</summary>
+    public static Pools BuildPools(Node play)
+    {
+        var wind = new Node("Wind").With<Particles>(p =>
+        {
+            p.Picture = "fx.smoke";
+            p.Loop = true;
+            p.Rate = 30;
+            p.Direction = 180;
+            p.Spread = 20;
+            p.Speed = (600, 900);
+            p.EmitArea = (200, 200);
+            p.Size = (40, 10);
+            p.StartColor = Color.White.WithAlpha(0.5f);
+        });
+        var pools = new Pools(
+            Pool(play, "Charlayer", CaptainNode()),
+            Pool(play, "EnemyLayer", EnemyNode()),
+            Pool(play, "ArrowLayer", CombatLayouts.ArrowNode()),
+            Pool(play, "AttakcedEffectLayer", CombatLayouts.HitEffectNode()),
+            Pool(play, "EnemyParticleLayer", CombatLayouts.DeathBurstNode()),
+            Pool(play, "BlockLayer", CombatLayouts.BlockMarkNode()),
+            Pool(play, "skillLayer", CombatLayouts.SkillEffectNode()),
+            Pool(play, "ItemLayer", ExpIcon()),
+            Pool(play, "DamageLayer", CombatLayouts.DamageLabelNode()),
+            wind.Hidden()
+        );
+        play.Add(wind);
+        return pools;
+    }
+
+    static Node Pool(Node parent, string name, params Node[] seeds)
+    {
+        var layer = new Node(name).Add(seeds);
+        parent.Add(layer);
+        return layer;
+    }
+
+    /// <summary>The trial's captain: pet behind, body, weapon effect in front, the bar under the feet.</summary>
+    static Node CaptainNode()
+    {
+        var node = new Node("captain");
+        var pet = new Node("pet").With<SkeletonAnimator>();
+        var hero = new Node("hero").With<SkeletonAnimator>();
+        var effect = new Node("effect").With<SkeletonAnimator>();
+        var bar = CombatLayouts.HealthBarNode().Hidden();
+        node.Add(pet, hero, effect, bar);
+        var trigger = node.Add(new Engine.Physics.CircleTrigger { Radius = 40 });
+        var panel = node.Add(new Panel());
+        node.Add(
+            new SkillDungeonPlayer
+            {
+                skeletonHero = hero.Get<SkeletonAnimator>()!,
+                skeletonPet = pet.Get<SkeletonAnimator>(),
+                effectAnimation = effect.Get<SkeletonAnimator>(),
+                healthBar = bar.Get<HealthBar>()!,
+                circleCollider2D = trigger,
+                panel = panel,
+            }
+        );
+        return node.Hidden();
+    }
+
+    /// <summary>A trial fighter of the pool: body and effect figures, its bar and its trigger.</summary>
+    public static Node EnemyNode()
+    {
+        var node = new Node("enemy");
+        var body = new Node("body").With<SkeletonAnimator>();
+        var effect = new Node("effect").With<SkeletonAnimator>();
+        var bar = CombatLayouts.HealthBarNode().Hidden();
+        node.Add(body, effect, bar);
+        var trigger = node.Add(new Engine.Physics.CircleTrigger());
+        var panel = node.Add(new Panel());
+        node.Add(
+            new SkillDungeonEnemy
+            {
+                skeletonEnemy = body.Get<SkeletonAnimator>()!,
+                skeletonEnemyEffect = effect.Get<SkeletonAnimator>(),
+                healthBar = bar.Get<HealthBar>()!,
+                circleCollider = trigger,
+                panel = panel,
+            }
+        );
+        return node.Hidden();
+    }
+
+    static Node ExpIcon() =>
+        new Node("exp")
+            .With<Sprite>(s =>
+            {
+                s.Picture = "wealth_icon_exp";
+                s.Width = 30;
+                s.Height = 30;
+                s.Depth = 400;
+            })
+            .With<LootPiece>()
+            .Hidden();
+
+    static Node[] Hud(SkillDungeonScene trial)
+    {
+        var timer = CombatLayouts.HealthBarNode("TimerHP", 300, 22);
+        timer.Get<HealthBar>()!.Fore!.Picture = "ui.bar_fill_red";
+        timer.Add(
+            Plain("text", "00:30", Theme.BodyText, Ink.OverPicture).Tune<Label>(l => l.Depth = 5),
+            new Node("icon").With<SkeletonAnimator>().At(-170, -4)
+        );
+        timer.Get<HealthBar>()!.hpText = timer.Find<Label>("text");
+        trial.TimerHP = timer.Get<HealthBar>()!;
+
+        var exp = Pill("exp", "wealth_icon_exp", 200).At(-Right + 130, Top - 36);
+        trial.itemNum = exp.Find("value")!.Add(new IncreasingNum());
+
+        return
+        [
+            new Node("redFlash")
+                .With<Panel>(p =>
+                {
+                    p.Alpha = RedFlashStrength;
+                    p.Depth = -1;
+                })
+                .Add(
+                    Picture("red", PlainCover, Design.Width + 200, Design.Height + 100)
+                        .Tune<Sprite>(s => s.Color = Color.FromHex("ff2a1a").WithAlpha(0))
+                        .Bind(out trial.RedEffectSprite)
+                ),
+            Plain("stageNum", "", Theme.TitleText, Ink.OverPicture).At(0, Top - 36).Bind(out trial.stageNum),
+            timer.At(0, Top - 76),
+            exp,
+            SkillBar(trial).At(-SlotStep * 2.5, -Top + 44),
+        ];
+    }
+
+    public HealthBar TimerHP = null!;
+
+    static Node SkillBar(SkillDungeonScene trial)
+    {
+        var barNode = new Node("skillBar");
+        var skills = barNode.Add(new SkillDo());
+        var grid = new Node("grid");
+        barNode.Add(grid);
+        skills.grid = grid;
+        for (var i = 0; i < SkillRules.SlotCount; i++)
+        {
+            var slot = CombatLayouts.SkillSlotNode(skills, i);
+            slot.Find<Sprite>("lock")!.Depth = 6;
+            slot.LocalScale = Vec3.One * (SlotStep / 96.0);
+            slot.LocalPosition = new Vec3(i * SlotStep, 0, 0);
+            grid.Add(slot);
+        }
+        skills.skillLayer = trial.skillLayerNode;
+        trial.skillDoBar = skills;
+        return barNode;
+    }
+}
