@@ -44,6 +44,10 @@ public class UIPopup : Component
     public List<SkeletonAnimator>? allSkeletons;
     public float oldSkeletonTimescale = 1;
 
+    /// <summary>When set, closing gives each paused animation back the time scale it had, not the stored one.</summary>
+    public bool restoreOwnScales;
+    private Dictionary<SkeletonAnimator, float>? ownScales;
+
     /// <summary>The panel depth of the window, which the Back key compares.</summary>
     public int Depth => Node.Get<Panel>()?.Depth ?? 0;
 
@@ -117,9 +121,13 @@ public class UIPopup : Component
                 allSkeletons = [];
                 if (UiRoot.Of(World) is { } root)
                     root.GetAllInChildren(allSkeletons);
+                ownScales = restoreOwnScales ? [] : null;
                 foreach (var skeleton in allSkeletons)
                     if (skeleton.Node.Name != "touch")
+                    {
+                        ownScales?.TryAdd(skeleton, skeleton.TimeScale);
                         skeleton.TimeScale = 0;
+                    }
                 World.Tweens.TimeScale = 0;
                 World.Time.Scale = 0;
             }
@@ -137,7 +145,10 @@ public class UIPopup : Component
         if (allSkeletons is not null)
             foreach (var skeleton in allSkeletons)
                 if (skeleton != null)
-                    skeleton.TimeScale = oldSkeletonTimescale;
+                    skeleton.TimeScale =
+                        ownScales is not null && ownScales.TryGetValue(skeleton, out var own)
+                            ? own
+                            : oldSkeletonTimescale;
     }
 
     /// <summary>The open window of the highest depth above the Back key's floor, first found among equals.</summary>

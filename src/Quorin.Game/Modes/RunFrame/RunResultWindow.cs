@@ -1,0 +1,92 @@
+using Quorin.Engine;
+using Quorin.Engine.Skeletons;
+using Quorin.Engine.Widgets;
+using Quorin.Game.Stage;
+using Quorin.Game.Ui;
+using static Quorin.Game.Ui.Kit;
+
+namespace Quorin.Game.Modes.RunFrame;
+
+/// <summary>
+/// The result window of a run: the victory or defeat ribbon, the crew picture on a navy stage, the run's total
+/// with its icon, the best total with its "new" mark, the event line, the retry and enter buttons (each with the
+/// ticket count) and the countdown. A mode hides what it does not show.
+/// </summary>
+public static class RunResultWindow
+{
+    public static readonly WindowSize Size = new(820, 560);
+    const float PictureWidth = 300;
+    const float PictureHeight = 330;
+    const float ButtonW = 250;
+    const float ButtonH = 76;
+
+    /// <summary>The pictures of "Child/Bg/deco": 0 after a win, 1 after a defeat.</summary>
+    public static readonly string[] Ribbons = ["hud.victory", "hud.defeat"];
+
+    public static Node Layout(string icon)
+    {
+        var half = Size.Width / 2;
+        var window = Window(
+            "Game_Over",
+            Size,
+            null,
+            closeButton: true,
+            Group(
+                    "Bg",
+                    Picture("deco", Ribbons[0], 360, 150)
+                        .With<ToggleBtn>(t =>
+                        {
+                            t.Passive = true;
+                            t.Images = Ribbons;
+                        })
+                )
+                .At(0, Size.Height / 2 + 10),
+            Plain("top_txt", "", Theme.BodyText, Ink.Parchment, 700, 40)
+                .Tune<Label>(l => l.Markup = true)
+                .At(0, Size.Height / 2 - 96)
+                .Hidden(),
+            Inset("stage", PictureWidth, PictureHeight).At(-half + PictureWidth / 2 + 40, -10),
+            Picture("highspine", "fx.glow", PictureWidth + 60, PictureWidth + 60)
+                .Tune<Sprite>(s => s.Additive = true)
+                .At(-half + PictureWidth / 2 + 40, 10)
+                .Hidden(),
+            new Node("player").With<SkeletonAnimator>().At(-half + PictureWidth / 2 + 40, -130),
+            Total(icon).At(150, 110),
+            Best().At(150, 30),
+            Plain("event", "", Theme.SmallText, Ink.Rise, 420, 30).At(150, -26),
+            ResultButton("repeatBtn", Role.Other, nameof(RunScene.repeatClick)).At(20, -130),
+            ResultButton("enterBtn", Role.Main, nameof(RunScene.reEnterClick)).At(20 + ButtonW + 20, -130),
+            Plain("time", "", Theme.BodyText, Ink.Parchment, 460, 34).At(150, -214)
+        );
+        window.Get<UIPopup>()!.bgsoundControl = false;
+        return window;
+    }
+
+    static Node Total(string icon) =>
+        Group(
+            "stone",
+            Inset("bg", 420, 70),
+            Picture("icon", icon, 60, 60).At(-170, 0),
+            Plain("text", "0", Theme.HeadingText, Ink.Gold, 300, 56).At(30, 0)
+        );
+
+    static Node Best() =>
+        Group(
+            "best",
+            Group(
+                "stone",
+                Plain("text", "", Theme.BodyText, Ink.Parchment, 340, 34).Tune<Label>(l => l.Markup = true),
+                Picture("new", "ui.new", 64, 34).At(196, 12)
+            )
+        );
+
+    /// <summary>A result button: its word and ticket count in the child "text", which the run writes.</summary>
+    static Node ResultButton(string name, Role role, string message) =>
+        Picture(name, Theme.ButtonPicture(role), ButtonW, ButtonH, sliced: true)
+            .With<VarnexBtn>(b => b.message = message)
+            .Add(
+                Plain("text", "", Theme.ButtonText - 2, Ink.OverPicture, ButtonW - 24, ButtonH * 0.6f)
+                    .Tune<Label>(l => l.Markup = true)
+                    .At(0, 3)
+            );
+}

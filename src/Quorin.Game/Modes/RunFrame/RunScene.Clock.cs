@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Numerics;
+using Quorin.Engine.Tweens;
+using Quorin.Game.Core.Json;
+using Quorin.Game.Data;
+
+namespace Quorin.Game.Modes.RunFrame;
+
+public abstract partial class RunScene
+{
+    public const string ReadySound = "Sounds/voice_ready";
+    public const string GoSound = "Sounds/voice_go";
+    public const string WarningSound = "Sounds/timer_10sec";
+
+    /// <summary>The title-data key of the reward events.</summary>
+    public const string EventListKey = "EventList";
+
+    /// <summary>
+    /// The count-in banner: "ready" after the mode's delay, "go" 1.5 s later, and the end 0.8 s after that. It rides
+    /// on the banner's node (or the frame's own), so a scene change ends it.
+    /// </summary>
+    protected void StartCountIn(CountIn count)
+    {
+        var key = ReadyCount?.Node ?? Node;
+        key.Delay(
+            count.ReadyAt,
+            () =>
+            {
+                Gm.Effect_sound(ReadySound);
+                if (ReadyCount is { } banner)
+                {
+                    banner.Node.SetActive(true);
+                    banner.SetAnimation("ready", false);
+                }
+                key.Delay(
+                    count.ReadyToGo,
+                    () =>
+                    {
+                        CountInGo();
+                        ReadyCount?.SetAnimation("go", false);
+                        Gm.Effect_sound(GoSound);
+                        key.Delay(count.GoToEnd, CountInEnd);
+                    }
+                );
+            }
+        );
+    }
+
+    /// <summary>At "go", before the banner plays it (the shoot button wakes up).</summary>
+    protected virtual void CountInGo() { }
+
+    /// <summary>The end of the count-in: by default the banner goes and the timer starts.</summary>
+    protected virtual void CountInEnd()
+    {
+        HideBanner();
+        TimerStart();
+    }
+
+    protected void HideBanner() => ReadyCount?.Node.SetActive(false);
+
+    /// <summary>The run timer: one step a second on the timer bar's node, the warning at ten, the end at zero.</summary>
+    public void TimerStart()
+    {
+        timercount = timeout;
+        ShowTimer();
+        StopWarning();
+        StopTimer();
+        TimerTick();
+    }
+
+    void TimerTick() =>
+        TimerHP.Node.Delay(
+            1,
+            () =>
+            {
+                timercount -= 1;
+                ShowTimer();
+                if (timercount <= 0)
+                {
+                    StopTimer();
+                    TimedOut();
+                    gameOver();
+                    return;
+                }
+                if (timercount == Mode.WarningAt)
+                    timer_10sec = Gm.Effect_sound(WarningSound, loop: true);
+                TimerTick();
+            }
+        );
+
+    /// <summary>At the timeout, just before the run ends (the trial stops its fighters and skills).</summary>
+    protected virtual void TimedOut() { }
+
+    /// <summary>Stops the run timer where it stands: the win test and the end of the run do.</summary>
+    public void StopTimer() => TimerHP.Node.KillTweens();
+
+    protected void ShowTimer()
+    {
+        if (TimerHP is null)
+            return;
+        TimerHP.fillAmount = timeout > 0 ? (float)timercount / timeout : 0f;
+        TimerHP.setText(TimerText(timercount));
+    }
+
+    public static string TimerText(int seconds) =>
+        "00:" + Math.Max(0, seconds).ToString("d2", CultureInfo.InvariantCulture);
+
+    /// <summary>Stops the looping warning and forgets its source, which the pool gives to other sounds later.</summary>
+    protected void StopWarning()
+    {
+        if (timer_10sec is null)
+            return;
+        timer_10sec.Loop = false;
+        timer_10sec.Stop();
+        timer_10sec = null;
+    }
+
+    /// <summary>
+    /// Asks the title data for the mode's reward event. Without a login the request is skipped and the run goes on
+    /// without an event.
+    /// </summary>
+    protected void RequestEvent()
+    {
+        if (Mode.EventKey is not { } key || !Gm.Backend.IsLoggedIn)
+            return;
+        Gm.Backend.GetTitleData(
+            [EventListKey],
+            data =>
+            {
+                if (IsDestroyed || !data.TryGetValue(EventListKey, out var text))
+                    return;
+                if (ReadEvent(text, key) is { } found)
+                    TakeEvent(found, Gm.serverTime.Ticks);
+            },
+            _ => { }
+        );
+    }
+
+    /// <summary>The mode's entry of an "EventList" text, or null when the text has none or is not a map.</summary>
+    public static EventData? ReadEvent(string text, string key)
+    {
+        if (!VarnexJson.TryDeserializeObject(text, out var parsed) || parsed is not JsonObject map)
+            return null;
+        if (!map.TryGetValue(key, out var entry) || entry is not JsonObject fields)
+            return null;
+        var e = new EventData();
+        try
+        {
+            if (fields.TryGetValue("start", out var start))
+                e.start = Convert.ToInt64(start, CultureInfo.InvariantCulture);
+            if (fields.TryGetValue("period", out var period))
+                e.period = Convert.ToInt64(period, CultureInfo.InvariantCulture);
+            if (fields.TryGetValue("percent", out var percent))
+                e.percent = Convert.ToInt32(percent, CultureInfo.InvariantCulture);
+        }
+        catch (Exception ex) when (ex is FormatException or InvalidCastException or OverflowException)
+        {
+            return null;
+        }
+        return e;
+    }
+
+    /// <summary>Keeps the event; inside its window (both ends open) it sets the factor.</summary>
+    public void TakeEvent(EventData e, long now)
+    {
+        eventData = e;
+        if (e.start < now && now < e.period)
+            eventvalue = e.percent / 100f;
+    }
+
+    /// <summary>A total raised by the event: truncated to four places of the factor, as the result shows it.</summary>
+    public static BigInteger WithEvent(BigInteger total, float eventvalue)
+    {
+        if (eventvalue <= 1f)
+            return total;
+        var k = (int)(eventvalue * 10000f);
+        return total * k / 10000;
+    }
+}
