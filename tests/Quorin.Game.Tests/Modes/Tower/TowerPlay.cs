@@ -1,0 +1,35 @@
+using Quorin.Game.Modes.Tower;
+using Quorin.Game.Scenes;
+using Quorin.Game.Tests.Stage;
+using Quorin.Harness;
+
+namespace Quorin.Game.Tests.Modes.Tower;
+
+/// <summary>Into the tower as the mode window does it: the floor in the manager, then the scene by name.</summary>
+internal static class TowerPlay
+{
+    public static TowerScene Enter(GameHarness game, long floor = 1, int tickets = 5, Action<GameManager>? prepare = null)
+    {
+        StagePlay.Enter(game);
+        var gm = game.Manager;
+        gm.userData.towerTicket = tickets;
+        gm.tower = floor;
+        prepare?.Invoke(gm);
+        AutoFade.LoadLevel(SceneNames.Tower, AutoFade.FadeTime, AutoFade.FadeTime);
+        game.Until(() => game.Scene == SceneNames.Tower && Scene(game) is { mainPlayer: not null }, what: "the tower");
+        game.Until(() => game.Runner.TryFind("AutoFade") is null, what: "the fade");
+        return Scene(game)!;
+    }
+
+    public static TowerScene? Scene(GameHarness game) =>
+        game.Runner.World.Scenes.Active.Find("UI Root")?.Get<TowerScene>();
+
+    /// <summary>Makes the crew unbeatable and its blows final, so a floor is won by playing it.</summary>
+    public static void Overwhelm(TowerScene tower)
+    {
+        foreach (var member in new[] { tower.mainPlayer, tower.Healer, tower.Dealer })
+            for (var k = 0; k < member.atks.Length; k++)
+                member.atks[k] = 1_000_000_000;
+        tower.mainPlayer.MaxHealth = tower.mainPlayer.curHealth = 1_000_000_000_000;
+    }
+}
