@@ -23,7 +23,10 @@ public sealed class TourAttribute : Attribute
     /// </summary>
     public string? Send { get; set; }
 
-    /// <summary>A path activated instead of clicking (a window kept inside its scene, hidden).</summary>
+    /// <summary>
+    /// A path activated instead of clicking (a window kept inside its scene, hidden); with <see cref="Send"/>, the
+    /// message that fills it in and shows it goes first.
+    /// </summary>
     public string? Show { get; set; }
 
     /// <summary>Paths under the window of tabs clicked one after the other, a picture each.</summary>

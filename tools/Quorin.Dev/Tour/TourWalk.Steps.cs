@@ -52,6 +52,9 @@ public sealed partial class TourWalk
         {
             if (stop.Show is not null)
             {
+                // A window the scene fills in and shows by itself: the message makes it, the path names it.
+                if (stop.Send is not null && !root.Send(stop.Send))
+                    throw new TourException($"nothing on {root.Path} receives {stop.Send}");
                 opened = Find(stop.Show);
                 opened.SetActive(true);
             }

@@ -32,9 +32,21 @@ public sealed partial class TowerEnemy
         updateTimeBuf();
         OnAttacked(damage, false, _critical, _accuracy, _pierce);
         // The freeze lasts the skill's time less the shatter; the shortened time goes to this run alone.
-        var shortened = excel with { dottime = excel.dottime - mark.Length };
+        var shortened = excel with
+        {
+            dottime = excel.dottime - mark.Length,
+        };
         StartRoutine(
-            StatusEffects.coutinueDamage(this, shortened, mark.Node, StatusKind.Ice, damage, _critical, _accuracy, _pierce)
+            StatusEffects.coutinueDamage(
+                this,
+                shortened,
+                mark.Node,
+                StatusKind.Ice,
+                damage,
+                _critical,
+                _accuracy,
+                _pierce
+            )
         );
     }
 

@@ -106,9 +106,7 @@ public sealed partial class TowerEnemy : Component, ICombatEnemy, IStatusTarget
         damageCount = 0;
         skeletonEnemyEffect?.Node.SetActive(true);
         LoadSkeletons(
-            bossType == 2
-                ? "boss" + Invariant(_enemyType - Enemy.BossIdBase)
-                : "enemy" + Invariant(_enemyType)
+            bossType == 2 ? "boss" + Invariant(_enemyType - Enemy.BossIdBase) : "enemy" + Invariant(_enemyType)
         );
 
         var y = Battlefield.Ypos;

@@ -30,8 +30,12 @@ static class TowerResult
                     Plain("text", "0", Theme.TitleText, Ink.Parchment).At(20, 0)
                 )
                 .At(0, 0),
-            ResultButton("repeatBtn", "재도전", Role.Other).Sends(tower, nameof(TowerScene.repeatClick)).At(-140, ButtonsY),
-            ResultButton("enterBtn", "다음 단계", Role.Main).Sends(tower, nameof(TowerScene.reEnterClick)).At(140, ButtonsY),
+            ResultButton("repeatBtn", "재도전", Role.Other)
+                .Sends(tower, nameof(TowerScene.repeatClick))
+                .At(-140, ButtonsY),
+            ResultButton("enterBtn", "다음 단계", Role.Main)
+                .Sends(tower, nameof(TowerScene.reEnterClick))
+                .At(140, ButtonsY),
             Plain("time", "", Theme.BodyText, Ink.ParchmentSoft).At(0, -196)
         );
         window.Get<UIPopup>()!.bgsoundControl = false;

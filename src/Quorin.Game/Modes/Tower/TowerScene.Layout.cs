@@ -27,8 +27,8 @@ public sealed partial class TowerScene
 
     [SceneTemplate(SceneNames.Tower)]
     [Tour(Seconds = 6)]
-    [Tour(Name = "towerResult", Show = "UI Root/Game_Over")]
-    [Tour(Name = "towerQuit", Send = nameof(pauseClick))]
+    [Tour(Name = "towerResult", Send = nameof(gameOver), Show = "UI Root/Game_Over")]
+    [Tour(Name = "towerQuit", Send = nameof(pauseClick), Show = "UI Root/Dialog")]
     static void Build(Scene scene)
     {
         var tower = new TowerScene();

@@ -24,6 +24,7 @@ public sealed partial class TowerScene
     const int WarningAt = 10;
     const int ShakeVibrato = 30;
     const string Music = "Sounds/bgm/bgm_battle_6";
+    const string TimerIconRig = "bomb";
     const string ButtonFormat = "{0}[b8aca6]([92f44a]1[b8aca6]/{1})";
 
     int tcount;
@@ -45,8 +46,11 @@ public sealed partial class TowerScene
         readEnemyInfo();
         timercount = timeout;
         ShowTimer();
-        if (timerIcon is { HasSkeleton: true })
+        if (timerIcon is not null)
+        {
+            timerIcon.Load(SkeletonLibrary.ResourcePath(TimerIconRig));
             timerIcon.TimeScale = 0;
+        }
         if (Gm.Backend.IsLoggedIn)
             refreshScene();
         else
@@ -94,8 +98,7 @@ public sealed partial class TowerScene
         manaNum.SetInitNum(user.mana);
     }
 
-    string Title() =>
-        string.Format(CultureInfo.InvariantCulture, Game.getString("보물섬 약탈 {0}"), Gm.tower);
+    string Title() => string.Format(CultureInfo.InvariantCulture, Game.getString("보물섬 약탈 {0}"), Gm.tower);
 
     public void TimerStart()
     {
@@ -136,8 +139,7 @@ public sealed partial class TowerScene
     }
 
     /// <summary>"00:09", "00:25", and all the digits from 100 seconds on.</summary>
-    public static string TimerText(int seconds) =>
-        "00:" + seconds.ToString("d2", CultureInfo.InvariantCulture);
+    public static string TimerText(int seconds) => "00:" + seconds.ToString("d2", CultureInfo.InvariantCulture);
 
     /// <summary>The result of the floor, once per run: the rum of a clear is paid and queued at once.</summary>
     public void gameOver()
@@ -249,8 +251,7 @@ public sealed partial class TowerScene
     string ButtonText(string korean, int tickets) =>
         string.Format(CultureInfo.InvariantCulture, ButtonFormat, Game.getString(korean), tickets);
 
-    string Countdown(string korean) =>
-        string.Format(CultureInfo.InvariantCulture, Game.getString(korean), tcount);
+    string Countdown(string korean) => string.Format(CultureInfo.InvariantCulture, Game.getString(korean), tcount);
 
     /// <summary>The result's enter button: the next floor after a clear, the same one after a defeat.</summary>
     public void reEnterClick(Node? g) => AutoFade.LoadLevel(SceneNames.Tower, AutoFade.FadeTime, AutoFade.FadeTime);

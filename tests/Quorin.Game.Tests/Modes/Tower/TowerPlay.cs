@@ -8,7 +8,12 @@ namespace Quorin.Game.Tests.Modes.Tower;
 /// <summary>Into the tower as the mode window does it: the floor in the manager, then the scene by name.</summary>
 internal static class TowerPlay
 {
-    public static TowerScene Enter(GameHarness game, long floor = 1, int tickets = 5, Action<GameManager>? prepare = null)
+    public static TowerScene Enter(
+        GameHarness game,
+        long floor = 1,
+        int tickets = 5,
+        Action<GameManager>? prepare = null
+    )
     {
         StagePlay.Enter(game);
         var gm = game.Manager;

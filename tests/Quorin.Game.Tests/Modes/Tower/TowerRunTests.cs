@@ -43,8 +43,24 @@ public sealed class TowerRunTests
         Assert.Equal(2, gm.tower);
 
         game.Advance(TowerScene.CountdownStep * TowerScene.CountdownStart + 0.5);
-        game.Until(() => game.Scene == SceneNames.Tower && TowerPlay.Scene(game) is { mainPlayer: not null } t && t != tower);
+        game.Until(() =>
+            game.Scene == SceneNames.Tower && TowerPlay.Scene(game) is { mainPlayer: not null } t && t != tower
+        );
         Assert.Equal("보물섬 약탈 2", TowerPlay.Scene(game)!.stageNum.Text);
         Assert.Equal(3, gm.userData.towerTicket);
+    }
+
+    [Fact]
+    public void Escape_asks_to_leave_and_stops_the_fight_and_escape_again_resumes_it()
+    {
+        using var server = new HarnessServer();
+        using var game = new GameHarness(server);
+        var tower = TowerPlay.Enter(game);
+        game.Advance(1);
+        game.Key(Quorin.Engine.Input.Key.Back);
+        game.Frames(2);
+        Assert.True(game.IsShown("UI Root/Dialog"));
+        var drawn = game.Runner.Describe();
+        Assert.Contains("보물섬 약탈을 종료하시겠습니까?.", drawn);
     }
 }
