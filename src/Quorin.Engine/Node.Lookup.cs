@@ -111,10 +111,19 @@ public sealed partial class Node
         return component;
     }
 
-    /// <summary>Adds a component, lets <paramref name="configure"/> set it up, and returns the node: for layouts.</summary>
+    /// <summary>
+    /// Lets <paramref name="configure"/> set up the node's component of exactly this kind, added first when the node
+    /// has none, and returns the node: for layouts. A picture given <c>With&lt;Sprite&gt;</c> changes its own sprite
+    /// rather than gaining a second, empty one that would draw nothing and hide the first from look-ups.
+    /// </summary>
     public Node With<T>(Action<T>? configure = null)
         where T : Component, new()
     {
+        if (Components.FirstOrDefault(existing => existing.GetType() == typeof(T)) is T own)
+        {
+            configure?.Invoke(own);
+            return this;
+        }
         var c = new T();
         configure?.Invoke(c);
         Add(c);

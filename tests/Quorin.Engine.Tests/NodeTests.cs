@@ -35,6 +35,17 @@ public class NodeTests
     }
 
     [Fact]
+    public void With_tunes_the_component_a_node_already_has_and_adds_one_only_when_it_has_none()
+    {
+        var picture = new Node("picture").With<Engine.Widgets.Sprite>(s => s.Picture = "a");
+        picture.With<Engine.Widgets.Sprite>(s => s.Depth = 4);
+        var sprite = Assert.Single(picture.Components.OfType<Engine.Widgets.Sprite>());
+        Assert.Equal(("a", 4), (sprite.Picture, sprite.Depth));
+        picture.With<Engine.Widgets.Label>();
+        Assert.Equal(2, picture.Components.Count);
+    }
+
+    [Fact]
     public void A_destroyed_node_or_component_tests_as_absent()
     {
         var stage = new Stage();

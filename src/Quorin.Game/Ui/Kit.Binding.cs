@@ -59,4 +59,19 @@ public static class KitBinding
         (node.Get<Engine.Widgets.Panel>() ?? node.Add(new Engine.Widgets.Panel())).Depth = depth;
         return node;
     }
+
+    /// <summary>Changes the node's own component of that kind (the picture's sprite, the text's label).</summary>
+    public static Node Tune<T>(this Node node, Action<T> change)
+        where T : class
+    {
+        change(node.Get<T>() ?? throw new InvalidOperationException($"'{node.Name}' has no {typeof(T).Name}"));
+        return node;
+    }
+
+    /// <summary>Runs a small change on a node inside a layout expression.</summary>
+    public static Node Also(this Node node, Action<Node> change)
+    {
+        change(node);
+        return node;
+    }
 }
