@@ -94,6 +94,12 @@ public abstract partial class Component
 
     protected internal virtual void OnAppQuit() { }
 
+    /// <summary>
+    /// Called on a clone once every field is copied from <paramref name="source"/>: for state that must not be
+    /// shared between the two, such as a posed figure.
+    /// </summary>
+    protected internal virtual void OnCloned(Component source) { }
+
     /// <summary>A trigger on this node began to touch another one.</summary>
     protected internal virtual void OnTriggerEnter(Physics.CircleTrigger other) { }
 

@@ -26,6 +26,9 @@ public sealed partial class Node
         foreach (var (from, to) in map)
             if (from is Component fc)
                 CopyFields(fc, (Component)to, map);
+        foreach (var (from, to) in map)
+            if (from is Component fc)
+                ((Component)to).OnCloned(fc);
         if (parent is not null)
             copy.SetParent(parent);
         else if (Scene is not null)

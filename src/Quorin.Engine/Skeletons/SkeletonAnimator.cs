@@ -62,4 +62,27 @@ public sealed partial class SkeletonAnimator : Visual
     public string? AnimationName => skeleton?.State.Current?.Name;
 
     protected internal override void OnFrame() => skeleton?.State.Update((float)World.Time.Delta);
+
+    /// <summary>
+    /// A copy poses a figure of its own, playing what the original plays from the same moment: sharing one would
+    /// move both as one and step its animation twice a frame.
+    /// </summary>
+    protected internal override void OnCloned(Component source)
+    {
+        var original = (SkeletonAnimator)source;
+        Initialize();
+        if (skeleton is null || original.skeleton is not { } from)
+            return;
+        skeleton.ScaleX = from.ScaleX;
+        skeleton.ScaleY = from.ScaleY;
+        skeleton.Color = from.Color;
+        skeleton.Alpha = from.Alpha;
+        if (from.Skin is { } skin)
+            skeleton.SetSkin(skin.Name);
+        if (from.State.Current is not { } playing)
+            return;
+        var entry = skeleton.State.SetAnimation(playing.Animation, playing.Loop);
+        entry.TimeScale = playing.TimeScale;
+        entry.TrackTime = playing.TrackTime;
+    }
 }

@@ -49,6 +49,24 @@ public class SkeletonAnimatorTests
     }
 
     [Fact]
+    public void A_clone_plays_on_from_the_same_moment_with_a_figure_of_its_own()
+    {
+        animator.SetAnimation("attack1", false);
+        runner.World.Step(0.1);
+        var copy = figure.Clone(figure.Parent).Get<SkeletonAnimator>()!;
+        Assert.NotSame(animator.Skeleton, copy.Skeleton);
+        Assert.Equal("attack1", copy.AnimationName);
+        Assert.Equal(animator.State.Current!.TrackTime, copy.State.Current!.TrackTime, 6);
+
+        // Each steps once a frame, and turning one leaves the other as it was.
+        runner.World.Step(0.1);
+        Assert.Equal(animator.State.Current!.TrackTime, copy.State.Current!.TrackTime, 6);
+        Assert.InRange(animator.State.Current!.TrackTime, 0.19, 0.21);
+        copy.Skeleton.ScaleX = -1;
+        Assert.Equal(1, animator.Skeleton.ScaleX);
+    }
+
+    [Fact]
     public void It_plays_on_game_time_without_drawing_and_reports_events()
     {
         var heard = new List<string>();
