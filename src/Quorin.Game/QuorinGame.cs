@@ -21,6 +21,7 @@ public static class QuorinGame
         GameHost.MakeCurrent(host);
         Prefabs.RegisterAll(typeof(QuorinGame).Assembly);
         Stage.BadgeTests.Quest = Screens.Growth.QuestPopup.ShowRewadBtn;
+        Stage.BadgeTests.Pass = () => Screens.Shop.PassPopup.isNewInPass(-1);
         SceneNames.RegisterAll(world.Scenes);
         world.Scenes.Start(SceneNames.Title);
         return host;
