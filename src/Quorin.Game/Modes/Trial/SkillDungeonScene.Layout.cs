@@ -32,6 +32,7 @@ public sealed partial class SkillDungeonScene
         root.Find<Camera>(UiRoot.CameraName)!.Depth = 1;
         trial.HudT = root;
         root.Add(Hud(trial));
+        root.Find<ToggleBtn>("skillauto")!.target = root;
         root.Add(trial);
     }
 
@@ -237,6 +238,7 @@ public sealed partial class SkillDungeonScene
         trial.TimerHP = timer.Get<HealthBar>()!;
 
         var exp = Pill("exp", "wealth_icon_exp", 200).At(-Right + 130, Top - 36);
+        exp.Add(new UIPositon());
         trial.itemNum = exp.Find("value")!.Add(new IncreasingNum());
 
         return
@@ -255,11 +257,32 @@ public sealed partial class SkillDungeonScene
             Plain("stageNum", "", Theme.TitleText, Ink.OverPicture).At(0, Top - 36).Bind(out trial.stageNum),
             timer.At(0, Top - 76),
             exp,
-            SkillBar(trial).At(-SlotStep * 2.5, -Top + 44),
+            // The deck's edge under the skill bar, as wide as any screen.
+            Picture("tray", "ui.inset", TrayWidth, TrayHeight, sliced: true).At(0, -Top + TrayHeight / 2 - 6),
+            SkillBar(trial).At(-SlotStep * 3.5, -Top + 40),
+            AutoToggle(trial).At(SlotStep * 4.5 + 10, -Top + 40),
         ];
     }
 
     public HealthBar TimerHP = null!;
+    const float TrayWidth = 2800;
+    const float TrayHeight = 84;
+
+    /// <summary>The automatic cast, shared with the main stage's switch through the bar's preference.</summary>
+    static Node AutoToggle(SkillDungeonScene trial)
+    {
+        var auto = Picture("skillauto", "ui.toggle_off", 72, 38)
+            .With<ToggleBtn>(t =>
+            {
+                t.Images = ["ui.toggle_off", "ui.toggle_on"];
+                t.toggleCount = 2;
+                t.message = nameof(SkillAutoClick);
+            })
+            .Add(Text("label", "자동", Theme.MinTextSize, Ink.OverPicture).At(0, 28));
+        var toggle = auto.Get<ToggleBtn>()!;
+        trial.skillDo.autoskill = state => toggle.setChecked(state);
+        return auto;
+    }
 
     static Node SkillBar(SkillDungeonScene trial)
     {

@@ -7,6 +7,7 @@ using Quorin.Game.Core;
 using Quorin.Game.Data;
 using Quorin.Game.Data.Tables;
 using Quorin.Game.Stage;
+using Quorin.Game.Ui;
 
 namespace Quorin.Game.Modes.Trial;
 
@@ -154,6 +155,8 @@ public sealed partial class SkillDungeonScene
     }
 
     const float CameraOffset = 30;
+
+    public void SkillAutoClick(Node toggle) => skillDo.skillAuto(toggle.Get<ToggleBtn>()!.toggleIdx);
 
     /// <summary>The crew of the trial is the captain alone, with the skill bar in the trial's mode.</summary>
     public void getCharsInfo()
