@@ -31,7 +31,8 @@ public static class RunLayout
         var cameraNode = new Node("Main Camera");
         run.MainCamera = cameraNode.Add(new Camera { IsMain = true, Renders = world });
         world.Add(cameraNode);
-        var play = world.Add(new Node("GameChild"));
+        var play = new Node("GameChild");
+        world.Add(play);
         run.GameChild = play;
 
         var root = UiRoot.Create(scene);
