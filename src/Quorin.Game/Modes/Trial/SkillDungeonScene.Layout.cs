@@ -3,6 +3,7 @@ using Quorin.Engine.Effects;
 using Quorin.Engine.Skeletons;
 using Quorin.Engine.Widgets;
 using Quorin.Game.Combat;
+using Quorin.Game.Modes.RunFrame;
 using Quorin.Game.Scenes;
 using Quorin.Game.Stage;
 using Quorin.Game.Ui;
@@ -21,27 +22,28 @@ public sealed partial class SkillDungeonScene
     const float SlotStep = 66;
     const float RedFlashStrength = 0.3f;
     const string PlainCover = "fx.white";
+    const double BombScale = 0.55;
+    const double BombDrop = 8;
 
     [SceneTemplate(SceneNames.SkillDungeon)]
     [Tour(LateOnly = true, Seconds = 4)] // the trial opens past stage 50; the picture waits for the first clash
     static void Build(Scene scene)
     {
         var trial = new SkillDungeonScene();
-        BuildWorld(scene, trial);
-        var root = UiRoot.Create(scene);
-        root.Find<Camera>(UiRoot.CameraName)!.Depth = 1;
-        trial.HudT = root;
-        root.Add(Hud(trial));
-        root.Find<ToggleBtn>("skillauto")!.target = root;
-        root.Add(trial);
+        var play = RunLayout.Build(scene, trial, RunResultWindow.Layout("wealth_icon_exp"), Hud(trial));
+        trial.HudT.Find<ToggleBtn>("skillauto")!.target = trial.HudT;
+        // The bomb sits beside the bar, clear of the title.
+        var bomb = trial.TimerHP.Node.Find("icon")!;
+        bomb.LocalScale = Vec3.One * BombScale;
+        bomb.LocalPosition = new Vec3(-RunLayout.TimerWidth / 2 - 30, -BombDrop, 0);
+        BuildWorld(play, trial);
     }
 
     /// <summary>The field: the camera following the captain, the chapter's backdrop and the pools of the fight.</summary>
-    static void BuildWorld(Scene scene, SkillDungeonScene trial)
+    static void BuildWorld(Node play, SkillDungeonScene trial)
     {
-        var world = scene.Add(new Node("World") { LocalScale = Vec3.One / UiRoot.UnitsPerWorld });
-        var cameraNode = new Node("Main Camera");
-        trial.MainCamera = cameraNode.Add(new Camera { IsMain = true, Renders = world });
+        var world = play.Parent!;
+        var cameraNode = trial.MainCamera.Node;
         trial.cameraFollow = cameraNode.Add(new CameraFollow());
         var bg = new Node("BG").With<Panel>(p => p.Depth = BackdropDepth);
         var script = bg.Add(new BGScript { camera = trial.MainCamera });
@@ -96,8 +98,6 @@ public sealed partial class SkillDungeonScene
         script.scrollingScripts = [.. layers];
         trial.bGScript = script;
 
-        var play = new Node("GameChild");
-        trial.GameChildNode = play;
         var pools = BuildPools(play);
         trial.CharlayerNode = pools.Crew;
         trial.EnemyLayer = pools.Enemies;
@@ -109,7 +109,7 @@ public sealed partial class SkillDungeonScene
         trial.ItemLayer = pools.Items;
         trial.DamageLayerNode = pools.Damage;
         trial.Wind = pools.Wind;
-        world.Add(cameraNode, bg, play);
+        world.Add(bg);
     }
 
     Node skillLayerNode = null!;
@@ -228,15 +228,6 @@ public sealed partial class SkillDungeonScene
 
     static Node[] Hud(SkillDungeonScene trial)
     {
-        var timer = CombatLayouts.HealthBarNode("TimerHP", 300, 22);
-        timer.Get<HealthBar>()!.Fore!.Picture = "ui.bar_fill_red";
-        timer.Add(
-            Plain("text", "00:30", Theme.BodyText, Ink.OverPicture).Tune<Label>(l => l.Depth = 5),
-            new Node("icon").With<SkeletonAnimator>().At(-170, -4)
-        );
-        timer.Get<HealthBar>()!.hpText = timer.Find<Label>("text");
-        trial.TimerHP = timer.Get<HealthBar>()!;
-
         var exp = Pill("exp", "wealth_icon_exp", 200).At(-Right + 130, Top - 36);
         exp.Add(new UIPositon());
         trial.itemNum = exp.Find("value")!.Add(new IncreasingNum());
@@ -254,8 +245,6 @@ public sealed partial class SkillDungeonScene
                         .Tune<Sprite>(s => s.Color = Color.FromHex("ff2a1a").WithAlpha(0))
                         .Bind(out trial.RedEffectSprite)
                 ),
-            Plain("stageNum", "", Theme.TitleText, Ink.OverPicture).At(0, Top - 36).Bind(out trial.stageNum),
-            timer.At(0, Top - 76),
             exp,
             // The deck's edge under the skill bar, as wide as any screen.
             Picture("tray", "ui.inset", TrayWidth, TrayHeight, sliced: true).At(0, -Top + TrayHeight / 2 - 6),
@@ -264,7 +253,6 @@ public sealed partial class SkillDungeonScene
         ];
     }
 
-    public HealthBar TimerHP = null!;
     const float TrayWidth = 2800;
     const float TrayHeight = 84;
 

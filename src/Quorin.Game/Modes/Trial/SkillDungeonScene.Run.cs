@@ -24,15 +24,6 @@ public sealed partial class SkillDungeonScene
     const float IconSpread = 50;
     const int ClearMissionLevel = 3;
 
-    GameManager Manager => GameManager.Instance;
-
-    /// <summary>The trial level being fought (from 1).</summary>
-    public long Level
-    {
-        get => Manager.skilldungeon;
-        set => Manager.skilldungeon = value;
-    }
-
     /// <summary>Fills the enemy rows of the trial: every id from 1000 on.</summary>
     public void readEnemyInfo()
     {
@@ -53,7 +44,7 @@ public sealed partial class SkillDungeonScene
         {
             enemyJoin((float)(baseX + JoinStep * i), i);
             // Once the run is over the rest join at once, and stand.
-            if (!RunOver)
+            if (!IsOver)
                 yield return Wait.Seconds(JoinGap);
         }
     }
@@ -83,19 +74,21 @@ public sealed partial class SkillDungeonScene
     public void checkAliveEnemy()
     {
         killed++;
-        if (killed < spwannum || mainPlayer.dead || RunOver)
+        if (killed < spwannum || mainPlayer.dead || IsOver)
             return;
         game_over = true;
         skillDo.StopSKill();
         StopTimer();
         success = true;
         gameOver();
-        Level += 1;
+        // The trial raises its level only once the result is up; the result reads nothing of it.
+        var level = Level + 1;
+        Mode.Level!.Set(Gm, level);
         var missions = Game.Records.missionList;
-        if (Level >= ClearMissionLevel && !missions.ContainsKey(ClearMission))
+        if (level >= ClearMissionLevel && !missions.ContainsKey(ClearMission))
         {
             missions[ClearMission] = 0;
-            Manager.saveUserDataToServer(UserDataKeys.Missions);
+            Gm.saveUserDataToServer(UserDataKeys.Missions);
         }
     }
 
@@ -128,7 +121,7 @@ public sealed partial class SkillDungeonScene
         var gain = TrialRows.Gain(num, option, relic, records.userData.skillstep);
         total_num += gain;
         itemNum.SetNum(total_num);
-        AddStack("exp", TrialRows.Shown(gain, eventvalue));
+        AddStack("exp", TrialRows.Shown(gain, eventvalue), null);
         var packed = VarnexUtils.ExponentLongFromBicInt(total_num);
         var best = records.lobbyData.lastExpNum;
         if (best > 0 && best < packed && !showNew)

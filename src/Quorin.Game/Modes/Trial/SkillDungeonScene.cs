@@ -1,8 +1,12 @@
 using System.Numerics;
 using Quorin.Engine;
+using Quorin.Engine.Skeletons;
 using Quorin.Engine.Widgets;
 using Quorin.Game.Combat;
+using Quorin.Game.Data;
 using Quorin.Game.Data.Tables;
+using Quorin.Game.Modes.RunFrame;
+using Quorin.Game.Scenes;
 using Quorin.Game.Stage;
 
 namespace Quorin.Game.Modes.Trial;
@@ -12,45 +16,52 @@ namespace Quorin.Game.Modes.Trial;
 /// blows, his dash and the skill bar against a 30-second timer. Every kill bursts into experience; beating all ten
 /// raises the trial level, the captain's fall loses the run.
 /// </summary>
-public sealed partial class SkillDungeonScene : Component, ITrialField, ISkillScene
+public sealed partial class SkillDungeonScene : DungeonRunScene, ITrialField, ISkillScene
 {
     public const string TitleText = "경험의 시련 {0}";
     public const string ExitText = "경험의 시련을 종료하시겠습니까?.";
-    public const string MusicPath = "Sounds/bgm/bgm_dungeon_exp";
     public const int Chapter = 4;
 
-    public Node GameChildNode = null!;
+    public static readonly RunMode Trial = new()
+    {
+        Scene = SceneNames.SkillDungeon,
+        TitleText = TitleText,
+        ExitQuestion = ExitText,
+        Music = "Sounds/bgm/bgm_dungeon_exp",
+        EventKey = "exp",
+        Ticket = new(g => g.Records.userData.skillTicket, (g, v) => g.Records.userData.skillTicket = v),
+        Level = new(g => g.skilldungeon, (g, v) => g.skilldungeon = v),
+        MaxLevel = new(g => g.Records.userData.maxskill, (g, v) => g.Records.userData.maxskill = v),
+        BestTotal = new(g => g.Records.lobbyData.lastExpNum, (g, v) => g.Records.lobbyData.lastExpNum = v),
+    };
+
     public Node Wind = null!;
     public Node ItemLayer = null!;
     public Node EnemyLayer = null!;
     public Node ArrowLayerNode = null!;
     public Node DamageLayerNode = null!;
     public Node CharlayerNode = null!;
-    public Node HudT = null!;
     public Node AttakcedEffectLayerNode = null!;
     public Node BlockLayerNode = null!;
     public Node EnemyParticleLayerNode = null!;
     public Sprite RedEffectSprite = null!;
     public SkillDo skillDoBar = null!;
     public IncreasingNum itemNum = null!;
-    public Label stageNum = null!;
-    public BigInteger total_num;
     public SkillDungeonPlayer mainPlayer = null!;
     public CameraFollow cameraFollow = null!;
     public BGScript bGScript = null!;
-    public Camera MainCamera = null!;
     public bool game_over;
     public int spwannum = TrialRows.EnemiesPerLevel;
     public int killed;
-    public float eventvalue = 1.0f;
     public List<SkillDungeonEnemy> enemyList = [];
-    public List<float> aL = [];
     public Dictionary<int, EnemyExcel> enemyInfoList = [];
-    public bool success;
-    public bool showNew;
 
-    /// <summary>The manager's services; the scene reads the records and tables through them.</summary>
-    public ICombatGame Game { get; set; } = null!;
+    public override RunMode Mode => Trial;
+
+    /// <summary>The manager's services; the fighters read the records and tables through them.</summary>
+    public ICombatGame Game => game ??= new ManagerCombat(Gm);
+
+    ICombatGame? game;
 
     SkillDungeonPlayer ITrialField.mainPlayer => mainPlayer;
 
@@ -62,7 +73,7 @@ public sealed partial class SkillDungeonScene : Component, ITrialField, ISkillSc
 
     List<SkillDungeonEnemy> ITrialField.enemyList => enemyList;
     List<float> ITrialField.aL => aL;
-    public Node GameChild => GameChildNode;
+    Node ITrialField.GameChild => GameChild;
     public Node Charlayer => CharlayerNode;
     public Node ArrowLayer => ArrowLayerNode;
     public Node DamageLayer => DamageLayerNode;
@@ -72,6 +83,15 @@ public sealed partial class SkillDungeonScene : Component, ITrialField, ISkillSc
     public Widget RedEffect => RedEffectSprite;
     Node? ITrialField.Wind => Wind;
     public SkillDo skillDo => skillDoBar;
+
+    // The run frame: the captain's figure pauses with the exit dialog and is the result's picture.
+    protected override SkeletonAnimator? CaptainAnimation => mainPlayer?.skeletonHero;
+    protected override SkeletonAnimator? PictureSource => mainPlayer?.skeletonHero;
+    protected override bool PictureWearsGear => true;
+    protected override (string Name, bool Loop) DefeatPose => ("die", false);
+    protected override int TargetsLeft => enemyList.Count;
+
+    protected override void FighterIdle() => mainPlayer?.SetAnimation("idle", true);
 
     // The skill bar in mode 1 casts on the trial's enemies through the captain.
     IList<float> ISkillScene.aL => aL;
