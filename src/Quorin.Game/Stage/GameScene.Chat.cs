@@ -2,6 +2,7 @@ using System.Globalization;
 using Quorin.Backend;
 using Quorin.Engine;
 using Quorin.Game.Core;
+using Quorin.Game.Screens.Social;
 
 namespace Quorin.Game.Stage;
 
@@ -46,16 +47,9 @@ public sealed partial class GameScene
         {
             if (entry.Tags is not { Count: > 0 } tags || (entry.DisplayName is { } name && blocked.Contains(name)))
                 continue;
-            foreach (var raw in tags)
-            {
-                var tag = prefix.Length > 0 ? raw.Replace(prefix, "", StringComparison.Ordinal) : raw;
-                var mark = tag.IndexOf(GameManager.ChatSeparator, StringComparison.Ordinal);
-                if (mark < 0)
-                    continue;
-                if (!long.TryParse(tag.AsSpan(0, mark), NumberStyles.None, CultureInfo.InvariantCulture, out var sent))
-                    continue;
-                lines.TryAdd(sent, tag[(mark + 1)..]);
-            }
+            foreach (var tag in tags)
+                if (ChatTag.TryRead(tag, prefix, out var key, out var line))
+                    lines.TryAdd(ChatTag.Ticks(key), line);
         }
         return lines.Count == 0 ? null : lines.Last().Value;
     }

@@ -44,6 +44,11 @@ public sealed class StageFaultTests
         Assert.Null(GameScene.NewestLine([Player("x", "garbage")], [], ""));
         // The first of two equal send times is kept.
         Assert.Equal("first", GameScene.NewestLine([Player("a", "5◇first", "5◇second")], [], ""));
+        // Only the tag's own title prefix is taken off: the same words inside the line stay.
+        Assert.Equal(
+            "see title.q. here",
+            GameScene.NewestLine([Player("a", "title.q.7◇see title.q. here")], [], "title.q.")
+        );
     }
 
     [Fact]
