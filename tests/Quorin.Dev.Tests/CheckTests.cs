@@ -37,9 +37,9 @@ public class CheckTests
             // file, text to replace, replacement, what the finding must say
             {
                 "XmlData/stage.xml",
-                "b=\"501\"",
-                "b=\"999\"",
-                "stage.xml row 1 (line 2) field b = \"999\": enemy 999 is not"
+                "b=\"1\"",
+                "b=\"499\"",
+                "stage.xml row 1 (line 2) field b = \"499\": boss 499 is not a main-stage boss"
             },
             {
                 "XmlData/enemy.xml",

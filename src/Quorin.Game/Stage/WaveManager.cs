@@ -90,8 +90,8 @@ public sealed partial class WaveManager : Component, IWaveField
         stageexcelRow = Gm.Xml.stageExcel(Gm.userData.stage);
         var bosses = ParseIds(stageexcelRow.boss);
         var drawn = bosses.Count == 0 ? 1 : bosses[World.Random.Range(0, bosses.Count)];
-        // The stage table lists its bosses by their enemy ids already; a bare boss number still counts.
-        BossNum = drawn < Enemy.BossIdBase ? drawn + Enemy.BossIdBase : drawn;
+        // The stage table lists its bosses by number; the boss is that enemy id plus 500.
+        BossNum = drawn + Enemy.BossIdBase;
     }
 
     public void nextWaveStart(float delay) => StartRoutine(createEnemy(delay));

@@ -16,7 +16,10 @@ public class OpeningBalanceTests
     static (double Health, double Damage) Boss(XmlData data, long stage)
     {
         var row = data.stageExcel(stage);
-        var boss = data.enemyExcels()[int.Parse(row.boss!, System.Globalization.CultureInfo.InvariantCulture)];
+        var boss = data.enemyExcels()[
+            int.Parse(row.boss!, System.Globalization.CultureInfo.InvariantCulture)
+                + Quorin.Game.Combat.Enemy.BossIdBase
+        ];
         return ((double)boss.hp * row.hp, (double)boss.atk * row.atk / boss.aspd);
     }
 

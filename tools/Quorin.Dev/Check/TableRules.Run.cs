@@ -7,6 +7,7 @@ namespace Quorin.Dev.Check;
 public static partial class TableRules
 {
     const int BattleIdLimit = 1000;
+    const int BossIdBase = Quorin.Game.Combat.Enemy.BossIdBase;
     const int MinGold = 5;
 
     // Experience per kill is multiplied by 20 × 10000 × the reward bonus in 64 bits.
@@ -34,27 +35,32 @@ public static partial class TableRules
         var enemies = EnemyRows(view);
         foreach (var row in view.Elements(TableNames.Stage))
         {
-            foreach (var field in new[] { "t", "b" })
+            // "t" lists enemy ids; "b" lists boss numbers, each fought as enemy number + 500.
+            foreach (var (field, offset) in new[] { ("t", 0), ("b", BossIdBase) })
             {
                 var ids = row.Text(field).Split(',', StringSplitOptions.RemoveEmptyEntries);
                 Require(ids.Length > 0, row, field, "a stage needs enemies and a boss", findings);
                 foreach (var id in ids)
                     Require(
                         int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
-                            && n < BattleIdLimit
-                            && enemies.ContainsKey(n),
+                            && n > 0
+                            && n + offset < BattleIdLimit
+                            && enemies.ContainsKey(n + offset),
                         row,
                         field,
-                        $"enemy {id} is not a main-stage enemy (below {BattleIdLimit}) of the enemy table",
+                        offset == 0
+                            ? $"enemy {id} is not a main-stage enemy (below {BattleIdLimit}) of the enemy table"
+                            : $"boss {id} is not a main-stage boss: enemy {id} + {BossIdBase} is not in the enemy table",
                         findings
                     );
             }
             var weakest = row.Text("t")
                 .Split(',')
-                .Concat(row.Text("b").Split(','))
-                .Select(id =>
-                    int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
-                    && enemies.TryGetValue(n, out var e)
+                .Select(id => (id, 0))
+                .Concat(row.Text("b").Split(',').Select(id => (id, BossIdBase)))
+                .Select(pair =>
+                    int.TryParse(pair.id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+                    && enemies.TryGetValue(n + pair.Item2, out var e)
                         ? (double)B(e, "hp")
                         : double.NaN
                 )

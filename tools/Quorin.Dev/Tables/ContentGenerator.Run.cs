@@ -33,11 +33,13 @@ public static partial class ContentGenerator
                 ("e", (long)Math.Round(Curves.Grow(Curves.StartExperience, Curves.ExperiencePerStage, n))),
                 ("t", foes),
                 ("n", Curves.EnemiesPerWave),
-                // The first half of a chapter meets the setting's brawler, the second half its marksman.
+                // The first half of a chapter meets the setting's brawler, the second half its marksman. The table
+                // names a boss by its number; the game fights enemy number + 500.
                 (
                     "b",
-                    BossId(setting, ranged: inChapter > Curves.StagesPerChapter / 2)
-                        .ToString(CultureInfo.InvariantCulture)
+                    (BossId(setting, ranged: inChapter > Curves.StagesPerChapter / 2) - BossIdBase).ToString(
+                        CultureInfo.InvariantCulture
+                    )
                 )
             );
         }
