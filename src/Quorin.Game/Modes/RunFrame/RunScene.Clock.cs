@@ -79,17 +79,30 @@ public abstract partial class RunScene
                 {
                     StopTimer();
                     TimedOut();
-                    gameOver();
+                    if (EndsAtTimeout)
+                        gameOver();
                     return;
                 }
                 if (timercount == Mode.WarningAt)
+                {
                     timer_10sec = Gm.Effect_sound(WarningSound, loop: true);
+                    Warned();
+                }
                 TimerTick();
             }
         );
 
     /// <summary>At the timeout, just before the run ends (the trial stops its fighters and skills).</summary>
     protected virtual void TimedOut() { }
+
+    /// <summary>
+    /// Whether the timeout ends the run at once; a mode that ends it a moment later itself (the arena, when its bomb
+    /// has burst) says false.
+    /// </summary>
+    protected virtual bool EndsAtTimeout => true;
+
+    /// <summary>When the looping warning starts (the arena's bomb starts to fizz).</summary>
+    protected virtual void Warned() { }
 
     /// <summary>Stops the run timer where it stands: the win test and the end of the run do.</summary>
     public void StopTimer() => TimerHP.Node.KillTweens();

@@ -16,6 +16,9 @@ public abstract partial class RunScene
     /// <summary>The captain's animation, whose time scale the exit dialog keeps; null while there is no captain.</summary>
     protected virtual SkeletonAnimator? CaptainAnimation => null;
 
+    /// <summary>The exit dialog's question as shown (the arena fills in the rum of quitting).</summary>
+    protected virtual string ExitDialogText => Gm.getString(Mode.ExitQuestion);
+
     /// <summary>Back closes the topmost window or asks to leave; a touch moves the tap marker there.</summary>
     protected override void OnFrame()
     {
@@ -39,7 +42,7 @@ public abstract partial class RunScene
         var dialog = Prefabs.Instantiate(GameManager.DialogTemplate, HudT, ExitDialogName);
         dialog.LocalScale = Vec3.One;
         dialog.Find<Label>("Child/top_txt")!.Text = Gm.getString("종료");
-        dialog.Find<Label>("Child/text")!.Text = Gm.getString(Mode.ExitQuestion);
+        dialog.Find<Label>("Child/text")!.Text = ExitDialogText;
         var popup = dialog.Get<UIPopup>()!;
         popup.objectdestoy = true;
         popup.restoreOwnScales = true;
