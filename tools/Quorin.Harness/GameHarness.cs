@@ -74,6 +74,9 @@ public sealed record HarnessOptions
 
     /// <summary>Prepares the preferences before the game starts (a returning player).</summary>
     public Action<MemoryPreferences>? Preferences { get; init; }
+
+    /// <summary>The store of an earlier run on this phone, with what it sold and the game did not finish.</summary>
+    public HarnessStore? Store { get; init; }
 }
 
 /// <summary>
@@ -102,14 +105,16 @@ public sealed class GameHarness : IDisposable
         );
         options.Preferences?.Invoke(Runner.Preferences);
         Client = Server.NewClient();
-        Store = new HarnessStore(
-            RepoResources
-                .Shipped.ReadText("XmlData/pid")!
-                .Split('"')
-                .Where(t => t.StartsWith("quorin_", StringComparison.Ordinal))
-                .Distinct()
-                .Select(id => new StoreProduct(id, id, "₩1,200", "KRW", 1200))
-        );
+        Store =
+            options.Store?.Reopened()
+            ?? new HarnessStore(
+                RepoResources
+                    .Shipped.ReadText("XmlData/pid")!
+                    .Split('"')
+                    .Where(t => t.StartsWith("quorin_", StringComparison.Ordinal))
+                    .Distinct()
+                    .Select(id => new StoreProduct(id, id, "₩1,200", "KRW", 1200))
+            );
         Device = new HarnessDevice(options.DeviceId);
         Kits = new PlatformKits(
             Client,

@@ -2,16 +2,27 @@ using Quorin.Game.Platform;
 
 namespace Quorin.Harness;
 
-/// <summary>A store that sells every product at once, with or without a receipt, and records what was asked.</summary>
+/// <summary>
+/// A store that sells every product at once, with or without a receipt, and records what was asked. Like a phone's
+/// store it keeps what it sold until the game finishes it; hand the same store to the next game to play a restart.
+/// </summary>
 public sealed class HarnessStore : IStoreKit
 {
     private readonly List<StoreProduct> products;
+    private readonly List<StorePurchase> unfinished = [];
+    private readonly Dictionary<string, StorePurchase> sold = [];
+    private int orders;
 
     public HarnessStore(IEnumerable<StoreProduct> products) => this.products = [.. products];
 
     public bool IsInitialized { get; private set; }
 
     public IReadOnlyList<StoreProduct> Products => products;
+
+    public IReadOnlyList<StorePurchase> Unfinished => unfinished;
+
+    /// <summary>Order ids the game finished, in order.</summary>
+    public List<string> Finished { get; } = [];
 
     public event Action? Initialized;
 
@@ -28,6 +39,16 @@ public sealed class HarnessStore : IStoreKit
         Initialized?.Invoke();
     }
 
+    /// <summary>The same store for a new run of the game: what it sold and did not finish is still there.</summary>
+    public HarnessStore Reopened()
+    {
+        Initialized = null;
+        PurchaseCompleted = null;
+        PurchaseFailed = null;
+        IsInitialized = false;
+        return this;
+    }
+
     public void Buy(string productId)
     {
         var product = products.Find(p => p.Id == productId);
@@ -38,7 +59,31 @@ public sealed class HarnessStore : IStoreKit
         }
         var receipt = NextReceipt;
         NextReceipt = null;
-        PurchaseCompleted?.Invoke(new StorePurchase(product, receipt?.Receipt, receipt?.Signature));
+        var purchase = new StorePurchase(
+            product,
+            receipt?.Receipt,
+            receipt?.Signature,
+            "order-" + (++orders).ToString(System.Globalization.CultureInfo.InvariantCulture)
+        );
+        unfinished.Add(purchase);
+        sold[purchase.OrderId] = purchase;
+        PurchaseCompleted?.Invoke(purchase);
+    }
+
+    /// <summary>A store that lost the game's finish of a purchase: it holds the purchase unfinished again.</summary>
+    public void LoseFinish(string orderId)
+    {
+        var index = Finished.LastIndexOf(orderId);
+        if (index < 0)
+            return;
+        Finished.RemoveAt(index);
+        unfinished.Add(sold[orderId]);
+    }
+
+    public void Finish(string orderId)
+    {
+        if (unfinished.RemoveAll(p => p.OrderId == orderId) > 0)
+            Finished.Add(orderId);
     }
 }
 

@@ -15,6 +15,7 @@ public sealed class DesktopKits
     public const string DeviceIdFile = "device-id";
     public const string GameServicesIdFile = "game-services-id";
     public const string AnalyticsFile = "analytics.log";
+    public const string StoreOrdersFile = "store-orders.json";
 
     private DesktopKits(KitFrame frame, PlatformKits kits)
     {
@@ -45,7 +46,7 @@ public sealed class DesktopKits
         var frame = new KitFrame();
         var kits = new PlatformKits(
             backend,
-            new TestStore(frame, settings.Store),
+            new TestStore(frame, settings.Store, Path.Combine(dataFolder, StoreOrdersFile)),
             new VideoCards(frame, settings.Video),
             new LocalGameServices(frame, Path.Combine(dataFolder, GameServicesIdFile), settings.GameServices),
             new DeviceIdentity(Path.Combine(dataFolder, DeviceIdFile)),

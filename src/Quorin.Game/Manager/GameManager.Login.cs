@@ -133,6 +133,7 @@ public sealed partial class GameManager
         }
         lobbyReady = true;
         RequestFriends();
+        DeliverUnfinishedPurchases();
         saveAllUserDataToServer();
     }
 

@@ -97,6 +97,7 @@ public sealed partial class GameManager
                 foreach (var (key, json) in sent)
                     if (AllSaveData.TryGetValue(key, out var now) && now == json)
                         AllSaveData.Remove(key);
+                OnRecordsSaved(sent);
             },
             error => OnApiCallError(error, null)
         );

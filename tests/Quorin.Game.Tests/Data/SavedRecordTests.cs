@@ -15,7 +15,7 @@ public class SavedRecordTests
         + "\"dia\":0,\"mileage\":0,\"gold\":0,\"mana\":0,\"stone\":0,\"dice\":0,\"beer\":0,\"compass\":0,\"flag\":0,"
         + "\"charlevel\":0,\"exp\":0,\"passCheckInCount\":0,\"dealerdraw\":0,\"healerdraw\":0,\"geardraw\":0,"
         + "\"treasuredraw\":0,\"skilldraw\":0,\"petdraw\":0,\"buffpackage\":0,\"roulettepackage\":0,"
-        + "\"drawreward\":[0,0,0,0,0],\"package_buy\":[0,0,0,0,0],\"totalDam\":0}";
+        + "\"drawreward\":[0,0,0,0,0],\"package_buy\":[0,0,0,0,0],\"totalDam\":0,\"orders\":[]}";
 
     const string FreshLobbyData =
         "{\"agree\":0,\"channel\":1,\"quittime\":0,\"serverDay\":0,\"pvpDay\":0,\"serverWeek\":0,\"checkInDay\":0,"

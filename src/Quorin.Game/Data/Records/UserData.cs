@@ -64,5 +64,8 @@ public sealed class UserData
     /// <summary>Best kraken damage, packed into 32 bits (<see cref="Core.VarnexUtils.ExponentIntFromBicInt"/>).</summary>
     public int totalDam;
 
+    /// <summary>The store's ids of the latest purchases granted, so one delivered again is not granted twice.</summary>
+    public List<string> orders = [];
+
     static List<int> Zeros(int count) => [.. new int[count]];
 }
