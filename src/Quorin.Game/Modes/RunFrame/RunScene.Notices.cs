@@ -43,10 +43,11 @@ public abstract partial class RunScene
 
     List<Node> Listed() => [.. stackgrid!.Node.Children.Where(c => c.ActiveSelf)];
 
-    /// <summary>The two newest notices stay clear; the older ones fade by age.</summary>
-    void DimOlder()
+    void DimOlder() => DimNotices(Listed());
+
+    /// <summary>The two newest notices stay clear; the older ones fade by age. A mode may dim its own way.</summary>
+    protected virtual void DimNotices(List<Node> listed)
     {
-        var listed = Listed();
         if (listed.Count < 3)
             return;
         for (var i = 0; i < listed.Count - 2; i++)

@@ -35,7 +35,7 @@ public abstract partial class RunScene
     /// The exit dialog: it pauses the game 0.2 s after it opens and, when it closes, gives every paused animation
     /// back its own time scale. One at most is open; "yes" leaves for the main stage.
     /// </summary>
-    public void pauseClick(Node? pressed)
+    public void pauseClick(Node? pressed = null)
     {
         if (exitDialog is { IsDestroyed: false, ActiveSelf: true } || Leaving)
             return;

@@ -13,7 +13,7 @@ static class TowerResult
     static readonly WindowSize Size = new(760, 500);
     const float ButtonsY = -110;
 
-    public static Node Layout(TowerScene tower)
+    public static Node Layout()
     {
         var window = Window(
             "Game_Over",
@@ -30,12 +30,8 @@ static class TowerResult
                     Plain("text", "0", Theme.TitleText, Ink.Parchment).At(20, 0)
                 )
                 .At(0, 0),
-            ResultButton("repeatBtn", "재도전", Role.Other)
-                .Sends(tower, nameof(TowerScene.repeatClick))
-                .At(-140, ButtonsY),
-            ResultButton("enterBtn", "다음 단계", Role.Main)
-                .Sends(tower, nameof(TowerScene.reEnterClick))
-                .At(140, ButtonsY),
+            ResultButton("repeatBtn", "재도전", Role.Other).Sends(nameof(TowerScene.repeatClick)).At(-140, ButtonsY),
+            ResultButton("enterBtn", "다음 단계", Role.Main).Sends(nameof(TowerScene.reEnterClick)).At(140, ButtonsY),
             Plain("time", "", Theme.BodyText, Ink.ParchmentSoft).At(0, -196)
         );
         window.Get<UIPopup>()!.bgsoundControl = false;

@@ -4,6 +4,7 @@ using Quorin.Engine.Physics;
 using Quorin.Engine.Skeletons;
 using Quorin.Engine.Widgets;
 using Quorin.Game.Combat;
+using Quorin.Game.Modes.RunFrame;
 using Quorin.Game.Scenes;
 using Quorin.Game.Stage;
 using Quorin.Game.Ui;
@@ -32,22 +33,20 @@ public sealed partial class TowerScene
     static void Build(Scene scene)
     {
         var tower = new TowerScene();
-        BuildWorld(scene, tower);
-        var root = UiRoot.Create(scene);
-        root.Find<Camera>(UiRoot.CameraName)!.Depth = 1;
-        tower.HudT = root;
-        root.Add(Hud(tower));
-        root.Add(tower);
+        // The bar's slots and its effect layer meet before the play field exists.
+        tower.skillLayer = new Node("skillLayer");
+        tower.skillLayer.Add(CombatLayouts.SkillEffectNode());
+        var play = RunLayout.Build(scene, tower, TowerResult.Layout(), Hud(tower));
+        BuildWorld(play, tower);
     }
 
-    /// <summary>The fight: camera, backdrop and the pools of the play area, one of each pooled thing.</summary>
-    static void BuildWorld(Scene scene, TowerScene tower)
+    /// <summary>The backdrop beside the play field, and the pools of the play area, one of each pooled thing.</summary>
+    static void BuildWorld(Node play, TowerScene tower)
     {
-        var world = scene.Add(new Node("World") { LocalScale = Vec3.One / UiRoot.UnitsPerWorld });
-        var cameraNode = new Node("Main Camera");
-        var camera = cameraNode.Add(new Camera { IsMain = true, Renders = world });
+        var world = play.Parent!;
+        var cameraNode = tower.MainCamera.Node;
         var bg = new Node("BG").With<Panel>(p => p.Depth = BackdropDepth);
-        var script = bg.Add(new BGScript { camera = camera });
+        var script = bg.Add(new BGScript { camera = tower.MainCamera });
         var layers = new List<ScrollingScript>();
         for (var i = 0; i < BackdropLayers; i++)
         {
@@ -90,9 +89,8 @@ public sealed partial class TowerScene
         }
         script.scrollingScripts = [.. layers];
         tower.bGScript = script;
+        world.Add(bg);
 
-        var play = new Node("GameChild");
-        tower.GameChild = play;
         tower.Charlayer = Layer(play, "Charlayer");
         for (var i = 0; i < CrewPool; i++)
             tower.Charlayer.Add(MemberNode().Hidden());
@@ -106,9 +104,7 @@ public sealed partial class TowerScene
         tower.EnemyParticleLayer.Add(CombatLayouts.DeathBurstNode());
         tower.BlockLayer = Layer(play, "BlockLayer");
         tower.BlockLayer.Add(CombatLayouts.BlockMarkNode());
-        var skills = Layer(play, "skillLayer");
-        skills.Add(CombatLayouts.SkillEffectNode());
-        tower.skillLayer = skills;
+        play.Add(tower.skillLayer);
         tower.ItemLayer = Layer(play, "ItemLayer");
         tower.ItemLayer.Add(Coin());
         tower.DamageLayer = Layer(play, "DamageLayer");
@@ -127,7 +123,6 @@ public sealed partial class TowerScene
                 p.StartColor = Color.White.WithAlpha(0.5f);
             })
             .Hidden();
-        world.Add(cameraNode, bg, play);
     }
 
     /// <summary>The effect layer the skill bar spawns its casts under.</summary>
@@ -215,36 +210,14 @@ public sealed partial class TowerScene
                         .Tune<Sprite>(s => s.Color = Color.FromHex("ff2a1a").WithAlpha(0))
                         .Also(n => tower.RedEffect = n.Get<Sprite>()!)
                 ),
-            TitleBlock(tower).At(0, Top - 56),
+            Plain("killText", "", Theme.BodyText, Ink.OverPicture).At(0, Top - 122).Bind(out tower.killText),
             Counters(tower).At(-Right + 110, Top - 34).Also(n => n.Add(new UIPositon())),
             Picture("pause", "menu_pause", 64, 64)
-                .Sends(tower, nameof(pauseClick))
+                .Sends(nameof(pauseClick))
                 .At(Right - 50, Top - 44)
                 .Also(n => n.Add(new UIPositon())),
             SkillBar(tower).At(-3.5 * SlotStep, BottomY),
-            Loot(tower).At(-Right + 30, 100).Also(n => n.Add(new UIPositon())),
-            TowerResult.Layout(tower).Bind(out tower.Game_Over).Hidden(),
-            Picture("click", "fx.tap", 60, 60).Tune<Sprite>(s => s.Additive = true).Hidden().Bind(out tower.click),
         ];
-
-    /// <summary>The floor's title, the timer bar with its bomb and the kill counter under it.</summary>
-    static Node TitleBlock(TowerScene tower)
-    {
-        var bar = CombatLayouts.HealthBarNode("TimerHP", 300, 22);
-        bar.Get<HealthBar>()!.Fore!.Picture = "ui.bar_fill_red";
-        var icon = new Node("icon").With<SkeletonAnimator>().At(-170, -12);
-        bar.Add(Plain("text", "00:40", Theme.BodyText, Ink.OverPicture).Tune<Label>(l => l.Depth = 5), icon);
-        var timer = bar.Get<HealthBar>()!;
-        timer.hpText = bar.Find<Label>("text");
-        tower.TimerHP = timer;
-        tower.timerIcon = icon.Get<SkeletonAnimator>();
-        return Group(
-            "title",
-            Plain("stageNum", "", Theme.TitleText, Ink.Gold).At(0, 20).Bind(out tower.stageNum),
-            bar.At(0, -22),
-            Plain("killText", "", Theme.BodyText, Ink.OverPicture).At(0, -58).Bind(out tower.killText)
-        );
-    }
 
     /// <summary>The run's gold and the player's rum.</summary>
     static Node Counters(TowerScene tower)
@@ -278,23 +251,5 @@ public sealed partial class TowerScene
         }
         tower.skillDo = skills;
         return barNode;
-    }
-
-    static Node Loot(TowerScene tower)
-    {
-        var grid = new Node("stackgrid");
-        for (var i = 0; i < 7; i++)
-            grid.Add(StackItem.Layout());
-        grid.Add(
-            new Grid
-            {
-                CellWidth = 240,
-                CellHeight = 34,
-                Arrangement = GridArrangement.Horizontal,
-                MaxPerLine = 1,
-            }
-        );
-        tower.stackgrid = grid;
-        return new Node("loot").Add(grid);
     }
 }

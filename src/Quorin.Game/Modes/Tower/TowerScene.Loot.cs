@@ -20,7 +20,6 @@ public sealed partial class TowerScene
 
     const int MaxCoins = 8;
     const float CoinPush = 200;
-    const int MaxListed = 6;
 
     /// <summary>A kill's gold: coins burst from the enemy, the crew's bonuses are added and the gold is paid at once.</summary>
     public void DropItem(TowerEnemy _enemy, BigInteger item_num)
@@ -86,36 +85,9 @@ public sealed partial class TowerScene
     string KillCounter(int count) =>
         string.Format(CultureInfo.InvariantCulture, Game.getString("약탈 적 킬수 {0}/{1}"), count, spwannum);
 
-    /// <summary>One loot notice, shown after those still waiting: 0 s, 0.3 s, 0.4 s, 0.5 s …</summary>
-    public void AddStack(string item, BigInteger num, string? dropgearname)
+    /// <summary>The older notices fade every other one, from the oldest, the oldest faintest.</summary>
+    protected override void DimNotices(List<Node> listed)
     {
-        if (num.IsZero)
-            return;
-        var n = stackCount;
-        stackCount = n + 1;
-        var delay = n == 0 ? 0 : (n - 1) * -0.2 + n * 0.3;
-        var holder = stackgrid.Parent ?? stackgrid;
-        holder.Delay(delay, () => ShowStack(item, num, dropgearname));
-    }
-
-    void ShowStack(string item, BigInteger num, string? dropgearname)
-    {
-        var listed = Listed();
-        for (var i = 0; i < listed.Count - MaxListed; i++)
-            listed[i].SetActive(false);
-        var line = VarnexUtils.getInActiveGameObject(stackgrid).Get<StackItem>()!;
-        line.ShowItem(Node, item, num, dropgearname, includenum: false);
-        stackgrid.Get<Grid>()?.Reposition();
-        stackgrid.KillTweens();
-        stackgrid.Delay(0.01, DimOlder);
-    }
-
-    List<Node> Listed() => [.. stackgrid.Children.Where(c => c.ActiveSelf)];
-
-    /// <summary>The older notices fade: every other one from the oldest, the oldest faintest.</summary>
-    void DimOlder()
-    {
-        var listed = Listed();
         var count = listed.Count;
         if (count < 3)
             return;
@@ -137,12 +109,6 @@ public sealed partial class TowerScene
     {
         if (line.Get<StackItem>() is { } item)
             item.panel.Alpha = alpha;
-    }
-
-    public void StackDone()
-    {
-        if (stackCount > 0)
-            stackCount--;
     }
 
     /// <summary>The rum counter; a negative balance is shown, and kept, as 0.</summary>

@@ -131,7 +131,7 @@ public sealed partial class TowerScene
     public void checkAliveEnemy()
     {
         killed++;
-        if (killed < spwannum || mainPlayer.dead || Game_Over.ActiveSelf)
+        if (killed < spwannum || mainPlayer.dead || IsOver)
             return;
         game_over = true;
         skillDo.StopSKill();

@@ -4,6 +4,8 @@ using Quorin.Engine.Skeletons;
 using Quorin.Engine.Widgets;
 using Quorin.Game.Combat;
 using Quorin.Game.Data.Tables;
+using Quorin.Game.Modes.RunFrame;
+using Quorin.Game.Scenes;
 using Quorin.Game.Stage;
 
 namespace Quorin.Game.Modes.Tower;
@@ -11,16 +13,29 @@ namespace Quorin.Game.Modes.Tower;
 /// <summary>
 /// The treasure-island tower ("보물섬 약탈"): one floor a run, a timed stream of enemies against the three crew members
 /// who hold their ground. Every kill pays gold at once; killing the floor's last enemy before the time is up pays its
-/// rum and opens the next floor. One partial file per topic: the run, the waves, the loot.
+/// rum and opens the next floor. It stands on the run frame; one partial file per topic: the run, the waves, the loot.
 /// </summary>
-public sealed partial class TowerScene : Component, ISkillScene
+public sealed partial class TowerScene : RunScene, ISkillScene
 {
     /// <summary>The highest floor of the tower.</summary>
     public static int towerTotalNum = 200;
 
-    public Node click = null!;
-    public Node GameChild = null!;
-    public Node Game_Over = null!;
+    /// <summary>
+    /// The tower on the run frame. Its best floor never goes past the top floor, also when the top floor has just
+    /// been cleared and the floor counter stands one above it.
+    /// </summary>
+    public static readonly RunMode Tower = new()
+    {
+        Scene = SceneNames.Tower,
+        TitleText = "보물섬 약탈 {0}",
+        ExitQuestion = "보물섬 약탈을 종료하시겠습니까?.",
+        Music = "Sounds/bgm/bgm_battle_6",
+        Timeout = 40,
+        Ticket = new(g => g.userData.towerTicket, (g, v) => g.userData.towerTicket = v),
+        Level = new(g => g.tower, (g, v) => g.tower = v),
+        MaxLevel = new(g => g.userData.maxtower, (g, v) => g.userData.maxtower = Math.Min(v, towerTotalNum)),
+    };
+
     public Node? Wind;
     public Node ItemLayer = null!;
     public Node EnemyLayer = null!;
@@ -30,50 +45,36 @@ public sealed partial class TowerScene : Component, ISkillScene
     public Node EnemyParticleLayer = null!;
     public Node BlockLayer = null!;
     public Node Charlayer = null!;
-    public Node HudT = null!;
     public Widget RedEffect = null!;
     public SkillDo skillDo = null!;
-    public Node stackgrid = null!;
     public IncreasingNum itemNum = null!;
     public IncreasingNum manaNum = null!;
-    public Label stageNum = null!;
     public Label killText = null!;
     public BigInteger total_num;
     public TowerPlayer mainPlayer = null!;
     public TowerPlayer Dealer = null!;
     public TowerPlayer Healer = null!;
     public BGScript bGScript = null!;
-    public HealthBar TimerHP = null!;
-    public SkeletonAnimator? timerIcon;
+
+    /// <summary>Set when the time runs out, the floor is cleared or the captain falls: the fighters stop.</summary>
     public bool game_over;
-    public int timeout = 40;
     public int spwannum = 50;
     public int kills;
     public int killed;
-    public int timercount;
     public List<TowerEnemy> enemyList = [];
-    public List<float> aL = [];
     public Dictionary<int, EnemyExcel> enemyInfoList = [];
     public StageExcel stageexcel;
     public TowerExcel towerExcel;
-    public Engine.Hosting.IAudioSource? timer_10sec;
-    public bool success;
-    public int stackCount;
-    public Vec3 strength = new(16, 16, 0);
 
-    /// <summary>Whether the scene starts a run by itself; a proving ground that places its own fight turns it off.</summary>
-    public bool autoStart = true;
+    public override RunMode Mode => Tower;
+
+    protected override SkeletonAnimator? CaptainAnimation =>
+        mainPlayer is { skeletonHero.HasSkeleton: true } captain ? captain.skeletonHero : null;
 
     ICombatGame? game;
 
-    /// <summary>The tables, records and sounds the fighting reads; the game manager's unless a proving ground sets it.</summary>
-    public ICombatGame Game
-    {
-        get => game ??= new ManagerCombat(Gm);
-        set => game = value;
-    }
-
-    static GameManager Gm => GameManager.Instance;
+    /// <summary>The tables, records and sounds the fighting reads.</summary>
+    public ICombatGame Game => game ??= new ManagerCombat(Gm);
 
     // ISkillScene: the bar's skills strike the tower's enemies and heal its captain.
     IList<float> ISkillScene.aL => aL;

@@ -1,3 +1,4 @@
+using Quorin.Game.Modes.RunFrame;
 using Quorin.Game.Modes.Tower;
 using Quorin.Game.Scenes;
 using Quorin.Harness;
@@ -42,7 +43,7 @@ public sealed class TowerRunTests
         Assert.Equal(rum + row.reward, gm.userData.mana);
         Assert.Equal(2, gm.tower);
 
-        game.Advance(TowerScene.CountdownStep * TowerScene.CountdownStart + 0.5);
+        game.Advance(RunScene.CountdownPeriod * (RunScene.CountdownSteps + 1) + 0.5);
         game.Until(() =>
             game.Scene == SceneNames.Tower && TowerPlay.Scene(game) is { mainPlayer: not null } t && t != tower
         );
