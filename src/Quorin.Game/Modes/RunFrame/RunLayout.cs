@@ -19,6 +19,7 @@ public static class RunLayout
     public const float TimerWidth = 300;
     public const float TimerHeight = 22;
     const int BannerDepth = 30;
+    const double IconScale = 0.5;
 
     /// <summary>
     /// Builds the two roots of a run scene: "World" (the play field "World/GameChild", drawn by the main camera) and
@@ -65,7 +66,9 @@ public static class RunLayout
             Plain("text", RunScene.TimerText(30), Theme.BodyText, Ink.OverPicture)
                 .Tune<Label>(l => l.Depth = 5)
                 .At(0, 0),
-            new Node("icon").With<SkeletonAnimator>().At(-TimerWidth / 2 - 24, -16)
+            new Node("icon") { LocalScale = Vec3.One * IconScale }
+                .With<SkeletonAnimator>()
+                .At(-TimerWidth / 2 - 14, -10)
         );
         health.hpText = bar.Find<Label>("text");
         run.TimerHP = health;

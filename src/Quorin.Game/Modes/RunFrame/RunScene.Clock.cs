@@ -12,6 +12,9 @@ public abstract partial class RunScene
     public const string GoSound = "Sounds/voice_go";
     public const string WarningSound = "Sounds/timer_10sec";
 
+    /// <summary>The word over the count-in banner ("READY", "GO!"), a child of the banner.</summary>
+    public const string CountInWord = "word";
+
     /// <summary>The title-data key of the reward events.</summary>
     public const string EventListKey = "EventList";
 
@@ -32,18 +35,34 @@ public abstract partial class RunScene
                     banner.Node.SetActive(true);
                     banner.SetAnimation("ready", false);
                 }
+                ShowWord("READY", count.ReadyToGo * 0.55);
                 key.Delay(
                     count.ReadyToGo,
                     () =>
                     {
                         CountInGo();
                         ReadyCount?.SetAnimation("go", false);
+                        ShowWord("GO!", count.GoToEnd);
                         Gm.Effect_sound(GoSound);
                         key.Delay(count.GoToEnd, CountInEnd);
                     }
                 );
             }
         );
+    }
+
+    /// <summary>The banner's word pops in and goes again after <paramref name="seconds"/>.</summary>
+    void ShowWord(string word, double seconds)
+    {
+        if (ReadyCount?.Node.Find<Engine.Widgets.Label>(CountInWord) is not { } label)
+            return;
+        var node = label.Node;
+        label.Text = word;
+        node.SetActive(true);
+        node.KillTweens();
+        node.LocalScale = Engine.Vec3.One * 0.3;
+        node.ScaleTo(1, 0.25).SetEase(Ease.OutBack);
+        node.Delay(seconds, () => node.SetActive(false));
     }
 
     /// <summary>At "go", before the banner plays it (the shoot button wakes up).</summary>
