@@ -140,6 +140,8 @@ public static class SaveSeeder
             team.flagup[slot] = flags;
         // A full count of the trial's and the dice hunt's tickets, to play them.
         user.skillTicket = user.diceTicket = 10;
+        // And of the gold rush's and the reef's.
+        user.goldTicket = user.stoneTicket = 10;
         return records;
     }
 

@@ -14,7 +14,7 @@ namespace Quorin.Game.Modes.Dungeons;
 /// range, the pools of the play field, the clamped table rows, and the best-total toast. Each dungeon's scene says
 /// what it spawns, how it is won and what it pays.
 /// </summary>
-public abstract partial class DungeonScene : RunScene
+public abstract partial class DungeonScene : DungeonRunScene
 {
     // Set by the scene's layout.
     public Node EnemyLayer = null!;
@@ -26,15 +26,11 @@ public abstract partial class DungeonScene : RunScene
     public IncreasingNum itemNum = null!;
     public IncreasingNum? attributeNum;
 
-    /// <summary>The run's main reward: gold, enhancement stones, dice or experience, without the event bonus.</summary>
-    public BigInteger total_num;
-
     /// <summary>The run's compasses (reef and dice hunt).</summary>
     public BigInteger total_attribute_num;
 
     public int spwannum;
     public int killed;
-    public bool showNew;
     public Dictionary<int, EnemyExcel> enemyInfoList = [];
 
     /// <summary>The targets that can still be hit, in spawn order.</summary>
@@ -53,6 +49,10 @@ public abstract partial class DungeonScene : RunScene
     public abstract DungeonFighter? Fighter { get; }
 
     protected override SkeletonAnimator? CaptainAnimation => Fighter?.skeletonHero;
+
+    protected override SkeletonAnimator? PictureSource => Fighter?.skeletonHero;
+
+    protected override int TargetsLeft => enemyList.Count;
 
     ICombatGame? combat;
 
@@ -80,15 +80,6 @@ public abstract partial class DungeonScene : RunScene
 
     /// <summary>Hit points of a target: never below 1, so that its bar always has something to divide by.</summary>
     public static BigInteger AtLeastOne(BigInteger hp) => hp < 1 ? BigInteger.One : hp;
-
-    /// <summary>A big amount as a 64-bit count, held at the largest one instead of wrapping.</summary>
-    public static long Saturated(BigInteger value) =>
-        value > long.MaxValue ? long.MaxValue
-        : value < long.MinValue ? long.MinValue
-        : (long)value;
-
-    /// <summary>A 64-bit count plus a big amount, held at the largest count.</summary>
-    public static long SaturatedAdd(long count, BigInteger amount) => Saturated(count + amount);
 
     /// <summary>The share a relic adds to a reward: its value × its level, when the player owns it.</summary>
     protected float RelicShare(string id) =>

@@ -153,7 +153,10 @@ public abstract class DungeonTarget : Component
     /// <summary>A crew shot touches the target.</summary>
     protected override void OnTriggerEnter(CircleTrigger other)
     {
-        if (!other.Node.Name.Contains(Arrow.CrewPrefix, StringComparison.Ordinal) || other.Node.Get<Arrow>() is not { } arrow)
+        if (
+            !other.Node.Name.Contains(Arrow.CrewPrefix, StringComparison.Ordinal)
+            || other.Node.Get<Arrow>() is not { } arrow
+        )
             return;
         if (arrow.dead || arrow.attackCount >= arrow.rangeAttackMaxNum || dead)
             return;

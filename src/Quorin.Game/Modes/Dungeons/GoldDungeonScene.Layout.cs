@@ -13,8 +13,9 @@ namespace Quorin.Game.Modes.Dungeons;
 public sealed partial class GoldDungeonScene
 {
     [SceneTemplate(SceneNames.GoldDungeon)]
-    [Tour]
-    [Tour(Name = "GoldDungeon.result", Send = nameof(ShowTourResult))]
+    [Tour(Seconds = 8)]
+    [Tour(Name = "goldResult", Send = nameof(gameOver), Show = "UI Root/Game_Over")]
+    [Tour(Name = "goldQuit", Send = nameof(pauseClick), Show = "UI Root/Dialog")]
     static void Build(Scene scene)
     {
         var run = new GoldDungeonScene();
@@ -60,13 +61,5 @@ public sealed partial class GoldDungeonScene
         );
         node.SetActive(false);
         return node;
-    }
-
-    /// <summary>For the tour: the result of a won run, as the window shows it.</summary>
-    public void ShowTourResult()
-    {
-        success = true;
-        StopTimer();
-        gameOver();
     }
 }

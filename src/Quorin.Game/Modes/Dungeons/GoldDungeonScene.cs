@@ -51,6 +51,12 @@ public sealed partial class GoldDungeonScene : DungeonScene
 
     public override DungeonFighter? Fighter => mainPlayer;
 
+    protected override bool PictureWearsGear => true;
+
+    protected override (string Name, bool Loop) DefeatPose => ("die", false);
+
+    protected override void FighterIdle() => mainPlayer?.SetAnimation("idle", true);
+
     protected override void Created()
     {
         spwannum = ChestCount;

@@ -44,7 +44,16 @@ public static class RunLayout
             Title(run).At(0, Top - 40),
             TimerBar(run).At(0, Top - 84),
             Loot(run).At(Left + 150, 120),
-            new Node("ReadyCount").With<Panel>(p => p.Depth = BannerDepth).With<SkeletonAnimator>().At(0, 40).Hidden(),
+            new Node("ReadyCount")
+                .With<Panel>(p => p.Depth = BannerDepth)
+                .With<SkeletonAnimator>()
+                .Add(
+                    Plain(RunScene.CountInWord, "", Theme.HeadingText * 2, Ink.Gold)
+                        .Tune<Label>(l => l.Depth = 10)
+                        .Hidden()
+                )
+                .At(0, 40)
+                .Hidden(),
             result.Bind(out run.Game_Over).Hidden(),
             Picture("click", "fx.tap", 60, 60).Tune<Sprite>(s => s.Additive = true).Hidden()
         );

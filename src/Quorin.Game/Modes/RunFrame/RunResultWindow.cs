@@ -19,6 +19,7 @@ public static class RunResultWindow
     const float PictureHeight = 330;
     const float ButtonW = 250;
     const float ButtonH = 76;
+    const double PictureScale = 0.9;
 
     /// <summary>The pictures of "Child/Bg/deco": 0 after a win, 1 after a defeat.</summary>
     public static readonly string[] Ribbons = ["hud.victory", "hud.defeat"];
@@ -26,6 +27,7 @@ public static class RunResultWindow
     public static Node Layout(string icon)
     {
         var half = Size.Width / 2;
+        var pictureX = -half + PictureWidth / 2 + 40;
         var window = Window(
             "Game_Over",
             Size,
@@ -33,30 +35,36 @@ public static class RunResultWindow
             closeButton: true,
             Group(
                     "Bg",
-                    Picture("deco", Ribbons[0], 360, 150)
+                    Picture("deco", Ribbons[0], 340, 130)
                         .With<ToggleBtn>(t =>
                         {
                             t.Passive = true;
                             t.Images = Ribbons;
                         })
                 )
-                .At(0, Size.Height / 2 + 10),
+                .At(0, Size.Height / 2 - 30),
             Plain("top_txt", "", Theme.BodyText, Ink.Parchment, 700, 40)
                 .Tune<Label>(l => l.Markup = true)
-                .At(0, Size.Height / 2 - 96)
+                .At(0, Size.Height / 2 - 110)
                 .Hidden(),
-            Inset("stage", PictureWidth, PictureHeight).At(-half + PictureWidth / 2 + 40, -10),
-            Picture("highspine", "fx.glow", PictureWidth + 60, PictureWidth + 60)
-                .Tune<Sprite>(s => s.Additive = true)
-                .At(-half + PictureWidth / 2 + 40, 10)
+            Inset("stage", PictureWidth, PictureHeight).At(pictureX, -30),
+            Picture("highspine", "fx.glow", PictureWidth, PictureWidth)
+                .Tune<Sprite>(s =>
+                {
+                    s.Additive = true;
+                    s.Alpha = 0.55f;
+                })
+                .At(pictureX, -10)
                 .Hidden(),
-            new Node("player").With<SkeletonAnimator>().At(-half + PictureWidth / 2 + 40, -130),
+            new Node("player") { LocalScale = Vec3.One * PictureScale }
+                .With<SkeletonAnimator>()
+                .At(pictureX, -170),
             Total(icon).At(150, 110),
-            Best().At(150, 30),
-            Plain("event", "", Theme.SmallText, Ink.Rise, 420, 30).At(150, -26),
-            ResultButton("repeatBtn", Role.Other, nameof(RunScene.repeatClick)).At(20, -130),
-            ResultButton("enterBtn", Role.Main, nameof(RunScene.reEnterClick)).At(20 + ButtonW + 20, -130),
-            Plain("time", "", Theme.BodyText, Ink.Parchment, 460, 34).At(150, -214)
+            Best().At(150, 34),
+            Plain("event", "", Theme.SmallText, Ink.Rise, 420, 30).At(150, -18),
+            ResultButton("repeatBtn", Role.Other, nameof(RunScene.repeatClick)).At(20, -110),
+            ResultButton("enterBtn", Role.Main, nameof(RunScene.reEnterClick)).At(20 + ButtonW + 20, -110),
+            Plain("time", "", Theme.BodyText, Ink.Parchment, 460, 34).At(150, -200)
         );
         window.Get<UIPopup>()!.bgsoundControl = false;
         return window;
@@ -65,18 +73,20 @@ public static class RunResultWindow
     static Node Total(string icon) =>
         Group(
             "stone",
-            Inset("bg", 420, 70),
+            Inset("bg", 420, 76),
             Picture("icon", icon, 60, 60).At(-170, 0),
             Plain("text", "0", Theme.HeadingText, Ink.Gold, 300, 56).At(30, 0)
         );
 
+    /// <summary>The best total, in light words on navy as its colours ask.</summary>
     static Node Best() =>
         Group(
             "best",
             Group(
                 "stone",
-                Plain("text", "", Theme.BodyText, Ink.Parchment, 340, 34).Tune<Label>(l => l.Markup = true),
-                Picture("new", "ui.new", 64, 34).At(196, 12)
+                Inset("bg", 420, 50),
+                Plain("text", "", Theme.BodyText, Ink.OverPicture, 340, 34).Tune<Label>(l => l.Markup = true),
+                Picture("new", "ui.new", 60, 32).At(196, 22)
             )
         );
 
