@@ -64,6 +64,9 @@ public sealed record HarnessOptions
     /// <summary>The device id of this phone, which the guest login takes as the player id.</summary>
     public string DeviceId { get; init; } = "device-00000000000000000001";
 
+    /// <summary>The phone's advertising id; none by default.</summary>
+    public string AdvertisingId { get; init; } = "";
+
     public GameSettings Settings { get; init; } = new();
 
     /// <summary>Words the profanity filter refuses.</summary>
@@ -115,7 +118,7 @@ public sealed class GameHarness : IDisposable
                     .Distinct()
                     .Select(id => new StoreProduct(id, id, "₩1,200", "KRW", 1200))
             );
-        Device = new HarnessDevice(options.DeviceId);
+        Device = new HarnessDevice(options.DeviceId) { AdvertisingId = options.AdvertisingId };
         Kits = new PlatformKits(
             Client,
             Store,

@@ -102,6 +102,10 @@ public sealed class HarnessVideo : IRewardedVideo
         onRewarded();
         onClosed?.Invoke();
     }
+
+    public List<string> RunReports { get; } = [];
+
+    public void ReportCompletedRun(string advertisingId) => RunReports.Add(advertisingId);
 }
 
 public sealed class HarnessGameServices(string userId) : IGameServices
@@ -143,7 +147,7 @@ public sealed class HarnessDevice(string deviceId) : IDevice
 {
     public string DeviceId { get; } = deviceId;
 
-    public string AdvertisingId => "";
+    public string AdvertisingId { get; set; } = "";
 
     public bool IsOnline { get; set; } = true;
 }
@@ -163,6 +167,19 @@ public sealed class HarnessLinks : ILinks
     public void Mail(string subject, string body) => Opened.Add("mail:" + subject);
 
     public void Share(string text) => Opened.Add("share:" + text);
+
+    /// <summary>What the forum was told to do: "start" and "close".</summary>
+    public List<string> Forum { get; } = [];
+
+    public Action<int>? ForumMenuCode { get; private set; }
+
+    public void StartForum(Action<int> onMenuCode)
+    {
+        Forum.Add("start");
+        ForumMenuCode = onMenuCode;
+    }
+
+    public void CloseForum() => Forum.Add("close");
 }
 
 public sealed class HarnessAnalytics : IAnalytics

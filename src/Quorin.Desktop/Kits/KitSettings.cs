@@ -47,7 +47,16 @@ public sealed record KitSettings
 
     public sealed record ProductSettings(string Id, string Name, decimal Price);
 
-    public sealed record VideoSettings(IReadOnlyList<string> Networks, double Seconds);
+    /// <summary>
+    /// The video networks, a card's length, and the reward network's endpoint for run reports with this app's
+    /// identifier there (an empty endpoint sends none).
+    /// </summary>
+    public sealed record VideoSettings(
+        IReadOnlyList<string> Networks,
+        double Seconds,
+        string CompletionEndpoint = "",
+        string AppId = ""
+    );
 
     public sealed record GameServiceSettings(string IdPrefix);
 

@@ -72,4 +72,10 @@ public sealed class SystemLinks(KitSettings.LinkSettings settings, ISystemOpener
         WebUtility.UrlEncode(text).Replace("+", "%20", StringComparison.Ordinal);
 
     public void Share(string text) => setClipboard(text);
+
+    // The desktop has no in-game forum: the forum is the page that Open(LinkTarget.Forum) shows in the browser, so
+    // there is nothing to ready and nothing to close.
+    public void StartForum(Action<int> onMenuCode) { }
+
+    public void CloseForum() { }
 }

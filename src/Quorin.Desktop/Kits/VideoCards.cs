@@ -7,8 +7,11 @@ namespace Quorin.Desktop.Kits;
 /// Rewarded video as a card that counts down for the length the settings give. Closing it before the end gives no
 /// reward; a network has to load again after each showing.
 /// </summary>
-public sealed class VideoCards(KitFrame frame, KitSettings.VideoSettings settings) : IRewardedVideo
+public sealed class VideoCards(KitFrame frame, KitSettings.VideoSettings settings, Action<Uri>? send = null)
+    : IRewardedVideo
 {
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
+
     // Frame times add up with rounding; a card of 5 s is done after 250 frames of 0.02 s.
     private const double Slack = 1e-6;
 
@@ -68,4 +71,30 @@ public sealed class VideoCards(KitFrame frame, KitSettings.VideoSettings setting
             });
         }
     }
+
+    public void ReportCompletedRun(string advertisingId)
+    {
+        if (RunReportAddress(settings, advertisingId) is not { } address)
+            return;
+        (send ?? Send)(address);
+    }
+
+    /// <summary>
+    /// The report's address: the endpoint's "api/ads_complete_run" with the app's identifier and the advertising id
+    /// escaped as query values; none without an http or https endpoint.
+    /// </summary>
+    public static Uri? RunReportAddress(KitSettings.VideoSettings settings, string advertisingId)
+    {
+        if (
+            string.IsNullOrWhiteSpace(settings.CompletionEndpoint)
+            || !Uri.TryCreate(settings.CompletionEndpoint.Trim(), UriKind.Absolute, out var endpoint)
+            || (endpoint.Scheme != Uri.UriSchemeHttps && endpoint.Scheme != Uri.UriSchemeHttp)
+        )
+            return null;
+        var path = endpoint.AbsoluteUri.TrimEnd('/') + "/api/ads_complete_run";
+        return new Uri($"{path}?ai={Uri.EscapeDataString(settings.AppId)}&av={Uri.EscapeDataString(advertisingId)}");
+    }
+
+    private static void Send(Uri address) =>
+        _ = Http.GetAsync(address).ContinueWith(t => t.Exception?.Handle(_ => true), TaskScheduler.Default);
 }

@@ -22,4 +22,13 @@ public interface ILinks
     void Mail(string subject, string body);
 
     void Share(string text);
+
+    /// <summary>
+    /// Readies the in-game community forum with the app's own forum settings; <paramref name="onMenuCode"/> hears the
+    /// menu codes the forum sends back to the game.
+    /// </summary>
+    void StartForum(Action<int> onMenuCode);
+
+    /// <summary>Closes the in-game forum if it is open.</summary>
+    void CloseForum();
 }

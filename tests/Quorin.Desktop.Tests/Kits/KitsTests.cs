@@ -203,4 +203,26 @@ public sealed class KitsTests : IDisposable
             return true;
         }
     }
+
+    [Theory]
+    [InlineData("", "app", null)]
+    [InlineData("ftp://ads.example", "app", null)]
+    [InlineData("not an address", "app", null)]
+    [InlineData(
+        "https://ads.example/",
+        "app 7",
+        "https://ads.example/api/ads_complete_run?ai=app%207&av=id%26x%3D1%2F2"
+    )]
+    [InlineData("http://ads.example/v2", "a", "http://ads.example/v2/api/ads_complete_run?ai=a&av=id%26x%3D1%2F2")]
+    public void A_run_report_goes_only_to_a_web_endpoint_with_its_values_escaped(
+        string endpoint,
+        string app,
+        string? expected
+    )
+    {
+        var sent = new List<Uri>();
+        var settings = KitSettings.Shipped().Video with { CompletionEndpoint = endpoint, AppId = app };
+        new VideoCards(new KitFrame(), settings, sent.Add).ReportCompletedRun("id&x=1/2");
+        Assert.Equal(expected is null ? [] : [expected], sent.Select(u => u.AbsoluteUri));
+    }
 }

@@ -103,4 +103,19 @@ public sealed class TitleFlowTests
         Assert.False(game.IsShown("UI Root/AlertDialog"));
         Assert.False(game.Quit);
     }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("12345", false)]
+    [InlineData("38400000-8cf0-11bd-b23e-10b96e4ef00d", true)]
+    public void The_title_reports_a_real_advertising_id_once_and_readies_the_forum(string id, bool reported)
+    {
+        using var game = new GameHarness(options: new HarnessOptions { AdvertisingId = id });
+        game.Frames(30);
+        Assert.Equal(reported ? [id] : [], game.Video.RunReports);
+        Assert.Equal(["start"], game.Links.Forum);
+        // A menu code from the forum takes the player back to the game.
+        game.Links.ForumMenuCode!(1);
+        Assert.Equal(["start", "close"], game.Links.Forum);
+    }
 }

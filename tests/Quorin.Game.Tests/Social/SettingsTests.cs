@@ -130,4 +130,31 @@ public sealed class SettingsTests
         Assert.False(game.GameServices.IsSignedIn);
         Assert.Contains("\"gold\":424242", server.PlayerData(gm.backendPlayerId!)[UserDataKeys.UserData]);
     }
+
+    [Fact]
+    public void The_account_reset_removes_every_record_and_the_stored_login_and_starts_a_first_run()
+    {
+        using var server = new HarnessServer();
+        using var game = OnStage(server);
+        var gm = game.Manager;
+        Settle(game);
+        var player = gm.backendPlayerId!;
+        gm.userData.maxstage = 77;
+        gm.saveUserDataToServer(UserDataKeys.UserData);
+        gm.saveAllUserDataToServer();
+        game.Until(() => gm.AllSaveData.Count == 0, what: "the save");
+        Assert.Contains("\"maxstage\":77", server.PlayerData(player)[UserDataKeys.UserData]);
+
+        OpenSettings(game);
+        game.Click(Settings + "/Child/more/resetBtn");
+        game.Click("UI Root/Dialog/Child/yes");
+        game.Until(() => gm.backendPlayerId is null || gm.backendPlayerId != player, what: "the two removals");
+
+        // Nothing of the old crew is left on the backend, and this device starts as a first run.
+        var stored = server.PlayerData(player);
+        Assert.All(PlayerRecords.LoginKeys, key => Assert.False(stored.ContainsKey(key), key));
+        Assert.Equal("", gm.Preferences.GetString("playerId"));
+        Assert.NotEqual(77, gm.userData.maxstage);
+        Assert.Empty(gm.treasureList);
+    }
 }

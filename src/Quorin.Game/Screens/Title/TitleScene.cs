@@ -64,6 +64,28 @@ public sealed partial class TitleScene : Component
             touchText.SetActive(false);
             Connecting.SetActive(false);
         }
+        var advertiserId = GetAndroidAdvertiserId();
+        if (advertiserId.Length > MinAdvertiserIdLength)
+            gm.Kits.Video.ReportCompletedRun(advertiserId);
+        // A menu code from the forum means the player chose to go back to the game.
+        gm.Kits.Links.StartForum(_ => gm.Kits.Links.CloseForum());
+    }
+
+    /// <summary>Ids this short are placeholders of a device that keeps its advertising id to itself.</summary>
+    const int MinAdvertiserIdLength = 5;
+
+    /// <summary>The device's advertising id; empty when it has none or will not say.</summary>
+    public string GetAndroidAdvertiserId()
+    {
+        try
+        {
+            return gm.Kits.Device.AdvertisingId ?? "";
+        }
+        catch (Exception e) when (e is InvalidOperationException or UnauthorizedAccessException or IOException)
+        {
+            World.Services.Log.Info($"advertising id: {e.Message}");
+            return "";
+        }
     }
 
     private void TryPlayTitleFigure()
