@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Quorin.Game.Core.Stats;
 using Quorin.Game.Data;
 
 namespace Quorin.Game.Screens.Crew;
@@ -73,5 +75,28 @@ public static partial class OtherCrew
         return parts.Length == 2
             && CharacterPopup.weapon.Contains(parts[0])
             && ValidId(parts[1], CharacterPopup.itemTotalNum);
+    }
+
+    /// <summary>
+    /// The combat power of the first <paramref name="members"/> of another player's crew (captain, navigator,
+    /// boatswain). A member id out of range gives no power at all; malformed gear, pet and accessory keys count as
+    /// empty slots.
+    /// </summary>
+    public static BigInteger Power(StatBuild build, int members, CrewRecords crew)
+    {
+        var team = crew.teamData;
+        if (team.chars.Length < Math.Min(members, 3))
+            return 0;
+        for (var job = 0; job < Math.Min(members, 3); job++)
+            if (!ValidId(team.chars[job], job == 0 ? CharacterPopup.tankerTotalNum : CharacterPopup.itemTotalNum))
+                return 0;
+        foreach (var type in CharacterPopup.weapon)
+            if (CrewKind.GearSlot(team, type) is { Length: > 0 } key && !ValidGearKey(key))
+                CrewKind.SetGearSlot(team, type, "");
+        if (team.pet != "" && !ValidId(team.pet, CharacterPopup.itemTotalNum))
+            team.pet = "";
+        if (team.acc != "" && !ValidId(team.acc, CharacterPopup.itemTotalNum))
+            team.acc = "";
+        return CharacterPopup.getTotalStat(build, members, crew);
     }
 }

@@ -125,32 +125,7 @@ public sealed class UserCharPopup : Component
         GearTab();
     }
 
-    BigInteger Power()
-    {
-        var team = Records.teamData;
-        // The power formula needs a whole crew: one with a bad member id shows none.
-        if (
-            team.chars.Length < 3
-            || !OtherCrew.ValidId(team.chars[0], CharacterPopup.tankerTotalNum)
-            || !OtherCrew.ValidId(team.chars[1], CharacterPopup.itemTotalNum)
-            || !OtherCrew.ValidId(team.chars[2], CharacterPopup.itemTotalNum)
-        )
-            return 0;
-        Sanitize(team);
-        return CharacterPopup.getTotalStat(Gm.Stats, 3, Records);
-    }
-
-    /// <summary>Gear and pet slots whose keys are malformed count as empty.</summary>
-    static void Sanitize(TeamData team)
-    {
-        foreach (var type in CharacterPopup.weapon)
-            if (CrewKind.GearSlot(team, type) is { Length: > 0 } key && !OtherCrew.ValidGearKey(key))
-                CrewKind.SetGearSlot(team, type, "");
-        if (team.pet != "" && !OtherCrew.ValidId(team.pet, CharacterPopup.itemTotalNum))
-            team.pet = "";
-        if (team.acc != "" && !OtherCrew.ValidId(team.acc, CharacterPopup.itemTotalNum))
-            team.acc = "";
-    }
+    BigInteger Power() => OtherCrew.Power(Gm.Stats, 3, Records);
 
     void ShowFigure(SkeletonAnimator figure, string key, int max, string prefix)
     {
