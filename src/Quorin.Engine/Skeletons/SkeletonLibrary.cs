@@ -145,13 +145,17 @@ public sealed class SkeletonLibrary
 
     public SkeletonData Get(string rig)
     {
-        if (read.TryGetValue(rig, out var data))
+        // One library serves every world on the same resources, and worlds may run side by side.
+        lock (read)
+        {
+            if (read.TryGetValue(rig, out var data))
+                return data;
+            if (!written.TryGetValue(rig, out var source))
+                throw new KeyNotFoundException($"No rig \"{rig}\".");
+            data = new RigReader(source.File, rig).Read(Merged(rig, []));
+            read[rig] = data;
             return data;
-        if (!written.TryGetValue(rig, out var source))
-            throw new KeyNotFoundException($"No rig \"{rig}\".");
-        data = new RigReader(source.File, rig).Read(Merged(rig, []));
-        read[rig] = data;
-        return data;
+        }
     }
 
     /// <summary>
@@ -178,7 +182,11 @@ public sealed class SkeletonLibrary
     }
 
     /// <summary>The rig with everything it extends laid beneath it, as one JSON object.</summary>
-    public JsonObject Merged(string rig) => (JsonObject)Merged(rig, []).DeepClone();
+    public JsonObject Merged(string rig)
+    {
+        lock (read)
+            return (JsonObject)Merged(rig, []).DeepClone();
+    }
 
     JsonObject Merged(string rig, List<string> chain)
     {
