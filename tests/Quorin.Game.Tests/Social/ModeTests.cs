@@ -216,8 +216,7 @@ public sealed class ModeTests
         // 1.06 × 10000 in single precision is 10599.999, which truncates.
         Assert.Equal(new BigInteger(1059), RewardEvents.Scale(1000, 106 / 100f));
         Assert.Equal(new BigInteger(333), RewardEvents.Scale(1000, 1f / 3));
-        Assert.Equal(new BigInteger(1000), RewardEvents.ScaleRun(1000, 0.5f));
-        Assert.Equal(new BigInteger(2000), RewardEvents.ScaleRun(1000, 2f));
+        Assert.Equal(new BigInteger(500), RewardEvents.Scale(1000, 0.5f));
         var e = new EventData
         {
             start = new DateTime(2026, 3, 1, 12, 0, 0).Ticks,

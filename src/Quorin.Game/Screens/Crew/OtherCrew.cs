@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quorin.Game.Core.Stats;
 using Quorin.Game.Data;
+using Quorin.Game.Data.Tables;
 
 namespace Quorin.Game.Screens.Crew;
 
@@ -79,24 +80,27 @@ public static partial class OtherCrew
 
     /// <summary>
     /// The combat power of the first <paramref name="members"/> of another player's crew (captain, navigator,
-    /// boatswain). A member id out of range gives no power at all; malformed gear, pet and accessory keys count as
-    /// empty slots.
+    /// boatswain). Malformed gear, pet and accessory keys count as empty slots; records that still could not field a
+    /// crew give no power at all.
     /// </summary>
-    public static BigInteger Power(StatBuild build, int members, CrewRecords crew)
+    public static BigInteger Power(
+        StatBuild build,
+        StartupTables startup,
+        XmlData tables,
+        int members,
+        CrewRecords crew
+    )
     {
-        var team = crew.teamData;
-        if (team.chars.Length < Math.Min(members, 3))
-            return 0;
-        for (var job = 0; job < Math.Min(members, 3); job++)
-            if (!ValidId(team.chars[job], job == 0 ? CharacterPopup.tankerTotalNum : CharacterPopup.itemTotalNum))
-                return 0;
-        foreach (var type in CharacterPopup.weapon)
-            if (CrewKind.GearSlot(team, type) is { Length: > 0 } key && !ValidGearKey(key))
-                CrewKind.SetGearSlot(team, type, "");
-        if (team.pet != "" && !ValidId(team.pet, CharacterPopup.itemTotalNum))
-            team.pet = "";
-        if (team.acc != "" && !ValidId(team.acc, CharacterPopup.itemTotalNum))
-            team.acc = "";
-        return CharacterPopup.getTotalStat(build, members, crew);
+        if (crew.teamData is { } team)
+        {
+            foreach (var type in CharacterPopup.weapon)
+                if (CrewKind.GearSlot(team, type) is { Length: > 0 } key && !ValidGearKey(key))
+                    CrewKind.SetGearSlot(team, type, "");
+            if (team.pet is { Length: > 0 } && !ValidId(team.pet, CharacterPopup.itemTotalNum))
+                team.pet = "";
+            if (team.acc is { Length: > 0 } && !ValidId(team.acc, CharacterPopup.itemTotalNum))
+                team.acc = "";
+        }
+        return FightFault(crew, startup, tables) is null ? CharacterPopup.getTotalStat(build, members, crew) : 0;
     }
 }

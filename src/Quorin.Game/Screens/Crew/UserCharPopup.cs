@@ -125,7 +125,7 @@ public sealed class UserCharPopup : Component
         GearTab();
     }
 
-    BigInteger Power() => OtherCrew.Power(Gm.Stats, 3, Records);
+    BigInteger Power() => OtherCrew.Power(Gm.Stats, Gm.Tables, Gm.Xml, 3, Records);
 
     void ShowFigure(SkeletonAnimator figure, string key, int max, string prefix)
     {

@@ -110,7 +110,7 @@ public sealed partial class FriendsAddPopUp
             {
                 if (!StillShows(row, id))
                     return;
-                var power = OtherCrew.Power(gm.Stats, 1, OtherCrew.Load(stored));
+                var power = OtherCrew.Power(gm.Stats, gm.Tables, gm.Xml, 1, OtherCrew.Load(stored));
                 row.Find<Label>("stat")!.Text = string.Format(
                     CultureInfo.InvariantCulture,
                     gm.getString("선장 전투력:{0}"),

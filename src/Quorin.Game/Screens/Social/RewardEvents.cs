@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Quorin.Game.Core.Json;
 using Quorin.Game.Data;
+using Quorin.Game.Modes.RunFrame;
 
 namespace Quorin.Game.Screens.Social;
 
@@ -11,52 +11,24 @@ namespace Quorin.Game.Screens.Social;
 /// </summary>
 public static class RewardEvents
 {
-    public const string TitleKey = "EventList";
+    public const string TitleKey = RunScene.EventListKey;
 
     /// <summary>Rates are applied as whole ten-thousandths, as every rate of the game.</summary>
     const int RateBasis = 10000;
 
-    /// <summary>The events by mode key; a value that is not an event, or not readable, is left out.</summary>
+    /// <summary>The mode keys that have events: gold rush, reef, dice hunt, experience trial.</summary>
+    public static readonly IReadOnlyList<string> ModeKeys = ["gold", "stone", "dice", "exp"];
+
+    /// <summary>The events by mode key, read by the same rule as a dungeon's run; an unreadable one is left out.</summary>
     public static Dictionary<string, EventData> Parse(string? json)
     {
         var events = new Dictionary<string, EventData>(StringComparer.Ordinal);
-        if (!VarnexJson.TryDeserializeObject(json, out var tree) || tree is not JsonObject modes)
+        if (json is null)
             return events;
-        foreach (var (key, value) in modes)
-        {
-            if (value is not JsonObject fields)
-                continue;
-            var e = new EventData();
-            if (!Read(fields, "start", ref e.start) || !Read(fields, "period", ref e.period))
-                continue;
-            long percent = e.percent;
-            if (!Read(fields, "percent", ref percent) || percent is < int.MinValue or > int.MaxValue)
-                continue;
-            e.percent = (int)percent;
-            events[key] = e;
-        }
+        foreach (var key in ModeKeys)
+            if (RunScene.ReadEvent(json, key) is { } e)
+                events[key] = e;
         return events;
-    }
-
-    /// <summary>A missing field keeps its default; a field that is there must be a whole number.</summary>
-    static bool Read(JsonObject fields, string name, ref long field)
-    {
-        if (!fields.TryGetValue(name, out var value))
-            return true;
-        switch (value)
-        {
-            case long whole:
-                field = whole;
-                return true;
-            case ulong whole when whole <= long.MaxValue:
-                field = (long)whole;
-                return true;
-            case double d when d == Math.Floor(d) && d is >= long.MinValue and < long.MaxValue:
-                field = (long)d;
-                return true;
-            default:
-                return false;
-        }
     }
 
     /// <summary>Live strictly between its start and its end.</summary>
@@ -83,9 +55,6 @@ public static class RewardEvents
         float scaled = factor * RateBasis;
         return amount * (BigInteger)(long)scaled / RateBasis;
     }
-
-    /// <summary>A dungeon run's total: raised by a live event, never lowered.</summary>
-    public static BigInteger ScaleRun(BigInteger amount, float factor) => factor > 1f ? Scale(amount, factor) : amount;
 
     /// <summary>"이벤트 {percent}%:{first day} ~ {last day}", the last day being the one before the end.</summary>
     public static string Line(string translatedTemplate, EventData e) =>
