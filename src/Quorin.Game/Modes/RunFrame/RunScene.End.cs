@@ -44,6 +44,29 @@ public abstract partial class RunScene
         IsOver = true;
         StopWarning();
         BeforeResult();
+        if (ResultWaits)
+        {
+            StopTimer();
+            WaitForResult();
+            return;
+        }
+        OpenResult();
+    }
+
+    /// <summary>True for a mode whose result waits for something after the run ended (the kraken's ranking).</summary>
+    protected virtual bool ResultWaits => false;
+
+    /// <summary>What a waiting mode does after the run ended; it calls <see cref="OpenResult"/> when done.</summary>
+    protected virtual void WaitForResult() { }
+
+    bool resultOpened;
+
+    /// <summary>Opens the result window once and lets the mode fill it; nothing before the run has ended.</summary>
+    protected void OpenResult()
+    {
+        if (!IsOver || resultOpened)
+            return;
+        resultOpened = true;
         Game_Over.SetActive(true);
         StopTimer();
         Gm.BgAudio.Stop();

@@ -19,6 +19,9 @@ public abstract partial class RunScene
     /// <summary>The exit dialog's question as shown (the arena fills in the rum of quitting).</summary>
     protected virtual string ExitDialogText => Gm.getString(Mode.ExitQuestion);
 
+    /// <summary>The player leaves by the exit dialog, just before the scene change (the boss raid pays half).</summary>
+    protected virtual void ExitConfirmed() { }
+
     /// <summary>Back closes the topmost window or asks to leave; a touch moves the tap marker there.</summary>
     protected override void OnFrame()
     {
@@ -46,7 +49,12 @@ public abstract partial class RunScene
         var popup = dialog.Get<UIPopup>()!;
         popup.objectdestoy = true;
         popup.restoreOwnScales = true;
-        popup.OnYesCallback = _ => Game_End(null);
+        popup.OnYesCallback = _ =>
+        {
+            if (!Leaving)
+                ExitConfirmed();
+            Game_End(null);
+        };
         var captain = CaptainAnimation;
         popup.timePause(captain is { IsDestroyed: false } ? captain.TimeScale : 1f);
         exitDialog = dialog;

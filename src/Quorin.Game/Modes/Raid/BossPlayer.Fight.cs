@@ -1,0 +1,157 @@
+using System.Numerics;
+using Quorin.Engine;
+using Quorin.Engine.Physics;
+using Quorin.Engine.Skeletons;
+using Quorin.Engine.Tweens;
+using Quorin.Game.Combat;
+using Quorin.Game.Core;
+
+namespace Quorin.Game.Modes.Raid;
+
+public sealed partial class BossPlayer
+{
+    const float EffectReach = 0.9f;
+    const float EffectHeight = 140;
+    const float ShakeSeconds = 0.2f;
+    const float DefeatDelay = 0.5f;
+
+    BossEnemy? Boss => gameScene.mainBoss;
+
+    /// <summary>Turns to the boss; once the fight is on, runs until the boss is in reach and swings.</summary>
+    protected override void OnFixedStep()
+    {
+        if (dead || Boss is not { } boss)
+            return;
+        var dx = X - boss.Node.LocalPosition.X;
+        var facing = dx > 0 ? 1 : -1;
+        skeletonHero.Skeleton.ScaleX = facing;
+        if (effectAnimation is { HasSkeleton: true } effect)
+            effect.Skeleton.ScaleX = facing;
+        if (!fightStart || Playing("attack"))
+            return;
+        var x = X;
+        if (!boss.dead && boss.spawndone)
+        {
+            if (Math.Abs(dx) < range)
+            {
+                if (dx != 0)
+                    AttackClick();
+            }
+            else
+                x = Math.Clamp(dx > 0 ? x - mspd : x + mspd, -maxX, maxX);
+        }
+        if (!PlayingStrike())
+            SetAnimation(x != X ? "run" : "idle", true);
+        if (x != X)
+            Node.LocalPosition = Node.LocalPosition.WithX(x);
+    }
+
+    /// <summary>Starts a swing of the combo, or a critical blow, unless the member may not swing now.</summary>
+    public void AttackClick()
+    {
+        if (dead || !fightStart || Boss is not { dead: false } || gameScene.ResultShown)
+            return;
+        if (!canAttack || PlayingStrike())
+            return;
+        StartInterval();
+        SetAnimation(CaptainSwing(), false);
+    }
+
+    public override void HandleEvent(TrackEntry entry, SkeletonEvent e)
+    {
+        if (dead || gameScene.game_over)
+            return;
+        if (e.Name == "hit")
+            AttackEnemysNear(true);
+    }
+
+    /// <summary>The swing lands on the boss when it is in reach; its effect shows in front either way.</summary>
+    public void AttackEnemysNear(bool sound)
+    {
+        var hit = false;
+        if (Boss is { } boss && boss.Node.ActiveInHierarchy && Math.Abs(X - boss.Node.LocalPosition.X) <= range)
+        {
+            boss.OnAttacked(Power, true, critical, accuracy, pierce);
+            hit = true;
+        }
+        var effect = VarnexUtils.getInActiveGameObject(gameScene.AttakcedEffectLayer);
+        var me = Node.LocalPosition;
+        var ahead = skeletonHero.Skeleton.ScaleX < 0 ? range * EffectReach : -range * EffectReach;
+        effect.LocalPosition = new Vec3(me.X + ahead, me.Y + EffectHeight, me.Z);
+        Enemy.PlayOnce(effect, "hit_effect2");
+        if (hit && sound)
+            hitSound();
+    }
+
+    public override void AniCompleteEvent(TrackEntry entry)
+    {
+        if (entry.Name == "die")
+        {
+            PlayerDie();
+            return;
+        }
+        if (!dead && PlayingStrike())
+            SetAnimation("idle", true);
+    }
+
+    /// <summary>A blow of the boss. Any member can fall; the last one's fall ends the fight.</summary>
+    public void OnAttacked(BigInteger damage, int critical, double hitAccuracy, double hitPierce)
+    {
+        if (dead || gameScene.game_over)
+            return;
+        if (TakeHit(damage, hitAccuracy, hitPierce) is null)
+            return;
+        if (curHealth > 0)
+        {
+            if (!PlayingStrike())
+                SetAnimation("attacked", false);
+        }
+        else
+            Fall();
+        if (mainChar)
+        {
+            var red = gameScene.RedEffect;
+            red.Alpha = 1;
+            red.FadeTo(0, RedFadeSeconds);
+            gameScene.VibrateScene(1, ShakeSeconds);
+        }
+    }
+
+    void Fall()
+    {
+        if (mainChar)
+        {
+            Game.Effect_sound("Sounds/tanker/tanker_die");
+            Node.Find(MarkerName)?.SetActive(false);
+        }
+        healthBar.Node.SetActive(false);
+        effectAnimation?.Node.SetActive(false);
+        SetAnimation("die", false);
+        dead = true;
+        gameScene.playerList.Remove(this);
+        if (gameScene.playerList.Count == 0)
+            gameScene.game_over = true;
+    }
+
+    /// <summary>A boss shot that touches this member hurts it alone.</summary>
+    protected override void OnTriggerEnter(CircleTrigger other)
+    {
+        if (dead || !other.Node.Name.Contains("enemy_shoot", StringComparison.Ordinal))
+            return;
+        if (other.Node.Get<Arrow>() is not { dead: false } arrow)
+            return;
+        OnAttacked(arrow.atk, 0, arrow.accuracy, arrow.pierce);
+        arrow.explosion();
+    }
+
+    /// <summary>After "die": the member vanishes, or, as the last one, the raid is lost half a second later.</summary>
+    public void PlayerDie()
+    {
+        if (gameScene.playerList.Count > 0)
+        {
+            Node.SetActive(false);
+            return;
+        }
+        Node.Delay(DefeatDelay, gameScene.gameOver);
+    }
+}
