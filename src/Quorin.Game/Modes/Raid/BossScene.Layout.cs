@@ -19,7 +19,7 @@ public sealed partial class BossScene
     const float BossBarHeight = 26;
 
     [SceneTemplate(SceneNames.Boss)]
-    [Tour(Seconds = 5)] // the picture waits for the captains to reach the boss
+    [Tour(Seconds = 4)] // the picture waits for the captains to reach the boss
     static void Build(Scene scene)
     {
         var raid = new BossScene();

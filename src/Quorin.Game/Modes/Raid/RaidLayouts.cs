@@ -108,7 +108,7 @@ public static class RaidLayouts
     static Node Marker() =>
         Group(
             "meArrow",
-            Picture("arrow", "ui.arrow_rise", 34, 40).Tune<Sprite>(s => s.Color = Color.FromHex("ffe066")).At(0, 20)
+            Picture("arrow", "raid.marker", 40, 46).At(0, 24)
         );
 
     public static readonly WindowSize ResultSize = new(760, 520);

@@ -44,7 +44,7 @@ public sealed partial class StatScene
             raid,
             result,
             RaidLayouts.RedFlash(out raid.RedEffect),
-            Totals(raid).At(Left + 160, Top - 150),
+            Totals(raid).At(Left + 130, Top - 180),
             StepBar(raid).At(0, Top - 150),
             Counters(raid).At(Left + 120, Top - 40),
             SkillBar(raid, skillLayer).At(-SlotStep * 3.5, -Top + 44),
@@ -129,7 +129,7 @@ public sealed partial class StatScene
         raid.goldNum = gold.Find("value")!.Add(new IncreasingNum());
         var flags = Pill("flag", "wealth_icon_flag", 170);
         raid.flagNum = flags.Find("value")!.Add(new IncreasingNum());
-        return Group("counters", gold, gems.At(200, 0), flags.At(390, 0)).With<UIPositon>();
+        return Group("counters", gold, gems.At(-15, -42), flags.At(-15, -84)).With<UIPositon>();
     }
 
     static Node SkillBar(StatScene raid, Node skillLayer)
