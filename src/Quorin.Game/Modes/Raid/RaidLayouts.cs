@@ -105,11 +105,7 @@ public static class RaidLayouts
     /// <summary>The marker over the player's own captain.</summary>
     [Prefab(BossPlayer.MarkerPath)]
     [Tour(Skip = "a mark drawn over the own captain in the raid, not a window")]
-    static Node Marker() =>
-        Group(
-            "meArrow",
-            Picture("arrow", "raid.marker", 40, 46).At(0, 24)
-        );
+    static Node Marker() => Group("meArrow", Picture("arrow", "raid.marker", 40, 46).At(0, 24));
 
     public static readonly WindowSize ResultSize = new(760, 520);
     const float ResultButtonW = 250;
