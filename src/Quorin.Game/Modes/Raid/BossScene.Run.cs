@@ -199,7 +199,7 @@ public sealed partial class BossScene
         manaNum?.SetNum(Gm.userData.mana);
     }
 
-    protected override string ExitText() => Format(Gm.getString(ExitQuestion), (int)(reward * 0.5));
+    protected override string ExitQuestionText() => Format(Gm.getString(ExitQuestion), (int)(reward * 0.5));
 
     /// <summary>Leaving by the exit dialog pays half the run's rum, unless the result already paid.</summary>
     protected override void ExitConfirmed() => Pay((int)(reward * 0.5));

@@ -9,7 +9,7 @@ namespace Quorin.Game.Modes.Raid;
 
 public sealed partial class StatScene
 {
-    public const string NewRecordPath = "Prefabs/PopUp/newRecordPopup";
+    public const string NewRecordPath = RunFrame.DungeonRunScene.RecordToastPath;
     const float BarSeconds = 0.3f;
     const float GlowSeconds = 0.3f;
     const double ToastHold = 2;

@@ -189,15 +189,4 @@ public sealed partial class StatScene
                 p.StartColor = Color.White.WithAlpha(0.5f);
             })
             .Hidden();
-
-    /// <summary>The toast of a new best damage, shrinking into the corner after two seconds.</summary>
-    [Prefab(NewRecordPath)]
-    [Tour(Skip = "shown over the kraken raid's fight; its stop is the raid's")]
-    static Node NewRecord() =>
-        Group(
-                "newRecordPopup",
-                Picture("bg", "hud.ready_plate", 420, 110),
-                Text("text", "신기록 달성!", Theme.HeadingText, Ink.Gold).At(0, 4)
-            )
-            .Layer(ScreenDepth - 1);
 }
