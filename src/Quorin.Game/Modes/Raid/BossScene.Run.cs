@@ -75,11 +75,8 @@ public sealed partial class BossScene
             member.fightStart = true;
     }
 
-    protected override void TimerStepped(int left)
-    {
-        if (left == Mode.WarningAt)
-            Bomb?.SetAnimation("10sec", true);
-    }
+    /// <summary>Ten seconds left: the bomb fizzes.</summary>
+    protected override void Warned() => Bomb?.SetAnimation("10sec", true);
 
     /// <summary>At zero the fight stops and the bomb goes off; the result follows when it has.</summary>
     protected override void TimedOut()
@@ -90,7 +87,7 @@ public sealed partial class BossScene
     }
 
     /// <summary>The run ends when the bomb has gone off, not at zero.</summary>
-    protected override bool EndsAtZero => false;
+    protected override bool EndsAtTimeout => false;
 
     void BombDone(TrackEntry entry)
     {
@@ -199,7 +196,7 @@ public sealed partial class BossScene
         manaNum?.SetNum(Gm.userData.mana);
     }
 
-    protected override string ExitQuestionText() => Format(Gm.getString(ExitQuestion), (int)(reward * 0.5));
+    protected override string ExitDialogText => Format(Gm.getString(ExitQuestion), (int)(reward * 0.5));
 
     /// <summary>Leaving by the exit dialog pays half the run's rum, unless the result already paid.</summary>
     protected override void ExitConfirmed() => Pay((int)(reward * 0.5));

@@ -158,11 +158,8 @@ public sealed partial class StatScene
             bar.skill_stop = false;
     }
 
-    protected override void TimerStepped(int left)
-    {
-        if (left == Mode.WarningAt)
-            Bomb?.SetAnimation("10sec", true);
-    }
+    /// <summary>Ten seconds left: the bomb fizzes.</summary>
+    protected override void Warned() => Bomb?.SetAnimation("10sec", true);
 
     /// <summary>At zero the count stops, the bomb goes off and the kraken turns grey; the end follows the bomb.</summary>
     protected override void TimedOut()
@@ -174,7 +171,7 @@ public sealed partial class StatScene
         mainBoss?.enemyDie();
     }
 
-    protected override bool EndsAtZero => false;
+    protected override bool EndsAtTimeout => false;
 
     void BombDone(TrackEntry entry)
     {
