@@ -142,6 +142,8 @@ public static class SaveSeeder
         user.skillTicket = user.diceTicket = 10;
         // And of the gold rush's and the reef's.
         user.goldTicket = user.stoneTicket = 10;
+        // And of the two raids'.
+        user.bossTicket = user.statTicket = 10;
         return records;
     }
 
