@@ -75,7 +75,7 @@ public abstract class DungeonRunScene : RunScene
                     Gm.getString(EventText),
                     eventData.percent,
                     ShortDate(eventData.start),
-                    ShortDate(new DateTime(eventData.period).AddDays(-1).Ticks)
+                    ShortDate(eventData.period - TimeSpan.TicksPerDay)
                 );
         }
         window.Find<Label>("Child/stone/text")!.Text = VarnexUtils.numToHan(total_num);

@@ -26,7 +26,9 @@ public sealed partial class SkillDungeonScene
     const double BombDrop = 8;
 
     [SceneTemplate(SceneNames.SkillDungeon)]
-    [Tour(LateOnly = true, Seconds = 4)] // the trial opens past stage 50; the picture waits for the first clash
+    // The trial opens past stage 50; the pictures wait for the first clash.
+    [Tour(LateOnly = true, Seconds = 4)]
+    [Tour(Name = "trialResult", LateOnly = true, Seconds = 4, Send = nameof(gameOver), Show = "UI Root/Game_Over")]
     static void Build(Scene scene)
     {
         var trial = new SkillDungeonScene();
