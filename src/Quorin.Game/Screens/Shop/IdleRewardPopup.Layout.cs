@@ -54,7 +54,8 @@ public sealed partial class IdleRewardPopup
         for (var i = 0; i < 3; i++)
             grid.Add(
                 Picture(i.ToString(System.Globalization.CultureInfo.InvariantCulture), "icon_tanker_1", 92, 92)
-                    .Add(Picture("bg", "class_bg1", CrewSize, CrewSize, sliced: true).Tune<Sprite>(s => s.Depth = -1))
+                    .Tune<Sprite>(s => s.Depth = 2)
+                    .Add(Picture("bg", "class_bg1", CrewSize, CrewSize, sliced: true).Tune<Sprite>(s => s.Depth = 1))
                     .At((i - 1) * (CrewSize + 20), 0)
             );
         return grid;
