@@ -173,4 +173,20 @@ public sealed class PassTests
         );
         Assert.Equal(PassPopup.isNewInPass(-1), Quorin.Game.Stage.BadgeTests.Pass!());
     }
+
+    [Fact]
+    public void The_list_opens_with_the_first_claimable_step_in_the_third_cell()
+    {
+        using var server = new HarnessServer();
+        using var game = ShopGame.NewPlayer(server);
+        var gm = game.Manager;
+        foreach (var (claimed, scrolled) in new[] { (5, 3 * 120.0), (2, 0.0) })
+        {
+            gm.lobbyData.daykills = 2000;
+            gm.lobbyData.passFreeLv[0] = claimed;
+            Open(game);
+            var panel = game.Runner.Find(Window + "Child/list").Get<Engine.Widgets.ScrollPanel>()!;
+            Assert.Equal(scrolled, panel.Scrolled, 3);
+        }
+    }
 }
