@@ -32,9 +32,11 @@ internal static class TowerPlay
     /// <summary>Makes the crew unbeatable and its blows final, so a floor is won by playing it.</summary>
     public static void Overwhelm(TowerScene tower)
     {
+        // Past any row of the tables: the last floors' foes hit and stand in the 10^40s.
+        var beyond = System.Numerics.BigInteger.Pow(10, 53);
         foreach (var member in new[] { tower.mainPlayer, tower.Healer, tower.Dealer })
             for (var k = 0; k < member.atks.Length; k++)
-                member.atks[k] = 1_000_000_000;
-        tower.mainPlayer.MaxHealth = tower.mainPlayer.curHealth = 1_000_000_000_000;
+                member.atks[k] = beyond;
+        tower.mainPlayer.MaxHealth = tower.mainPlayer.curHealth = beyond;
     }
 }
