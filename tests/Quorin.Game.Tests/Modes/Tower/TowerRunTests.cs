@@ -49,6 +49,13 @@ public sealed class TowerRunTests
         );
         Assert.Equal("보물섬 약탈 2", TowerPlay.Scene(game)!.stageNum.Text);
         Assert.Equal(3, gm.userData.towerTicket);
+        // Leaving the cleared floor saved it: the rum and the opened floor are on the backend.
+        game.Until(() => game.Client.Pending == 0, what: "the save");
+        var stored = Quorin.Game.Core.Json.VarnexJson.DeserializeObject<Quorin.Game.Data.UserData>(
+            Quorin.Game.Tests.Flow.Play.Stored(server, game)["userData"]
+        )!;
+        Assert.Equal(2, stored.maxtower);
+        Assert.Equal(rum + row.reward, stored.mana);
     }
 
     [Theory]
