@@ -128,7 +128,7 @@ public sealed partial class ShopPopup
             Text("title", entry.Korean, Theme.BodyText, Ink.Parchment).At(0, 70),
             EntryIcon(entry.Icon),
             Plain("des", "", Theme.MinTextSize + 1, Ink.Fall, 200, 40).At(InfoX, -10),
-            Button("draw", "소환", Role.Main, 196, 56).At(InfoX, -54)
+            Button("draw", "소환", Role.Main, 196, 56).Sends(nameof(drawPopupClick)).At(InfoX, -54)
         );
         if (kind < SummonLevelKinds)
             card.Add(

@@ -34,6 +34,7 @@ public sealed partial class ShopPopup
     const string TourTabs = "Child/tabs/" + TabPrefix;
 
     [Prefab(TemplatePath)]
+    [Tour(Name = "summon", Clicks = ["UI Root/menu/shop", "UI Root/shopPopup/Child/tab0/grid/2/draw"])]
     [Tour(Name = "shopRates", Clicks = ["UI Root/menu/shop", "UI Root/shopPopup/Child/tab0/grid/0/rate"])]
     [Tour(
         Clicks = ["UI Root/menu/shop"],
@@ -82,6 +83,7 @@ public sealed partial class ShopPopup
                     .At(0, BottomY),
                 FirstPurchasePopup().Bind(out popup.firstPopup).Hidden(),
                 DetailPopup().Bind(out popup.packageDetailPopup).Hidden(),
+                SummonWindowLayout(popup).Bind(out popup.itemDrawPopup).Hidden(),
                 RateWindow().Bind(out popup.RatePopup).Hidden(),
             ]
         );
@@ -92,6 +94,7 @@ public sealed partial class ShopPopup
         for (var line = 0; line < popup.stepPackages.Length; line++)
             popup.stepPackages[line] = lists[StepTab].Find("grid/steps/page" + line)!;
         window.Add(popup);
+        WireSummon(window);
         return window;
     }
 

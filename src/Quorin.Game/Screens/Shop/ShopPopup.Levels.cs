@@ -40,9 +40,11 @@ public sealed partial class ShopPopup
         };
     }
 
-    public static int getDrawLevel(int kind)
+    public static int getDrawLevel(int kind) => LevelOf(getDrawtotalmum(kind));
+
+    /// <summary>The level a draw total stands at: the last row whose threshold it has reached.</summary>
+    public static int LevelOf(long total)
     {
-        var total = getDrawtotalmum(kind);
         foreach (var (level, row) in Gm.DrawLevelExcels)
         {
             if (row.accrueExp > total)
@@ -98,9 +100,10 @@ public sealed partial class ShopPopup
 
     void RefreshBar(HealthBar bar, int kind)
     {
-        var level = getDrawLevel(kind);
+        // While a draw is revealed the bar counts only the cards shown so far.
+        var total = getDrawtotalmum(kind) - (kind == drawmode ? unrevealed : 0);
+        var level = LevelOf(total);
         drawLevel = level;
-        var total = getDrawtotalmum(kind);
         var next = Gm.userData.drawreward[kind] + 1;
         var claimable = next < level;
         var shownLevel = claimable ? next : level;
