@@ -94,6 +94,8 @@ public sealed partial class GameScene
         AddCharTeam(Jobs.Captain, 0);
         AddCharTeam(Jobs.Navigator, 0);
         AddCharTeam(Jobs.Boatswain, 0);
+        // The bar's casts play their effects on the stage's own skill layer.
+        skillDo.skillLayer = skillLayer;
         skillDo.makeSkills(this, 0);
     }
 

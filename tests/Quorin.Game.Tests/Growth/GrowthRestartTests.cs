@@ -68,4 +68,34 @@ public sealed class GrowthRestartTests
         Assert.Equal(1, records.questList["2"].num);
         Assert.Equal((1, 0), (records.treasureList["1"].l, records.treasureList["1"].h));
     }
+
+    [Fact]
+    public void A_skill_pressed_on_the_stage_bar_plays_its_effect_on_the_stage()
+    {
+        using var server = new HarnessServer();
+        using var game = GrowthPlay.OnStage(
+            server,
+            gm =>
+            {
+                gm.userData.maxstage = 31;
+                // Sand gust: a series of blows that needs no single target.
+                gm.skillList["2"] = new SkillData();
+                gm.teamData.installedskills.Add(2);
+            }
+        );
+        var stage = Stage(game);
+        game.Until(() => stage.waveManager.enemyList.Count > 0 && stage.mainPlayer.fightStart, what: "the fight");
+        var slot = stage.skillDo.grid.Children[0];
+        Assert.Equal("2", slot.Name);
+        slot.Get<Quorin.Game.Combat.CoolingBtn>()!.clearCooldown();
+        stage.skillDo.SkillClick(slot);
+        var cast = false;
+        for (var frame = 0; frame < 100 && !cast; frame++)
+        {
+            game.Frame();
+            cast = stage.skillLayer.Children.Any(e => e.ActiveSelf && e.Get<Quorin.Game.Combat.Skill>() is not null);
+        }
+        Assert.Empty(game.Runner.Log.Errors);
+        Assert.True(cast, "the skill's effect plays");
+    }
 }

@@ -2,13 +2,14 @@ using System.CommandLine;
 
 namespace Quorin.Dev.Bench;
 
-/// <summary><c>./dev bench [game|backend]</c>: speed and memory beside their targets, in Release.</summary>
+/// <summary><c>./dev bench [game|combat|backend|sounds]</c>: speed and memory beside their targets, in Release.</summary>
 static class BenchCommand
 {
     /// <summary>Each bench by name: it prints its figures and says whether all met their targets.</summary>
     static readonly Dictionary<string, Func<string, bool>> Benches = new(StringComparer.Ordinal)
     {
         ["game"] = GameBench.Run,
+        ["combat"] = CombatBench.Run,
         ["backend"] = Backend.BackendBench.Run,
         ["sounds"] = Sounds.SoundBench.Run,
     };
