@@ -4,6 +4,7 @@ using Quorin.Engine.Physics;
 using Quorin.Engine.Skeletons;
 using Quorin.Engine.Widgets;
 using Quorin.Game.Combat;
+using Quorin.Game.Modes.RunFrame;
 using Quorin.Game.Scenes;
 using Quorin.Game.Stage;
 using Quorin.Game.Ui;
@@ -21,36 +22,20 @@ public sealed partial class PvpScene
     const float SideBarWidth = 380;
     const float SideBarHeight = 30;
     const float RedFlashStrength = 0.3f;
-    const int ResultDepth = 20;
-    static readonly WindowSize ResultSize = new(760, 520);
 
     [SceneTemplate(SceneNames.PvP)]
-    [Tour]
+    [Tour(Seconds = FightUnderWay)]
+    [Tour(Name = "PvP_Game_Over", Show = "UI Root/Game_Over")]
     static void Build(Scene scene)
     {
         var arena = new PvpScene();
-        BuildWorld(scene, arena);
-        var root = UiRoot.Create(scene);
-        root.Find<Camera>(UiRoot.CameraName)!.Depth = 1;
-        root.Add(Hud(arena));
-        root.Add(ResultLayout(arena).Hidden().Bind(out arena.Game_Over));
-        root.Add(arena);
-    }
-
-    /// <summary>The camera, the arena's backdrop and the play area with its pools.</summary>
-    static void BuildWorld(Scene scene, PvpScene arena)
-    {
-        var world = scene.Add(new Node("World") { LocalScale = Vec3.One / UiRoot.UnitsPerWorld });
-        var cameraNode = new Node("Main Camera").With<Camera>(c =>
-        {
-            c.IsMain = true;
-            c.Renders = world;
-        });
+        var play = RunLayout.Build(scene, arena, ResultLayout(), Hud(arena));
+        var world = play.Parent!;
         var bg = new Node("BG")
             .With<Panel>(p => p.Depth = BackdropDepth)
             .Add(Picture("arena", "BG/arena", BackdropWidth, BackdropHeight).Tune<Sprite>(s => s.Depth = -1000));
-        var play = new Node("GameChild");
-        arena.GameChild = play;
+        world.Add(bg);
+        bg.SetSiblingIndex(1);
         arena.Charlayer = Layer(play, "Charlayer");
         arena.Charlayer.Add(FighterNode<PvpUser>().Hidden());
         arena.OtherCharlayer = Layer(play, "OtherCharlayer");
@@ -61,8 +46,10 @@ public sealed partial class PvpScene
         arena.AttakcedEffectLayer.Add(CombatLayouts.HitEffectNode());
         arena.DamageLayer = Layer(play, "DamageLayer");
         arena.DamageLayer.Add(CombatLayouts.DamageLabelNode());
-        world.Add(cameraNode, bg, play);
     }
+
+    /// <summary>Seconds the tour plays before its picture: the crews have met and traded blows.</summary>
+    const double FightUnderWay = 7;
 
     static Node Layer(Node parent, string name)
     {
@@ -113,20 +100,10 @@ public sealed partial class PvpScene
                 ),
             SideBar("user", arena, left: true).At(-Right + 40 + SideBarWidth / 2, Top - 70).With<UIPositon>(),
             SideBar("other", arena, left: false).At(Right - 40 - SideBarWidth / 2, Top - 70).With<UIPositon>(),
-            MatchTimer(arena).At(0, Top - 60),
-            new Node("ReadyCount")
-                .With<SkeletonAnimator>(s => s.Depth = 20)
-                .At(0, 40)
-                .Also(n =>
-                {
-                    var ready = n.Get<SkeletonAnimator>()!;
-                    arena.ReadyCount = ready;
-                }),
             IconButton("pause", "pvp.pause", 64, 64)
-                .Sends(arena, nameof(pauseClick))
+                .Sends(nameof(pauseClick))
                 .At(Right - 50, -Top + 50)
                 .With<UIPositon>(),
-            Picture("click", "fx.tap", 60, 60).Tune<Sprite>(s => s.Additive = true).Hidden().Also(n => arena.click = n),
         ];
 
     /// <summary>A side's name plate and its captain's big bar; the opponent's fills from the right.</summary>
@@ -165,49 +142,13 @@ public sealed partial class PvpScene
         return Group(name, bar, label);
     }
 
-    /// <summary>The 20-second bar with the bomb that fizzes for the last ten and bursts at zero.</summary>
-    static Node MatchTimer(PvpScene arena)
+    /// <summary>The frame's result window with the verdict's banner over it.</summary>
+    static Node ResultLayout()
     {
-        var bar = CombatLayouts.HealthBarNode("TimerHP", 260, 24);
-        var timer = bar.Get<HealthBar>()!;
-        timer.Fore!.Picture = "ui.bar_fill_amber";
-        bar.Add(
-            Plain("text", "00:20", Theme.BodyText, Ink.OverPicture).Tune<Label>(l => l.Depth = 5),
-            new Node("icon").With<SkeletonAnimator>(s => s.Depth = 6).At(-150, -14)
-        );
-        timer.hpText = bar.Find<Label>("text");
-        arena.TimerHP = timer;
-        arena.bomb = bar.Find<SkeletonAnimator>("icon")!;
-        return bar;
-    }
-
-    /// <summary>The result: the verdict's ribbon, the sentence, the rum won, the countdown and the two ways on.</summary>
-    static Node ResultLayout(PvpScene arena)
-    {
-        var window = Window(
-                "Game_Over",
-                ResultSize,
-                null,
-                closeButton: true,
-                new Node("SkeletonAnimation").With<SkeletonAnimator>().At(0, 150),
-                Plain("top_txt", "", Theme.BodyText, Ink.Parchment, ResultSize.Width - 120, 70)
-                    .Tune<Label>(l => l.Markup = true)
-                    .At(0, 20),
-                Pill("stone", "wealth_icon_mana", 200).At(0, -50).Also(n => n.Find("value")!.Name = "text"),
-                Plain("time", "", Theme.BodyText, Ink.ParchmentSoft).At(0, -110),
-                Button("lobby", "나가기", Role.Other).Sends(arena, nameof(robyBtnClick)).At(-140, -190),
-                Button("enterBtn", "", Role.Main)
-                    .Sends(arena, nameof(reEnterClick))
-                    .Also(n =>
-                    {
-                        var label = n.Find("label")!;
-                        label.Name = "text";
-                        label.Get<LocalText>()!.tanslateText = false;
-                        label.Get<Label>()!.Markup = true;
-                    })
-                    .At(140, -190)
-            )
-            .Layer(ResultDepth);
+        var window = RunResultWindow.Layout("wealth_icon_mana");
+        window
+            .Find("Child")!
+            .Add(new Node("SkeletonAnimation").With<SkeletonAnimator>(s => s.Depth = 20).At(0, 250));
         return window;
     }
 }

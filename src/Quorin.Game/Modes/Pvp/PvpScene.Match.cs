@@ -3,6 +3,7 @@ using Quorin.Engine.Skeletons;
 using Quorin.Engine.Tweens;
 using Quorin.Game.Core;
 using Quorin.Game.Data;
+using Quorin.Game.Modes.RunFrame;
 using Quorin.Game.Scenes;
 
 namespace Quorin.Game.Modes.Pvp;
@@ -14,10 +15,6 @@ public sealed partial class PvpScene
     const float BoatswainHome = 550;
     const float LineOffset = 460;
     const double ReadyDelay = 1.0;
-    const double GoDelay = 1.5;
-    const double FightDelay = 0.8;
-    const double TimerStep = 1.0;
-    const int WarningSeconds = 10;
 
     /// <summary>One fighter of the opponent's crew, on the right.</summary>
     public void AddOtherTeam(int job, float xpos)
@@ -88,71 +85,44 @@ public sealed partial class PvpScene
         UserName.Text = Gm.playerName ?? "";
         for (var job = 0; job < Jobs.Count; job++)
             AddCharTeam(job, 0);
-        Node.Delay(
-            ReadyDelay,
-            () =>
-            {
-                Gm.Effect_sound("Sounds/voice_ready");
-                ReadyCount.Node.SetActive(true);
-                ReadyCount.State.ClearTrack();
-                ReadyCount.SetAnimation("ready", false);
-                Node.Delay(
-                    GoDelay,
-                    () =>
-                    {
-                        ReadyCount.SetAnimation("go", false);
-                        Gm.Effect_sound("Sounds/voice_go");
-                        Node.Delay(FightDelay, StartFight);
-                    }
-                );
-            }
-        );
+        StartCountIn(new CountIn(ReadyDelay));
     }
 
-    void StartFight()
+    /// <summary>"go" has played: the bomb wakes, the timer runs and every fighter may attack.</summary>
+    protected override void CountInEnd()
     {
-        bomb.State.ClearTrack();
-        bomb.Initialize();
-        bomb.State.Complete += entry =>
+        if (Bomb is { HasSkeleton: true } bomb)
         {
-            if (entry.Name == "bomb")
-                gameOver();
-        };
-        bomb.TimeScale = 1;
-        bomb.SetAnimation("idle", true);
-        TimerHP.Node.Delay(TimerStep, () => { }).SetLoops(timeout).OnLoop(TimerTick);
-        ReadyCount.Node.SetActive(false);
+            bomb.State.ClearTrack();
+            bomb.Initialize();
+            bomb.State.Complete += entry =>
+            {
+                if (entry.Name == "bomb")
+                    gameOver();
+            };
+            bomb.TimeScale = 1;
+            bomb.SetAnimation("idle", true);
+        }
+        base.CountInEnd();
         foreach (var layer in new[] { Charlayer, OtherCharlayer })
         foreach (var child in layer.Children)
             if (child.ActiveSelf && child.Get<PvpFighter>() is { } fighter)
                 fighter.attackStart();
     }
 
-    void TimerTick()
+    protected override void Warned() => Bomb?.SetAnimation("10sec", true);
+
+    /// <summary>At zero the fighting stops and the bomb bursts; the result follows when the burst has played.</summary>
+    protected override void TimedOut()
     {
-        timercount--;
-        TimerHP.fillAmount = (float)timercount / timeout;
-        TimerHP.setText(TimerText(timercount));
-        if (timercount == WarningSeconds)
-        {
-            timer_10sec = Gm.Effect_sound("Sounds/timer_10sec", loop: true);
-            bomb.SetAnimation("10sec", true);
-        }
-        if (timercount > 0)
-            return;
         StopWarning();
         game_over = true;
         Gm.Effect_sound("Sounds/timer_boom");
-        bomb.SetAnimation("bomb", false);
-        TimerHP.Node.KillTweens();
+        if (Bomb is { HasSkeleton: true } bomb)
+            bomb.SetAnimation("bomb", false);
+        else
+            gameOver();
     }
 
-    void StopWarning()
-    {
-        if (timer_10sec is null)
-            return;
-        timer_10sec.Loop = false;
-        timer_10sec.Stop();
-        timer_10sec = null;
-    }
+    protected override bool EndsAtTimeout => false;
 }

@@ -1,11 +1,9 @@
-using System.Globalization;
 using Quorin.Backend;
 using Quorin.Engine;
 using Quorin.Engine.Skeletons;
-using Quorin.Engine.Tweens;
 using Quorin.Engine.Widgets;
 using Quorin.Game.Core;
-using Quorin.Game.Data;
+using Quorin.Game.Modes.RunFrame;
 using Quorin.Game.Scenes;
 using Quorin.Game.Ui;
 
@@ -13,118 +11,106 @@ namespace Quorin.Game.Modes.Pvp;
 
 public sealed partial class PvpScene
 {
-    const int Countdown = 5;
-    const double CountdownStep = 1.2;
     const int ButtonOpensAt = 3;
     const string WinText = "승리하여 점수 5점을 얻고 럼주 {0}개를 획득하였습니다.";
     const string LossText = "패배하여 점수 2점을 얻고 럼주 {0}개를 획득하였습니다.";
-    const string ReEnterText = "{0}초 후 재입장합니다.";
-    const string ReturnText = "{0}초 후 스테이지로 돌아갑니다.";
-
-    /// <summary>Set by the first ending and never cleared: the match pays once.</summary>
-    public bool resultShown;
 
     /// <summary>The match's verdict once shown; null before.</summary>
     public bool? won;
 
+    /// <summary>The rum the result shows; it goes into the records when the scene is left, once.</summary>
     public long rumWon;
-    int countdown;
-    bool reEnterVariant;
 
-    /// <summary>Ends the match once (a captain's death and the bomb may both ask) and shows the result.</summary>
-    public void gameOver()
+    protected override void BeforeResult()
     {
-        if (resultShown || Game_Over.ActiveSelf)
-            return;
-        resultShown = true;
-        StopWarning();
-        TimerHP.Node.KillTweens();
-        bomb.TimeScale = 0;
-        Game_Over.SetActive(true);
-        var popup = Game_Over.Get<UIPopup>()!;
-        popup.OnCloseCallback = _ => Game_End(null);
-        popup.OnYesCallback = _ => Game_End(null);
-        var user = Gm.userData;
-        Game_Over.Find<Label>("Child/enterBtn/text")!.Text = string.Format(
-            CultureInfo.InvariantCulture,
-            "{0}[b8aca6]([92f44a]1[b8aca6]/{1})",
-            Gm.getString("재입장"),
-            user.pvpTicket
-        );
+        if (Bomb is { } bomb)
+            bomb.TimeScale = 0;
+    }
 
+    /// <summary>
+    /// The verdict: the player's captain down loses, the opponent's down wins, otherwise the fuller big bar as shown
+    /// wins and a tie loses. It shows the rum, sends the points and counts down to the next match or the stage.
+    /// </summary>
+    protected override void ShowResult()
+    {
         int? relicLevel = Gm.treasureList.TryGetValue(PvpRules.RumRelic, out var relic) ? relic.l : null;
         var relicValue = Gm.TreasureExcels.TryGetValue(PvpRules.RumRelic, out var row) ? row.value : 0f;
         var rum = PvpRules.WinRum(relicLevel, relicValue);
-        // The overhead bars hide at full health, so the big bars, which take the same fills, are the ones compared.
+        // The overhead bars hide at full health and stop easing, so the big bars, which take the same fills, decide.
         won = PvpRules.Won(mainUser?.dead ?? true, mainOther?.dead ?? false, userHP.fillAmount, otherHP.fillAmount);
-        var verdict = Game_Over.Find<SkeletonAnimator>("Child/SkeletonAnimation")!;
-        verdict.Load(SkeletonLibrary.ResourcePath("result"));
-        int points;
-        if (won == true)
-        {
-            user.pvpwin += 1;
-            ShowTop(string.Format(CultureInfo.InvariantCulture, "[92f44a]{0}", Format(WinText, rum)));
-            verdict.SetAnimation("victory", true);
-            Gm.Effect_sound("Sounds/dungeon/dungeon_result_highscore");
-            points = PvpRules.WinPoints;
-        }
-        else
-        {
+        if (won != true)
             rum = PvpRules.LossRum(rum);
-            ShowTop(string.Format(CultureInfo.InvariantCulture, "[ff5d51]{0}", Format(LossText, rum)));
-            verdict.SetAnimation("defeat", true);
-            Gm.Effect_sound("Sounds/result/result_defeat");
-            points = PvpRules.LossPoints;
-        }
-        setScore(points);
         rumWon = rum;
-        user.mana += rum;
-        // Queued now as well as when the scene ends, so a window closed on the result keeps what it showed.
-        Gm.saveUserDataToServer(UserDataKeys.UserData);
-        Game_Over.Find<Label>("Child/stone/text")!.Text = rum.ToString(CultureInfo.InvariantCulture);
+        setScore(won == true ? PvpRules.WinPoints : PvpRules.LossPoints);
 
-        countdown = Countdown;
-        EnterButton.setEnabled(false);
-        reEnterVariant = user.pvpTicket >= 1;
-        ShowCountdown();
-        Game_Over.Delay(CountdownStep, () => { }).SetDelay(CountdownStep).SetLoops(Countdown).OnLoop(CountdownTick);
+        var top = Game_Over.Find<Label>("Child/top_txt")!;
+        top.Node.SetActive(true);
+        top.Text = Format(won == true ? "[92f44a]{0}" : "[ff5d51]{0}", Format(Gm.getString(won == true ? WinText : LossText), rum));
+        Game_Over.Find<ToggleBtn>("Child/Bg/deco")?.setChecked(won == true ? 0 : 1);
+        if (Game_Over.Find<SkeletonAnimator>("Child/SkeletonAnimation") is { } verdict)
+        {
+            verdict.Load(SkeletonLibrary.ResourcePath("result"));
+            verdict.SetAnimation(won == true ? "victory" : "defeat", true);
+        }
+        ShowCrew();
+        Gm.Effect_sound(won == true ? "Sounds/dungeon/dungeon_result_highscore" : "Sounds/result/result_defeat");
+        Game_Over.Find<Label>("Child/stone/text")!.Text = Format("{0}", rum);
+        foreach (var unused in new[] { "Child/best", "Child/event", "Child/repeatBtn", "Child/highspine" })
+            Game_Over.Find(unused)?.SetActive(false);
+
+        SetButtonLabel("Child/enterBtn", ReEnterWord);
+        SetButtonEnabled("Child/enterBtn", false);
+        if (Tickets >= 1)
+            StartCountdown(
+                ReEnterText,
+                CountdownEnd.ReEnter,
+                n =>
+                {
+                    if (n == ButtonOpensAt)
+                        SetButtonEnabled("Child/enterBtn", true);
+                }
+            );
+        else
+            StartCountdown(ReturnText, CountdownEnd.Return);
     }
 
-    VarnexBtn EnterButton => Game_Over.Find<VarnexBtn>("Child/enterBtn")!;
-
-    void ShowTop(string text) => Game_Over.Find<Label>("Child/top_txt")!.Text = text;
-
-    string Format(string korean, long value) =>
-        string.Format(CultureInfo.InvariantCulture, Gm.getString(korean), value);
-
-    void ShowCountdown() =>
-        Game_Over.Find<Label>("Child/time")!.Text = Format(reEnterVariant ? ReEnterText : ReturnText, countdown);
-
-    void CountdownTick()
+    /// <summary>The player's captain on the result's stage: standing after a win, fallen after a loss.</summary>
+    void ShowCrew()
     {
-        countdown--;
-        ShowCountdown();
-        if (reEnterVariant && countdown == ButtonOpensAt)
-            EnterButton.setEnabled(true);
-        if (countdown > 0)
+        if (Game_Over.Find<SkeletonAnimator>("Child/player") is not { } figure || mainUser is null)
             return;
-        AutoFade.LoadLevel(reEnterVariant ? SceneNames.PvP : SceneNames.Game, AutoFade.FadeTime, AutoFade.FadeTime);
+        figure.Load(SkeletonLibrary.ResourcePath("tanker_" + mainUser.charidx));
+        figure.Skeleton.ScaleX = -1;
+        figure.SetAnimation("idle", true);
+    }
+
+    /// <summary>
+    /// What the visit won, once: the shown result's rum and the win, or the flat rum of quitting through the exit
+    /// dialog once the ticket was spent; nothing for a search that gave its ticket back or a quit of the app.
+    /// </summary>
+    protected override void Credit()
+    {
+        var user = Gm.userData;
+        if (IsOver && won is { } verdict)
+        {
+            user.mana += rumWon;
+            if (verdict)
+                user.pvpwin += 1;
+        }
+        else if (Leaving && ticketSpent && !refunded)
+            user.mana += PvpRules.QuitRum;
     }
 
     /// <summary>Adds the match's points to the player's arena score; the backend sums what it receives.</summary>
     public void setScore(int points) =>
         Gm.Backend.UpdateStatistics([new StatisticUpdate(RankBoard.RANK_PVP(), points)], () => { }, _ => { });
 
-    public void reEnterClick(Node? pressed) => AutoFade.LoadLevel(SceneNames.PvP, AutoFade.FadeTime, AutoFade.FadeTime);
-
     public void robyBtnClick(Node? pressed) => Game_End(pressed);
 
-    public void Game_End(Node? pressed) => AutoFade.LoadLevel(SceneNames.Game, AutoFade.FadeTime, AutoFade.FadeTime);
-
-    /// <summary>The player's records go to the save buffer as the scene ends; the next flush sends them.</summary>
-    protected override void OnDisable()
+    /// <summary>Sent to the background outside the result: the exit dialog (at most one) pauses the match.</summary>
+    protected override void OnAppPause(bool paused)
     {
-        if (GameManager.Exists)
-            Gm.saveUserDataToServer(UserDataKeys.UserData);
+        if (paused && !Game_Over.ActiveSelf)
+            pauseClick(null);
     }
 }

@@ -12,7 +12,6 @@ namespace Quorin.Game.Modes.Pvp;
 
 public sealed partial class PvpScene
 {
-    const double LoginWait = 2.5;
     const double SearchFirstStep = 0.5;
     const double SearchStep = 1.0;
     const int SearchSteps = 8;
@@ -44,33 +43,24 @@ public sealed partial class PvpScene
     bool robotTaken;
     int searchStep;
 
-    protected override void OnStart()
+    /// <summary>The scene's creation: a fresh generator, no names yet, the bomb still until the fight.</summary>
+    protected override void Created()
     {
-        ReadyCount.Load(SkeletonLibrary.ResourcePath("ready_go"));
-        ReadyCount.Node.SetActive(false);
-        bomb.Load(SkeletonLibrary.ResourcePath("bomb"));
-        bomb.SetAnimation("idle", true);
         var clock = World.Services.Clock;
         World.Random.Seed(unchecked((int)clock.TickCount + clock.LocalNow.Millisecond));
         UserName.Text = "";
         OtherName.Text = "";
-        Gm.Bg_sound("Sounds/bgm/bgm_battle_2");
-        timercount = timeout;
-        TimerHP.fillAmount = (float)timercount / timeout;
-        TimerHP.setText(TimerText(timercount));
-        bomb.TimeScale = 0;
-        if (Gm.Backend.IsLoggedIn)
-            refreshScene();
-        else
-            Node.Delay(LoginWait, refreshScene);
+        if (Bomb is { HasSkeleton: true } bomb)
+        {
+            bomb.SetAnimation("idle", true);
+            bomb.TimeScale = 0;
+        }
     }
 
-    public static string TimerText(int seconds) => string.Format(CultureInfo.InvariantCulture, "00:{0:d2}", seconds);
-
     /// <summary>Spends the ticket and starts the search with its time-out.</summary>
-    public void refreshScene()
+    protected override void StartSequence()
     {
-        Gm.userData.pvpTicket -= 1;
+        SpendTicket();
         ticketSpent = true;
         searchStep = 0;
         GameChild
@@ -107,7 +97,7 @@ public sealed partial class PvpScene
             refunded = true;
             Gm.userData.pvpTicket += 1;
         }
-        AutoFade.LoadLevel(SceneNames.Game, AutoFade.FadeTime, AutoFade.FadeTime);
+        LoadScene(SceneNames.Game);
     }
 
     /// <summary>Reads the players around this one on the combat-power board.</summary>

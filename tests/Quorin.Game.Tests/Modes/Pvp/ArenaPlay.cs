@@ -28,9 +28,35 @@ internal static class ArenaPlay
         return Scene(game)!;
     }
 
+    /// <summary>Another player who stored these records and stands on the combat-power board; returns its id.</summary>
+    public static string Rival(HarnessServer server, string name, IReadOnlyDictionary<string, string?> records)
+    {
+        using var other = new GameHarness(server, new HarnessOptions { DeviceId = "device-00000000000000000077" });
+        Tests.Flow.Play.FirstStart(other, name);
+        var id = other.Manager.backendPlayerId!;
+        var posted = false;
+        other.Client.UpdateStatistics([new Backend.StatisticUpdate(Quorin.Game.Core.RankBoard.RANK_STAT(), 500)], () => posted = true);
+        other.Until(() => posted, what: "the rival's power on the board");
+        server.SetPlayerData(id, records);
+        return id;
+    }
+
+    /// <summary>A rival's crew: captain 4 with two stars and a sword, navigator 2, boatswain 3, a pet.</summary>
+    public static Dictionary<string, string?> SoundRival() =>
+        new()
+        {
+            [Quorin.Game.Data.UserDataKeys.TeamData] =
+                "{\"chars\":[\"4\",\"2\",\"3\"],\"wkey\":\"weapon_5\",\"pet\":\"2\"}",
+            [Quorin.Game.Data.UserDataKeys.Tankers] = "{\"4\":{\"l\":2}}",
+            [Quorin.Game.Data.UserDataKeys.Healers] = "{\"2\":{\"l\":9}}",
+            [Quorin.Game.Data.UserDataKeys.Dealers] = "{\"3\":{\"l\":1}}",
+            [Quorin.Game.Data.UserDataKeys.Inventory] = "{\"weapon_5\":{\"l\":3}}",
+            [Quorin.Game.Data.UserDataKeys.Pets] = "{\"2\":{\"l\":4}}",
+        };
+
     public static PvpScene? Scene(GameHarness game) => game.World.Scenes.Active.Find("UI Root")?.Get<PvpScene>();
 
     /// <summary>Plays on until the result shows.</summary>
     public static void ToResult(GameHarness game, PvpScene arena) =>
-        game.Until(() => arena.resultShown, seconds: 40, what: "the result");
+        game.Until(() => arena.IsOver, seconds: 40, what: "the result");
 }
