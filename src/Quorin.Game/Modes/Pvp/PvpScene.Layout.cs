@@ -146,9 +146,7 @@ public sealed partial class PvpScene
     static Node ResultLayout()
     {
         var window = RunResultWindow.Layout("wealth_icon_mana");
-        window
-            .Find("Child")!
-            .Add(new Node("SkeletonAnimation").With<SkeletonAnimator>(s => s.Depth = 20).At(0, 250));
+        window.Find("Child")!.Add(new Node("SkeletonAnimation").With<SkeletonAnimator>(s => s.Depth = 20).At(0, 250));
         return window;
     }
 }

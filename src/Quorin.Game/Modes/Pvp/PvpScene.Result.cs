@@ -45,7 +45,10 @@ public sealed partial class PvpScene
 
         var top = Game_Over.Find<Label>("Child/top_txt")!;
         top.Node.SetActive(true);
-        top.Text = Format(won == true ? "[92f44a]{0}" : "[ff5d51]{0}", Format(Gm.getString(won == true ? WinText : LossText), rum));
+        top.Text = Format(
+            won == true ? "[92f44a]{0}" : "[ff5d51]{0}",
+            Format(Gm.getString(won == true ? WinText : LossText), rum)
+        );
         Game_Over.Find<ToggleBtn>("Child/Bg/deco")?.setChecked(won == true ? 0 : 1);
         if (Game_Over.Find<SkeletonAnimator>("Child/SkeletonAnimation") is { } verdict)
         {

@@ -31,8 +31,14 @@ public sealed class ArenaMatchTests
         Assert.Equal(gm.playerName, arena.UserName.Text);
         Assert.Equal(arena.mainUser!.MaxHealth, arena.mainOther!.MaxHealth);
         Assert.Equal(arena.mainUser.atks, arena.mainOther.atks);
-        Assert.Equal([-710, -860, -1010], new[] { arena.mainUser, arena.HealerUser!, arena.DealerUser! }.Select(f => f.StartPos.X));
-        Assert.Equal([710, 860, 1010], new[] { arena.mainOther, arena.HealerOther!, arena.DealerOther! }.Select(f => f.StartPos.X));
+        Assert.Equal(
+            [-710, -860, -1010],
+            new[] { arena.mainUser, arena.HealerUser!, arena.DealerUser! }.Select(f => f.StartPos.X)
+        );
+        Assert.Equal(
+            [710, 860, 1010],
+            new[] { arena.mainOther, arena.HealerOther!, arena.DealerOther! }.Select(f => f.StartPos.X)
+        );
         game.Advance(1.2);
         // After the entrance run the captains stand 420 apart, facing each other, waiting for "go".
         Assert.Equal(-210, arena.mainUser.Node.LocalPosition.X, 3);
@@ -119,7 +125,10 @@ public sealed class ArenaMatchTests
         var arena = ArenaPlay.Enter(game);
         Assert.Equal(1, game.Manager.userData.pvpTicket);
         game.Until(() => game.IsShown("UI Root/AlertDialog"), seconds: 10, what: "the search alert");
-        Assert.Equal("pvp 상대방 정보를 가져오지 못하였습니다. 잠시 후 시도하여 주세요.", game.TextAt("UI Root/AlertDialog/Child/text"));
+        Assert.Equal(
+            "pvp 상대방 정보를 가져오지 못하였습니다. 잠시 후 시도하여 주세요.",
+            game.TextAt("UI Root/AlertDialog/Child/text")
+        );
         game.Client.Faults.Clear();
         game.Advance(5);
         Assert.False(arena.pvpAlreadyStart);

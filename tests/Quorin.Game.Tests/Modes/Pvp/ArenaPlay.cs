@@ -35,7 +35,10 @@ internal static class ArenaPlay
         Tests.Flow.Play.FirstStart(other, name);
         var id = other.Manager.backendPlayerId!;
         var posted = false;
-        other.Client.UpdateStatistics([new Backend.StatisticUpdate(Quorin.Game.Core.RankBoard.RANK_STAT(), 500)], () => posted = true);
+        other.Client.UpdateStatistics(
+            [new Backend.StatisticUpdate(Quorin.Game.Core.RankBoard.RANK_STAT(), 500)],
+            () => posted = true
+        );
         other.Until(() => posted, what: "the rival's power on the board");
         server.SetPlayerData(id, records);
         return id;
