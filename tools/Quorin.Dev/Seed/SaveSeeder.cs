@@ -144,6 +144,8 @@ public static class SaveSeeder
         user.goldTicket = user.stoneTicket = 10;
         // And of the two raids'.
         user.bossTicket = user.statTicket = 10;
+        // And the arena's, for match after match.
+        user.pvpTicket = 10;
         return records;
     }
 

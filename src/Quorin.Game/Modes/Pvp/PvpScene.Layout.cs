@@ -25,7 +25,7 @@ public sealed partial class PvpScene
 
     [SceneTemplate(SceneNames.PvP)]
     [Tour(Seconds = FightUnderWay)]
-    [Tour(Name = "PvP_Game_Over", Show = "UI Root/Game_Over")]
+    [Tour(Name = "PvP_Game_Over", Send = nameof(gameOver), Show = "UI Root/Game_Over")]
     static void Build(Scene scene)
     {
         var arena = new PvpScene();
@@ -49,7 +49,7 @@ public sealed partial class PvpScene
     }
 
     /// <summary>Seconds the tour plays before its picture: the crews have met and traded blows.</summary>
-    const double FightUnderWay = 7;
+    const double FightUnderWay = 1.5;
 
     static Node Layer(Node parent, string name)
     {
@@ -146,6 +146,19 @@ public sealed partial class PvpScene
     static Node ResultLayout()
     {
         var window = RunResultWindow.Layout("wealth_icon_mana");
+        // The verdict's sentence takes the place of the best total, which the arena has not; its green or red is
+        // outlined to read on parchment.
+        window
+            .Find("Child/top_txt")!
+            .At(150, 30)
+            .Tune<Label>(l =>
+            {
+                l.Width = 420;
+                l.Height = 70;
+                l.Overflow = Overflow.Shrink;
+                l.OutlineColor = Theme.Outline;
+                l.OutlineWidth = Theme.OutlineWidth;
+            });
         window.Find("Child")!.Add(new Node("SkeletonAnimation").With<SkeletonAnimator>(s => s.Depth = 20).At(0, 250));
         return window;
     }
