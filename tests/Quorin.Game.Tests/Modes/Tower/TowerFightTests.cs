@@ -286,4 +286,42 @@ public sealed class TowerFightTests
         var coins = tower.ItemLayer.Children.Count(c => c.ActiveSelf);
         Assert.Equal((int)BigInteger.Min(paid, 8), coins);
     }
+
+    [Fact]
+    public void Melee_reaches_grow_to_the_captains_a_ranged_one_stays_and_sets_where_the_shooter_stops()
+    {
+        using var server = new HarnessServer();
+        var (game, tower) = Quiet(server);
+        using var _ = game;
+        tower.enemyJoin(1, 900);
+        var brawler = tower.enemyList[^1];
+        tower.enemyJoin(3, 900);
+        var shooter = tower.enemyList[^1];
+        Assert.Equal(["n"], brawler.attack_types);
+        Assert.True(brawler.ranges[0] >= TowerPlayer.CaptainReach);
+        Assert.True(
+            brawler.approachDistance <= brawler.ranges[0] && brawler.approachDistance >= brawler.ranges[0] - 40
+        );
+        Assert.Equal([600f], shooter.ranges);
+        Assert.InRange(shooter.approachDistance, 520, 600);
+    }
+
+    [Fact]
+    public void The_floor_reads_the_enemy_table_up_to_its_first_dungeon_foe_and_sends_its_foes_in_from_the_right()
+    {
+        using var server = new HarnessServer();
+        using var game = new GameHarness(server);
+        var tower = TowerPlay.Enter(game);
+        var order = game.Manager.Xml.enemyIdsInOrder();
+        var first = order.TakeWhile(id => id < TowerScene.FirstDungeonEnemy).ToList();
+        Assert.Equal(first, tower.enemyInfoList.Keys.ToList());
+        Assert.True(first.Count < order.Count);
+
+        game.Until(() => tower.enemyList.Count > 0, what: "the first foe");
+        var foe = tower.enemyList[0];
+        Assert.InRange(X(foe), 900, 1200);
+        Assert.Equal("spawn", foe.skeletonEnemy.AnimationName);
+        var kinds = tower.stageexcel.types!.Split(',').Select(int.Parse);
+        Assert.Contains(foe.enemyType, kinds);
+    }
 }
