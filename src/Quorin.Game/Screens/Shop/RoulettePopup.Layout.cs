@@ -44,7 +44,8 @@ public sealed partial class RoulettePopup
     ];
 
     [Prefab(TemplatePath)]
-    [Tour(Clicks = ["UI Root/left/roulette"])]
+    [Tour(Seconds = 3)]
+    [Tour(Name = "rouletteHud", Clicks = ["UI Root/left/roulette"], LateOnly = true)]
     static Node Layout()
     {
         var popup = new RoulettePopup();

@@ -34,7 +34,7 @@ public sealed partial class ShopPopup
     const string TourTabs = "Child/tabs/" + TabPrefix;
 
     [Prefab(TemplatePath)]
-    [Tour(Name = "summon", Clicks = ["UI Root/menu/shop", "UI Root/shopPopup/Child/tab0/grid/2/draw"])]
+    [Tour(Name = "summon", Clicks = ["UI Root/menu/shop", "UI Root/shopPopup/Child/tab0/grid/0/draw"])]
     [Tour(Name = "shopRates", Clicks = ["UI Root/menu/shop", "UI Root/shopPopup/Child/tab0/grid/0/rate"])]
     [Tour(
         Clicks = ["UI Root/menu/shop"],

@@ -39,6 +39,7 @@ public sealed partial class ShopPopup
             var item = VarnexUtils.getInActiveGameObject(grid);
             item.Name = i.ToString(CultureInfo.InvariantCulture);
             var relic = kind.Mode == SummonKind.Relic;
+            PlaceRank(item, relic);
             SetPicture(item, "image/bg", ClassFrame(relic ? 3 : 1));
             var image = item.Find("image")!;
             SetPicture(item, "image", null);
@@ -125,6 +126,20 @@ public sealed partial class ShopPopup
         var shownClass = Math.Max(gcalss, GlowFromClass);
         glow.SetAnimation("grade_" + shownClass.ToString(CultureInfo.InvariantCulture), true);
         shakeDrawGrid(delay);
+    }
+
+    /// <summary>A grade sits in the card's corner; a relic's name, longer, is written under the card.</summary>
+    static void PlaceRank(Node item, bool relic)
+    {
+        if (item.Find<Label>("rank") is not { } label)
+            return;
+        var half = SummonCardSize / 2;
+        label.Node.LocalPosition = relic ? new Vec3(0, -half - 12, 0) : new Vec3(-half + 8, half - 14, 0);
+        label.Alignment = relic ? TextAlign.Center : TextAlign.Left;
+        label.Pivot = relic ? (0.5f, 0.5f) : (0f, 0.5f);
+        label.Overflow = relic ? Overflow.Shrink : Overflow.ResizeFreely;
+        label.Width = relic ? SummonCell - 4 : 0;
+        label.Height = relic ? 24 : 0;
     }
 
     static string? CardSound(SummonCard card) =>

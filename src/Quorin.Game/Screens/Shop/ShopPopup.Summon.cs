@@ -243,6 +243,8 @@ public sealed partial class ShopPopup
     void StartDraw()
     {
         var kind = Kind;
+        // Paid for and granted now: the shop's closing must send it up even if the reveal is cut short.
+        saveData = true;
         Gm.addRuby(-neededrubynum);
         FillPicker();
         unrevealed = 0;
