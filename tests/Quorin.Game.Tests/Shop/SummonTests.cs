@@ -251,6 +251,31 @@ public sealed class SummonTests
         Assert.False(game.IsShown(Shop + "RatePopup"));
     }
 
+    [Fact]
+    public void A_new_grade_13_boatswain_is_announced_in_the_chat_in_the_players_name()
+    {
+        using var server = new HarnessServer();
+        using var game = OnStage(server, 100);
+        var gm = game.Manager;
+        gm.dealerlist.Remove("13");
+        // Every card of the first level is grade 13 here.
+        var rates = gm.DrawExcels["rank1"].rates;
+        for (var g = 0; g < rates.Count; g++)
+            rates[g] = g == 12 ? 100 : 0;
+        OpenKind(game, 2);
+        Press(game, Buttons + "draw1");
+        game.Advance(3);
+        Assert.Equal(1, gm.dealerlist["13"].h);
+        var name = gm.getString(gm.Xml.dealerExcel("13").title!);
+        IReadOnlyList<string>? tags = null;
+        gm.Backend.GetTags(gm.backendPlayerId!, t => tags = t);
+        game.Until(() => tags is not null, what: "the player's chat lines");
+        Assert.Contains(
+            tags!,
+            t => t.EndsWith("U등급 갑판장 [ffb536]" + name + " [FFFFFF]소환하였습니다.", StringComparison.Ordinal)
+        );
+    }
+
     /// <summary>Rolls on a picker that can only give the grades listed, with the records as they are.</summary>
     static List<SummonCard> Roll(GameHarness game, int mode, int count, int grade, int[]? maxGear = null, int best = 0)
     {
