@@ -249,12 +249,5 @@ public sealed partial class GameScene
     }
 
     /// <summary>A relic id drawn among the rows not owned or owned below their cap; none when all are capped.</summary>
-    public string? RelicDraw()
-    {
-        var candidates = new List<string>();
-        foreach (var (id, row) in Gm.TreasureExcels)
-            if (!Gm.treasureList.TryGetValue(id, out var owned) || owned.l < row.max)
-                candidates.Add(id);
-        return candidates.Count == 0 ? null : candidates[World.Random.Range(0, candidates.Count)];
-    }
+    public string? RelicDraw() => Screens.Shop.SummonDraw.TreasureDraw(Gm, World.Random);
 }
