@@ -31,7 +31,12 @@ public sealed class ComboPopup : Component
     public CoolingBtn comboCoolTime = null!;
     public Label[] nums = [];
     public Label bonus = null!;
-    public Label rank = null!;
+
+    /// <summary>The rank's badge, "combo_alphabet_0k" for rank k.</summary>
+    public Sprite rank = null!;
+
+    /// <summary>The rank's letter, written over the badge.</summary>
+    public Label rankLetter = null!;
     public long comboNum;
 
     /// <summary>The bonus cap: 300 % and the owned pets' extra.</summary>
@@ -67,7 +72,9 @@ public sealed class ComboPopup : Component
             label.Node.ScaleTo(Vec3.One * 1.3, 0.01).OnComplete(() => label.Node.ScaleTo(Vec3.One, 0.06).SetDelay(0.1));
         }
         var d = comboNum * 0.001f;
-        rank.Text = RankLetters[RankOf(comboNum) - 1];
+        var k = RankOf(comboNum);
+        rank.Picture = string.Format(CultureInfo.InvariantCulture, "combo_alphabet_0{0}", k);
+        rankLetter.Text = RankLetters[k - 1];
         var cap = Cap(gm);
         bonus.Text =
             d >= cap
@@ -107,7 +114,9 @@ public sealed class ComboPopup : Component
             );
         var child = Group(
                 "ChildT",
-                Plain("rank", "D", 50, Ink.Gold).At(-110, 4),
+                Picture("rank", "combo_alphabet_01", 96, 72)
+                    .At(-110, 4)
+                    .Add(Plain("letter", "D", 34, Ink.OverPicture).At(0, 2)),
                 Group("digits", digitNodes),
                 Text("combo", "COMBO", Theme.SmallText, Ink.OverPicture).At(124, -4),
                 Plain("bonus", "", Theme.SmallText, Ink.OverPicture).Tune<Label>(l => l.Markup = true).At(0, -36),
@@ -121,7 +130,8 @@ public sealed class ComboPopup : Component
             {
                 ChildT = child,
                 bonus = child.Find<Label>("bonus")!,
-                rank = child.Find<Label>("rank")!,
+                rank = child.Find<Sprite>("rank")!,
+                rankLetter = child.Find<Label>("rank/letter")!,
             }
         );
         for (var i = 0; i < digits.Length; i++)
@@ -142,4 +152,11 @@ public sealed class ComboPopup : Component
         stage.comboPopup = combo;
         return node;
     }
+}
+
+/// <summary>The badges the combo names by its rank number.</summary>
+sealed class ComboPopupContent : Data.Tables.IDeclaresContent
+{
+    public void Declare(Data.Tables.ContentDemands need) =>
+        need.Pictures("combo_alphabet_0{0}", 1, ComboPopup.RankLetters.Length);
 }

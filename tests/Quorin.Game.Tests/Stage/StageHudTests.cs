@@ -166,4 +166,32 @@ public sealed class StageHudTests
         Assert.Equal("1 - 2 [sub][00FFFF][진행]", StagePlay.Scene(again)!.stageNum.Text);
         Assert.Equal(2, again.Manager.userData.maxstage);
     }
+
+    [Fact]
+    public void The_combo_shows_its_rank_badge_and_letter_every_330_kills()
+    {
+        foreach (
+            var (kills, rank) in new (long, int)[]
+            {
+                (0, 1),
+                (329, 1),
+                (330, 2),
+                (659, 2),
+                (660, 3),
+                (2639, 8),
+                (2640, 9),
+                (99999, 9),
+            }
+        )
+            Assert.Equal(rank, ComboPopup.RankOf(kills));
+
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        var stage = StagePlay.Enter(game);
+        var combo = stage.comboPopup;
+        combo.comboNum = 659;
+        combo.Combo(stage);
+        Assert.Equal("combo_alphabet_03", combo.rank.Picture);
+        Assert.Equal("B", game.TextAt("UI Root/comboPopup/ChildT/rank/letter"));
+    }
 }
