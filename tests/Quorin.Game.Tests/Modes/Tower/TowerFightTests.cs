@@ -324,4 +324,40 @@ public sealed class TowerFightTests
         var kinds = tower.stageexcel.types!.Split(',').Select(int.Parse);
         Assert.Contains(foe.enemyType, kinds);
     }
+
+    [Fact]
+    public void Ice_holds_an_enemy_until_it_breaks_and_poison_slows_it_until_its_time_is_up()
+    {
+        using var server = new HarnessServer();
+        var (game, tower) = Quiet(server);
+        using var _ = game;
+        var iced = Put(tower, 900);
+        var poisoned = Put(tower, 1000);
+        var before = poisoned.aspd;
+        iced.onIce(new SkillExcel { how = 1, dottime = 2 }, 1, 0, 1, 0);
+        poisoned.onPoison(
+            new SkillExcel
+            {
+                how = 3,
+                dottime = 2,
+                slow = 0.5f,
+            },
+            1,
+            0,
+            1,
+            0
+        );
+        Assert.Equal(0, iced.decreaseRate);
+        Assert.Equal(0, iced.skeletonEnemy.TimeScale);
+        Assert.Equal(0.5f, poisoned.decreaseRate);
+        Assert.Equal(before / 0.5f, poisoned.aspd);
+
+        game.Advance(1.5);
+        Assert.Equal(0, iced.decreaseRate);
+        game.Advance(1);
+        Assert.Equal(1, iced.decreaseRate);
+        Assert.Equal(1, poisoned.decreaseRate);
+        Assert.Equal(before, poisoned.aspd);
+        Assert.True(poisoned.poisonT == null);
+    }
 }
