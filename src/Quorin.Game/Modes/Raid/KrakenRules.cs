@@ -74,7 +74,4 @@ public sealed class KrakenRules
 
     /// <summary>Rank-up steps, or 0 when either rank is unknown or the rank did not rise.</summary>
     public int RankRise() => old_rank > 0 && newRank != NoRank && newRank < old_rank ? old_rank - newRank : 0;
-
-    /// <summary>The delay of the n-th notice queued while others wait: 0, then 0.3, 0.4, 0.5 … s.</summary>
-    public static double NoticeDelay(int waiting) => waiting == 0 ? 0 : waiting * 0.3 - (waiting - 1) * 0.2;
 }
