@@ -77,7 +77,7 @@ public static class RaidLayouts
                 p.Depth = -1;
             })
             .Add(
-                Picture("red", PlainCover, Design.Width + 200, Design.Height + 100)
+                Picture("red", PlainCover, BackdropWidth * 2, Design.Height * 2)
                     .Tune<Sprite>(s => s.Color = Color.FromHex("ff2a1a").WithAlpha(0))
                     .Bind(out red)
             );

@@ -25,6 +25,8 @@ public sealed partial class StatScene
 
     [SceneTemplate(SceneNames.Stat)]
     [Tour(Seconds = 6)] // the picture waits for the kraken to rise and the crew to reach it
+    [Tour(Name = "krakenResult", Seconds = 6, Send = nameof(gameOver), Show = "UI Root/Game_Over")]
+    [Tour(Name = "krakenQuit", Seconds = 6, Send = nameof(pauseClick), Show = "UI Root/Dialog")]
     static void Build(Scene scene)
     {
         var raid = new StatScene();
@@ -32,11 +34,14 @@ public sealed partial class StatScene
             Plain("rank", "", Theme.HeadingText, Ink.Parchment, 600, 50).At(0, 110),
             RaidLayouts.RewardRow("stone", "wealth_icon_dia", 300).At(-160, 50),
             RaidLayouts.RewardRow("flag", "wealth_icon_flag", 300).At(160, 50),
-            Plain("now", "", Theme.BodyText, Ink.Parchment, 600, 34).At(0, -12),
-            Plain("best", "", Theme.BodyText, Ink.Parchment, 600, 34).Tune<Label>(l => l.Markup = true).At(0, -48),
-            Picture("highspine", "ui.new", 96, 50).At(250, -30).Hidden()
+            // The run's and the best damage on navy, where their light colours read.
+            Inset("scores", 620, 96).At(0, -30),
+            Plain("now", "", Theme.BodyText, Ink.Inset, 560, 34).At(0, -10),
+            Plain("best", "", Theme.BodyText, Ink.Inset, 560, 34).Tune<Label>(l => l.Markup = true).At(0, -48),
+            Picture("highspine", "ui.new", 96, 50).At(270, 8).Hidden()
         );
         result.Find("Child/repeatBtn")!.SetActive(false);
+        result.Find("Child/SkeletonAnimation")!.SetActive(false);
         result.Find("Child/enterBtn")!.LocalPosition = result.Find("Child/enterBtn")!.LocalPosition.WithX(0);
         var skillLayer = new Node("skillLayer").Add(CombatLayouts.SkillEffectNode());
         var play = RunLayout.Build(

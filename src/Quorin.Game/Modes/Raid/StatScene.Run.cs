@@ -193,13 +193,15 @@ public sealed partial class StatScene
     /// <summary>Posts the run's damage; the rank is read back 0.8 s after, then the result opens.</summary>
     protected override void WaitForResult()
     {
+        FillResult(StoredBest);
         var value = VarnexUtils.ExponentIntFromBicInt(run.totalDam);
         Gm.Backend.UpdateStatistics(
             [new StatisticUpdate(RankBoard.RANK_ATK(), value)],
             () =>
             {
+                // A delay on the scene's own node, so that leaving the scene ends it.
                 if (StillHere)
-                    Call(nameof(updateRank), RankReadDelay);
+                    Node.Delay(RankReadDelay, updateRank);
             },
             _ =>
             {
@@ -248,10 +250,8 @@ public sealed partial class StatScene
     protected override void ShowResult()
     {
         Gm.BgAudio.Stop();
-        var rank = run.newRank == KrakenRules.NoRank ? NoRankShown : Format("{0}", run.newRank);
-        Game_Over.Find<Label>("Child/rank")!.Text = Format(Gm.getString(RankText), rank);
-        Game_Over.Find<Label>("Child/stone/text")!.Text = VarnexUtils.numToHan(run.total_dia);
-        Game_Over.Find<Label>("Child/flag/text")!.Text = VarnexUtils.numToHan(run.total_flag);
+        var best = StoredBest;
+        FillResult(best);
         SetButtonLabel("Child/enterBtn", ReEnterWord);
         if (Tickets < 1)
         {
@@ -260,17 +260,6 @@ public sealed partial class StatScene
         }
         else
             StartCountdown(ReEnterText, CountdownEnd.ReEnter);
-        var best = StoredBest;
-        Game_Over.Find<Label>("Child/now")!.Text = Format(
-            "{0} : {1}",
-            Gm.getString(NowText),
-            VarnexUtils.numToHan(run.totalDam)
-        );
-        Game_Over.Find<Label>("Child/best")!.Text = Format(
-            "[ffdaac]{0} : [ffffff]{1}",
-            Gm.getString(BestText),
-            VarnexUtils.numToHan(best)
-        );
         var high = Game_Over.Find("Child/highspine")!;
         if (run.totalDam > best)
         {
@@ -286,6 +275,26 @@ public sealed partial class StatScene
         if (run.RankRise() is > 0 and var rise)
             Gm.Toast(Format(Gm.getString(RankUpText), run.newRank, rise), true);
         Gm.saveUserDataToServer(UserDataKeys.UserData);
+    }
+
+    /// <summary>The result's lines; written already while the rank is awaited, so the window is whole when it opens.</summary>
+    void FillResult(BigInteger best)
+    {
+        var rank = run.newRank == KrakenRules.NoRank ? NoRankShown : Format("{0}", run.newRank);
+        Game_Over.Find<Label>("Child/rank")!.Text = Format(Gm.getString(RankText), rank);
+        Game_Over.Find<Label>("Child/stone/text")!.Text = VarnexUtils.numToHan(run.total_dia);
+        Game_Over.Find<Label>("Child/flag/text")!.Text = VarnexUtils.numToHan(run.total_flag);
+        Game_Over.Find<Label>("Child/now")!.Text = Format(
+            "{0} : {1}",
+            Gm.getString(NowText),
+            VarnexUtils.numToHan(run.totalDam)
+        );
+        Game_Over.Find<Label>("Child/best")!.Text = Format(
+            "[ffdaac]{0} : [ffffff]{1}",
+            Gm.getString(BestText),
+            VarnexUtils.numToHan(best)
+        );
+        Game_Over.Find<Label>("Child/enterBtn/text")!.Text = TicketLabel(Gm.getString(ReEnterWord), Tickets);
     }
 
     /// <summary>What the run won goes into the records once, when the scene goes or the app quits.</summary>
