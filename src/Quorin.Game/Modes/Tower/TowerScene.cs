@@ -18,7 +18,7 @@ namespace Quorin.Game.Modes.Tower;
 public sealed partial class TowerScene : RunScene, ISkillScene
 {
     /// <summary>The highest floor of the tower.</summary>
-    public static int towerTotalNum = 200;
+    public const int towerTotalNum = 200;
 
     /// <summary>
     /// The tower on the run frame. Its best floor never goes past the top floor, also when the top floor has just
