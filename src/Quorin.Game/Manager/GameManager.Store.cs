@@ -70,9 +70,14 @@ public sealed partial class GameManager
         );
     }
 
-    /// <summary>Hands over again every purchase the store still holds unfinished, once the records are loaded.</summary>
+    /// <summary>
+    /// Hands over again every purchase the store still holds unfinished, once the records are loaded. Freshly loaded
+    /// records (a new account after a reset, too) start with nothing in hand.
+    /// </summary>
     public void DeliverUnfinishedPurchases()
     {
+        purchasesInHand.Clear();
+        awaitingSave.Clear();
         foreach (var purchase in Kits.Store.Unfinished.ToList())
             OnPurchaseCompleted(purchase);
     }

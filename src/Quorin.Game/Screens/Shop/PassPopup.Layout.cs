@@ -115,6 +115,8 @@ public sealed partial class PassPopup
         foreach (var sub in popup.subTapgrid.Node.Children)
             sub.Get<ToggleBtn>()!.target = window;
         popup.cloudTs = [.. sky.Children];
+        // Each tap on the HUD makes a new window: a closed one goes.
+        window.Get<UIPopup>()!.objectdestoy = true;
         window.Add(popup);
         return window;
     }
