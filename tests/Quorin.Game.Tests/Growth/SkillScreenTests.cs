@@ -144,4 +144,32 @@ public sealed class SkillScreenTests
         GrowthPlay.Open(game, SkillPopup.TemplatePath, "SkillPopup");
         Assert.Equal(1, game.Runner.Find($"{Window}/Child/auto").Get<ToggleBtn>()!.toggleIdx);
     }
+
+    [Fact]
+    public void A_skills_attribute_window_shows_the_skill_and_a_compass_draw_changes_its_weather()
+    {
+        using var server = new HarnessServer();
+        using var game = Open(
+            server,
+            gm =>
+            {
+                gm.skillList["1"] = new SkillData { a = 0 };
+                gm.userData.compass = 10;
+            }
+        );
+        var gm = game.Manager;
+        game.Click(Row("1", "attribute"));
+        const string Popup = Window + "/attributePopup";
+        Assert.True(game.IsShown(Popup));
+        Assert.Equal("skill_icon_1", game.Runner.Find(Popup + "/Child/Image").Get<Sprite>()!.Picture);
+        // A skill costs twice its class in compasses.
+        Assert.Equal("2/10", game.TextAt(Popup + "/Child/change/num"));
+
+        game.Runner.World.Random.Seed(3);
+        var drawn = new Engine.GameRandom(3).Range(0, 4);
+        game.Click(Popup + "/Child/change");
+        Assert.Equal(8, gm.userData.compass);
+        Assert.Equal(drawn, gm.skillList["1"].a);
+        Assert.True(gm.AllSaveData.ContainsKey(UserDataKeys.Skills));
+    }
 }

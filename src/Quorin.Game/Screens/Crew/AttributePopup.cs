@@ -7,7 +7,7 @@ using Quorin.Game.Ui;
 namespace Quorin.Game.Screens.Crew;
 
 /// <summary>The attribute window: draws a new weather for one owned thing, for compasses.</summary>
-public sealed class AttributePopup : Component
+public sealed class AttributePopup : Component, Growth.ISkillAttributeWindow
 {
     public const string TemplatePath = "Prefabs/PopUp/attributePopup";
     public const int NavigatorMode = 1,
@@ -73,6 +73,16 @@ public sealed class AttributePopup : Component
             nowImage.Picture = valueImage.Picture;
         ShowPrice();
         gameScene.updateMisson(AttributeMission, true);
+    }
+
+    /// <summary>The skill screen's opening: a skill's weather, for the stage under the window if there is one.</summary>
+    public void OpenForSkill(string key, Sprite? currentPicture, Action paid)
+    {
+        var top = Node;
+        while (top.Parent is { } parent)
+            top = parent;
+        ICrewStage stage = top.GetInChildren<Stage.GameScene>() ?? (ICrewStage)new StandaloneCrewStage(World);
+        InitPopUp(stage, SkillMode, key, currentPicture, () => paid());
     }
 
     void ShowPrice() =>
