@@ -44,7 +44,7 @@ public sealed partial class RoulettePopup
     ];
 
     [Prefab(TemplatePath)]
-    [Tour(Seconds = 3)]
+    [Tour]
     [Tour(Name = "rouletteHud", Clicks = ["UI Root/left/roulette"], LateOnly = true)]
     static Node Layout()
     {

@@ -95,8 +95,8 @@ public sealed partial class RoulettePopup : Component, Stage.IStageScreen, Stage
             randInt.AddOrUpdateWeight(i, rates[i]);
         updateVideoInfo();
         refresh();
-        Call(nameof(hearler1Chat), 0.5);
-        Call(nameof(hearler2Chat), 2.0);
+        World.Tweens.Delay(Node, FirstChatDelay, hearler1Chat);
+        World.Tweens.Delay(Node, SecondChatDelay, hearler2Chat);
         healer1Text.Text = "";
         healer2Text.Text = "";
         healer1Text.Node.Parent!.SetActive(false);
@@ -169,6 +169,8 @@ public sealed partial class RoulettePopup : Component, Stage.IStageScreen, Stage
     }
 
     const double TypingSoundDelay = 0.2;
+    const double FirstChatDelay = 0.5;
+    const double SecondChatDelay = 2.0;
 
     /// <summary>Holds the window open while the wheel turns; after a spin the stage's badge follows the tickets.</summary>
     public bool questcheckBeforeClose()
