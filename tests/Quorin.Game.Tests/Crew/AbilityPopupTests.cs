@@ -114,4 +114,35 @@ public sealed class AbilityPopupTests
         popup.runAbility(true, 0);
         Assert.Equal(count, popup.aL.Count);
     }
+
+    [Fact]
+    public void Rolled_options_and_the_dice_paid_for_them_survive_a_restart()
+    {
+        using var server = new Quorin.Harness.HarnessServer();
+        List<(int, string?, float)> rolled;
+        using (
+            var screen = new CrewScreen(
+                gm =>
+                {
+                    gm.userData.dice = 1000;
+                    gm.healerlist["7"] = new CharData();
+                },
+                server
+            )
+        )
+        {
+            screen.Tab(1);
+            screen.Click(screen.Slot(1, "7"));
+            screen.Click(Item + "/AbilityList/drawBtn");
+            screen.Click(Window + "/Child/Change");
+            var gm = screen.Gm;
+            rolled = gm.healerlist["7"].aL.Select(l => (l.r, l.i, l.v)).ToList();
+            Assert.Equal(3, rolled.Count);
+            gm.saveAllUserDataToServer();
+            screen.Game.Until(() => gm.AllSaveData.Count == 0 && screen.Game.Client.Pending == 0, what: "the flush");
+        }
+        using var again = Growth.GrowthPlay.Again(server);
+        Assert.Equal(rolled, again.Manager.healerlist["7"].aL.Select(l => (l.r, l.i, l.v)));
+        Assert.Equal(990, again.Manager.userData.dice);
+    }
 }
