@@ -142,6 +142,25 @@ public sealed class SummonTests
     }
 
     [Fact]
+    public void A_reveal_cut_short_by_the_shop_going_away_leaves_every_card_granted_and_counted()
+    {
+        using var server = new HarnessServer();
+        using var game = OnStage(server, 500);
+        var gm = game.Manager;
+        var pieces = Pieces(gm);
+        OpenKind(game, 2);
+        Press(game, Buttons + "draw10");
+        game.Advance(0.9);
+        Assert.InRange(ShownCards(game), 0, 9);
+        game.Runner.Find("UI Root/shopPopup").SetActive(false);
+        game.Advance(1);
+        Assert.Equal(pieces + 10, Pieces(gm));
+        game.Runner.Find("UI Root/shopPopup").Get<ShopPopup>()!.showShopTap(ShopPopup.SummonTab);
+        game.Frames(2);
+        Assert.Equal("[ffcd00]10[b8aca6]/50", GrowthPlay.Raw(game, Shop + "tab0/grid/2/level/text"));
+    }
+
+    [Fact]
     public void Too_few_gems_asks_to_buy_and_yes_opens_the_gem_tab_without_spending()
     {
         using var server = new HarnessServer();

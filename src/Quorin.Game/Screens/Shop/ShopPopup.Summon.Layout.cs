@@ -90,7 +90,8 @@ public sealed partial class ShopPopup
         // The shop under it keeps the music low; the summon window leaves it alone.
         box.bgsoundControl = false;
         box.restoretimer = false;
-        window.Add(new SummonWindow());
+        // A reveal cut short by the shop closing: its cards are granted, so the bars count them all.
+        window.Add(new SummonWindow { Closed = () => popup.unrevealed = 0 });
         return window;
     }
 

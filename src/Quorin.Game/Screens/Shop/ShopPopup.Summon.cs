@@ -338,5 +338,11 @@ public sealed partial class ShopPopup
         };
 
     /// <summary>The summon window's own timer: closing the window ends its reveal and any repetition due.</summary>
-    public sealed class SummonWindow : Component { }
+    public sealed class SummonWindow : Component
+    {
+        /// <summary>Runs when the window goes, by its close or with the shop.</summary>
+        public Action? Closed;
+
+        protected override void OnDisable() => Closed?.Invoke();
+    }
 }
