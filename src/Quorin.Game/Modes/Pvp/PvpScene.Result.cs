@@ -21,8 +21,10 @@ public sealed partial class PvpScene
     /// <summary>The rum the result shows; it goes into the records when the scene is left, once.</summary>
     public long rumWon;
 
+    /// <summary>Whatever ended the match, the fighting stops with the result: no blow lands after the verdict.</summary>
     protected override void BeforeResult()
     {
+        game_over = true;
         if (Bomb is { } bomb)
             bomb.TimeScale = 0;
     }
