@@ -58,7 +58,7 @@ public static class RunResultWindow
                 .Hidden(),
             new Node("player") { LocalScale = Vec3.One * PictureScale }
                 .With<SkeletonAnimator>()
-                .At(pictureX, -170),
+                .At(pictureX - 50, -140),
             Total(icon).At(150, 110),
             Best().At(150, 34),
             Plain("event", "", Theme.SmallText, Ink.Rise, 420, 30).At(150, -18),
