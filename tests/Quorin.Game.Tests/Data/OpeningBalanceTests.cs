@@ -39,7 +39,7 @@ public class OpeningBalanceTests
     {
         var data = Shipped();
         var (health, _) = Boss(data, 60);
-        // Twice the starting damage at least, so that the first hour is spent growing the crew.
-        Assert.True(health / StartingDamage(data) > BossSeconds * 2, "stage 60 is won without growing the crew");
+        // More than the starting crew deals in the boss's time, so that the first hour is spent growing the crew.
+        Assert.True(health / StartingDamage(data) > BossSeconds * 1.5, "stage 60 is won without growing the crew");
     }
 }

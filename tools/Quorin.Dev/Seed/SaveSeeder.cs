@@ -179,6 +179,7 @@ public static class SaveSeeder
         [
             ("atk", () => team.atks[0], v => team.atks[0] = v),
             ("hp", () => team.hp, v => team.hp = v),
+            ("recover", () => team.recover, v => team.recover = v),
             ("crt1pwr", () => team.atks[1], v => team.atks[1] = v),
             ("crt1rate", () => team.crt1rate, v => team.crt1rate = v),
         ];

@@ -25,8 +25,8 @@ static class Curves
     public static readonly (int From, double Rate)[] EnemyAttackSteps =
     [
         (1, 1.036),
-        (260, 1.0202),
-        (500, 1.018),
+        (200, 1.018),
+        (500, 1.016),
         (700, 1.0147),
         (900, 1.0145),
         (1100, 1.0078),
@@ -46,7 +46,7 @@ static class Curves
     public const int RangedAttack = 11;
 
     // A new crew (about 60 damage a second) fells the first boss in some 15 s and lives for 45.
-    public const int BossHealth = 900;
+    public const int BossHealth = 600;
     public const int BossAttack = 20;
 
     // The crew: each grade is this much stronger than the one before it.
