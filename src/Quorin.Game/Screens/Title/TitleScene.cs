@@ -26,8 +26,8 @@ public sealed partial class TitleScene : Component
     /// <summary>A screen wider than this (width / height) stretches the backdrop.</summary>
     public const float WideAspect = 2.3333333f;
 
-    public const int MinName = 2;
-    public const int MaxName = 15;
+    public const int MinName = Nickname.Min;
+    public const int MaxName = Nickname.Max;
 
     public Node InputDialog = null!;
     public Node privacyPopUp = null!;
@@ -235,19 +235,9 @@ public sealed partial class TitleScene : Component
     {
         var input = NameInput;
         var text = input.Value.Trim();
-        if (text.Length == 0)
+        if (Nickname.LengthProblem(text) is { } problem)
         {
-            gm.Toast(gm.getString("이름을 입력해주세요!"), true);
-            return;
-        }
-        if (text.Length < MinName)
-        {
-            gm.Toast(gm.getString("2자 이상 입력해주세요!"), true);
-            return;
-        }
-        if (text.Length > MaxName)
-        {
-            gm.Toast(gm.getString("이름은 15자까지 허용이 됩니다."), true);
+            gm.Toast(gm.getString(problem), true);
             return;
         }
         if (gm.ProfanityFilter.ContainsProfanity(text))
@@ -256,13 +246,12 @@ public sealed partial class TitleScene : Component
             return;
         }
         gm.Effect_sound("Sounds/ship_start");
-        // Names of two letters are stored with a dot, as the backend takes three letters or more.
-        var sent = text.Length == MinName ? text + "." : text;
+        var sent = Nickname.Stored(text);
         gm.Backend.SetDisplayName(
             sent,
             _ =>
             {
-                gm.playerName = sent.Length == 3 && sent.EndsWith('.') ? sent[..2] : sent;
+                gm.playerName = Nickname.Shown(sent);
                 GotoGame();
             },
             error =>
