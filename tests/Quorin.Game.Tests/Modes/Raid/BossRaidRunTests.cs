@@ -176,4 +176,40 @@ public sealed class BossRaidRunTests
         game.Until(() => game.Scene == "Game", what: "the main stage");
         Assert.Equal(20, game.Manager.userData.mana);
     }
+
+    [Fact]
+    public void At_zero_the_bomb_goes_off_and_the_defeat_follows_it()
+    {
+        using var server = new HarnessServer();
+        using var game = new GameHarness(server);
+        var raid = RaidPlay.EnterBoss(game, tickets: 1);
+        UntilFight(game, raid);
+        var captain = raid.mainPlayer!;
+        captain.MaxHealth = captain.curHealth = System.Numerics.BigInteger.Pow(10, 30);
+        raid.mainBoss!.MaxHealth = raid.mainBoss.curHealth = System.Numerics.BigInteger.Pow(10, 30);
+        game.Until(() => raid.game_over, seconds: 25, what: "the timeout");
+        Assert.False(raid.IsOver);
+        Assert.Equal("bomb", raid.TimerHP.Node.Find<Engine.Skeletons.SkeletonAnimator>("icon")!.AnimationName);
+        game.Until(() => raid.IsOver, what: "the bomb");
+        Assert.False(raid.success);
+        Assert.Contains("스테이지로 돌아갑니다", game.TextAt("UI Root/Game_Over/Child/time"));
+    }
+
+    [Fact]
+    public void Winning_the_last_level_opens_no_higher_one()
+    {
+        using var server = new HarnessServer();
+        using var game = new GameHarness(server);
+        var raid = RaidPlay.EnterBoss(game, level: BossRaidRules.bossTotalNum, prepare: gm => gm.userData.maxboss = 1);
+        UntilFight(game, raid);
+        var boss = raid.mainBoss!;
+        boss.OnAttacked(boss.MaxHealth * 10, true, 0, 10, 0);
+        game.Until(() => raid.IsOver, what: "the victory");
+        var gm = game.Manager;
+        Assert.Equal(BossRaidRules.bossTotalNum + 1, gm.boss);
+        Assert.Equal(1, gm.userData.maxboss);
+        Assert.False(gm.missionList.ContainsKey(BossScene.ClearMission));
+        Assert.False(game.IsShown("UI Root/Game_Over/Child/enterBtn"));
+        Assert.Contains("스테이지로 돌아갑니다", game.TextAt("UI Root/Game_Over/Child/time"));
+    }
 }

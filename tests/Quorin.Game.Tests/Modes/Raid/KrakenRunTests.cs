@@ -170,4 +170,22 @@ public sealed class KrakenRunTests
             VarnexUtils.BigIntFromExponentLong(second.Manager.userData.gold)
         );
     }
+
+    [Fact]
+    public void The_exit_dialog_before_the_crew_exists_pauses_and_resumes_at_normal_speed()
+    {
+        using var server = new HarnessServer();
+        using var game = new GameHarness(server);
+        var raid = RaidPlay.EnterKraken(game);
+        Assert.Null(raid.mainPlayer);
+        raid.pauseClick(null);
+        game.Advance(0.5);
+        Assert.Equal(0, game.World.Time.Scale);
+        game.Click("UI Root/Dialog/Child/no");
+        game.Advance(0.1);
+        Assert.Equal(1, game.World.Time.Scale);
+        UntilFight(game, raid);
+        Assert.Equal(1, raid.mainPlayer!.skeletonHero.TimeScale);
+        Assert.Equal(1, raid.mainBoss!.skeletonEnemy.TimeScale);
+    }
 }
