@@ -6,7 +6,9 @@ using Quorin.Desktop.Kits;
 using Quorin.Game;
 using Quorin.Game.Combat;
 using Quorin.Game.Core;
+using Quorin.Game.Core.Stats;
 using Quorin.Game.Data;
+using Quorin.Game.Data.Tables;
 using Quorin.Game.Screens.Crew;
 
 namespace Quorin.Dev.Seed;
@@ -48,6 +50,15 @@ public static class SaveSeeder
         return $"seeded {folder}: best stage {stage}, {rivals} rivals, {language}";
     }
 
+    /// <summary>The game's stat calculator over the shipped tables, for the seeded crews' combat power.</summary>
+    private static readonly Lazy<StatBuild> Stats = new(() =>
+    {
+        var tables = new XmlData(new FolderTableSource(Sounds.RepositoryRoot.Resources()));
+        var startup = new StartupTables();
+        startup.readExels(tables);
+        return new StatBuild(startup, tables);
+    });
+
     private static void Player(string backendFile, string customId, string name, int stage, Random random)
     {
         var client = BackendClient.InProcess(backendFile);
@@ -66,6 +77,11 @@ public static class SaveSeeder
                     [
                         new StatisticUpdate(RankBoard.RANK_STAGE(), stage),
                         new StatisticUpdate(RankBoard.RANK_PVP(), random.Next(0, stage)),
+                        // The arena draws its opponents from the combat-power board.
+                        new StatisticUpdate(
+                            RankBoard.RANK_STAT(),
+                            VarnexUtils.ExponentIntFromBicInt(CharacterPopup.getTotalStat(Stats.Value, 3, records))
+                        ),
                     ],
                     ok,
                     fail

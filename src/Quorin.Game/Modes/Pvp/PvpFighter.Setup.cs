@@ -64,6 +64,9 @@ public abstract partial class PvpFighter
     int gloveGrade;
     int shoesGrade;
 
+    /// <summary>The grades of the captain's weapon, arm and leg pieces as worn (0 for an empty slot).</summary>
+    public (int Weapon, int Glove, int Shoes) Worn => (weaponGrade, gloveGrade, shoesGrade);
+
     void Take(MemberStats s)
     {
         job = s.job;

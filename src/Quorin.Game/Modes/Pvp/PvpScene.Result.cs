@@ -79,13 +79,15 @@ public sealed partial class PvpScene
             StartCountdown(ReturnText, CountdownEnd.Return);
     }
 
-    /// <summary>The player's captain on the result's stage: standing after a win, fallen after a loss.</summary>
+    /// <summary>The player's captain on the result's stage, in the gear he fought in.</summary>
     void ShowCrew()
     {
         if (Game_Over.Find<SkeletonAnimator>("Child/player") is not { } figure || mainUser is null)
             return;
         figure.Load(SkeletonLibrary.ResourcePath("tanker_" + mainUser.charidx));
         figure.Skeleton.ScaleX = -1;
+        var (weapon, glove, shoes) = mainUser.Worn;
+        Screens.Crew.CharacterPopup.Dress(figure.Skeleton, weapon, glove, shoes);
         figure.SetAnimation("idle", true);
     }
 
