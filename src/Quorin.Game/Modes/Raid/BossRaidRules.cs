@@ -8,8 +8,8 @@ namespace Quorin.Game.Modes.Raid;
 /// <summary>The boss raid's rules that need no scene: the boss's row, the reward, the allies' places and names.</summary>
 public static class BossRaidRules
 {
-    /// <summary>The highest raid level.</summary>
-    public const int bossTotalNum = 60;
+    /// <summary>The highest raid level, the one the selection window offers.</summary>
+    public const int bossTotalNum = Screens.Social.BossPopup.bossTotalNum;
 
     /// <summary>Enemy ids the raid reads from the enemy table.</summary>
     public const int FirstEnemyId = 100;

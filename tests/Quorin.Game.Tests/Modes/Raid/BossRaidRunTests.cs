@@ -212,4 +212,22 @@ public sealed class BossRaidRunTests
         Assert.False(game.IsShown("UI Root/Game_Over/Child/enterBtn"));
         Assert.Contains("스테이지로 돌아갑니다", game.TextAt("UI Root/Game_Over/Child/time"));
     }
+
+    [Fact]
+    public void The_selection_windows_level_enters_the_raid_at_that_level()
+    {
+        using var server = new HarnessServer();
+        using var game = Social.Social.OnStage(server);
+        game.Manager.userData.maxboss = 2;
+        game.Manager.userData.bossTicket = 3;
+        Social.Social.Open(game, Screens.Social.BossPopup.TemplatePath, Screens.Social.BossPopup.ObjectName);
+        game.Advance(0.1);
+        Social.Social.Press(game, "UI Root/" + Screens.Social.BossPopup.ObjectName + "/Child/list/scroll/grid/2/enter");
+        game.Until(() => RaidPlay.Boss(game) is { mainPlayer: not null }, what: "the raid");
+        var raid = RaidPlay.Boss(game)!;
+        Assert.Equal("해적 집결 2", raid.stageNum.Text);
+        Assert.Equal(2, game.Manager.userData.bossTicket);
+        UntilFight(game, raid);
+        Assert.Equal(game.Manager.Xml.bossExcel(2).enemy, int.Parse(raid.mainBoss!.Node.Name));
+    }
 }
