@@ -248,6 +248,7 @@ public sealed partial class SkillDungeonScene
                         .Bind(out trial.RedEffectSprite)
                 ),
             exp,
+            Dungeons.DungeonHud.ExitButton(),
             // The deck's edge under the skill bar, as wide as any screen.
             Picture("tray", "ui.inset", TrayWidth, TrayHeight, sliced: true).At(0, -Top + TrayHeight / 2 - 6),
             SkillBar(trial).At(-SlotStep * 3.5, -Top + 40),
