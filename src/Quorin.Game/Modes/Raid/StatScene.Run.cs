@@ -309,6 +309,11 @@ public sealed partial class StatScene
         user.gold = VarnexUtils.ExponentLongFromBicInt(VarnexUtils.BigIntFromExponentLong(user.gold) + run.total_gold);
     }
 
+    /// <summary>The kraken's blows shake the deck 50 times a second, fading elastically.</summary>
+    protected override int ShakeVibrations(float sec) => (int)(sec * 50);
+
+    protected override Ease? ShakeEase => Ease.OutElastic;
+
     /// <summary>The lobby button: back to the main stage.</summary>
     public void robyBtnClick(Node? pressed) => Game_End(null);
 

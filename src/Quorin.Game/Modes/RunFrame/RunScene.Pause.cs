@@ -65,10 +65,18 @@ public abstract partial class RunScene
     {
         if (GameChild.IsTweening())
             return;
-        GameChild
-            .ShakePosition(sec, strength * strengthrate, ShakeVibrato, randomness: 0)
+        var shake = GameChild
+            .ShakePosition(sec, strength * strengthrate, ShakeVibrations(sec), randomness: 0)
             .OnComplete(() => GameChild.LocalPosition = Vec3.Zero);
+        if (ShakeEase is { } ease)
+            shake.SetEase(ease);
     }
+
+    /// <summary>How many times a shake of <paramref name="sec"/> seconds swings (the kraken's: 50 a second).</summary>
+    protected virtual int ShakeVibrations(float sec) => ShakeVibrato;
+
+    /// <summary>The curve a shake fades by; none keeps the shake's own (the kraken's is elastic).</summary>
+    protected virtual Ease? ShakeEase => null;
 
     /// <summary>Zooms the main camera and moves it to a height; the current size asks for nothing, not even the move.</summary>
     public void CameraZoom(float size, float sec, float posY)
