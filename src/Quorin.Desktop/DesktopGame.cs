@@ -76,6 +76,8 @@ public sealed partial class DesktopGame : IWindowedGame, IDisposable
 
     public bool QuitRequested => World?.QuitRequested == true;
 
+    public int RenderFrameInterval => World?.RenderFrameInterval ?? 1;
+
     public void Resize(ScreenFit fit)
     {
         log.Info($"window now {fit.PixelWidth}x{fit.PixelHeight}");

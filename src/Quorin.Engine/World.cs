@@ -67,6 +67,18 @@ public sealed partial class World
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>
+    /// Draw the screen on every n-th frame only (1: every frame). The game keeps stepping every frame; an energy
+    /// saver raises it to spare the battery.
+    /// </summary>
+    public int RenderFrameInterval
+    {
+        get => _renderFrameInterval;
+        set => _renderFrameInterval = Math.Max(1, value);
+    }
+
+    private int _renderFrameInterval = 1;
+
     /// <summary>Advances one frame by <paramref name="realDelta"/> seconds of real time.</summary>
     public void Step(double realDelta)
     {

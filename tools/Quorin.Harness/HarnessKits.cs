@@ -149,6 +149,8 @@ public sealed class HarnessDevice(string deviceId) : IDevice
 
     public string AdvertisingId { get; set; } = "";
 
+    public BatteryReading? Battery { get; set; }
+
     public bool IsOnline { get; set; } = true;
 }
 

@@ -98,8 +98,18 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
-    // Minimised, the game goes on running but draws nothing.
-    protected override bool BeginDraw() => !pause.Minimised && base.BeginDraw();
+    private int framesSinceDrawn;
+
+    // Minimised, the game goes on running but draws nothing; an energy saver asks for every n-th frame only.
+    protected override bool BeginDraw()
+    {
+        if (pause.Minimised)
+            return false;
+        if (++framesSinceDrawn < game.RenderFrameInterval)
+            return false;
+        framesSinceDrawn = 0;
+        return base.BeginDraw();
+    }
 
     protected override void Draw(GameTime gameTime)
     {

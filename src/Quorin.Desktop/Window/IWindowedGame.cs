@@ -28,4 +28,7 @@ public interface IWindowedGame
 
     /// <summary>True while a save started by the quit step has not finished; the window keeps stepping until then.</summary>
     bool IsSaving { get; }
+
+    /// <summary>The screen is drawn on every n-th frame only; 1 draws every frame.</summary>
+    int RenderFrameInterval => 1;
 }

@@ -9,4 +9,19 @@ public interface IDevice
     string AdvertisingId { get; }
 
     bool IsOnline { get; }
+
+    /// <summary>The battery's level and state; null where the device reports none.</summary>
+    BatteryReading? Battery => null;
+}
+
+/// <summary>How a battery is doing: its level from 0 to 1 and whether it charges.</summary>
+public readonly record struct BatteryReading(float Level, BatteryState State);
+
+public enum BatteryState
+{
+    Unknown,
+    Charging,
+    Discharging,
+    NotCharging,
+    Full,
 }

@@ -16,6 +16,12 @@ public sealed class EnergySavePopup : Component
     public const string OnPreference = "energysave";
     public const string SincePreference = "energyclick";
     const double RefreshSeconds = 2.5;
+    const double QuietAfterSeconds = 1;
+
+    /// <summary>Frames between two redraws while the overlay is up: the fight goes on, the screen barely changes.</summary>
+    public const int QuietRenderInterval = 100;
+
+    const float LowBattery = 0.1f;
 
     public GameScene gameScene = null!;
     public TimeSpan savedTime;
@@ -41,7 +47,11 @@ public sealed class EnergySavePopup : Component
                 World.Clock.LocalNow.ToUniversalTime().Ticks.ToString(CultureInfo.InvariantCulture)
             );
         CallRepeating(nameof(energyInfoUpdate), 0, RefreshSeconds);
+        Call(nameof(setrenderFrameInterval), QuietAfterSeconds);
     }
+
+    /// <summary>From now on the screen is drawn on every 100th frame only.</summary>
+    public void setrenderFrameInterval() => World.RenderFrameInterval = QuietRenderInterval;
 
     public void energyInfoUpdate()
     {
@@ -69,6 +79,38 @@ public sealed class EnergySavePopup : Component
             : 0;
         savedTime = TimeSpan.FromTicks(Math.Max(0, now.ToUniversalTime().Ticks - since));
         Label("energyTime/text").Text = OnFor(savedTime, Gm.getString("{0}시간 {1:00}분"));
+        ShowBattery(Gm.Kits.Device.Battery);
+    }
+
+    /// <summary>Charging: a full white bar and "충전중 p%"; running down or full: the level, red below 10 %.</summary>
+    public void ShowBattery(Platform.BatteryReading? reading)
+    {
+        if (reading is not { } battery)
+            return;
+        var p = (int)(battery.Level * 100);
+        var bar = Node.Find<Sprite>("battery/bar")!;
+        var back = Node.Find<Sprite>("battery")!;
+        var text = Label("battery/text");
+        if (
+            battery.State
+            is Platform.BatteryState.Charging
+                or Platform.BatteryState.Discharging
+                or Platform.BatteryState.Full
+        )
+            back.Node.SetActive(true);
+        switch (battery.State)
+        {
+            case Platform.BatteryState.Charging:
+                text.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}%", Gm.getString("충전중"), p);
+                bar.Color = back.Color = Color.White;
+                bar.FillAmount = 1;
+                break;
+            case Platform.BatteryState.Discharging or Platform.BatteryState.Full:
+                bar.Color = back.Color = battery.Level < LowBattery ? new Color(1f, 0f, 0f, 1f) : Color.White;
+                bar.FillAmount = battery.Level;
+                text.Text = string.Format(CultureInfo.InvariantCulture, "{0} %", p);
+                break;
+        }
     }
 
     /// <summary>Whole hours (days counted in) and minutes.</summary>
@@ -80,6 +122,8 @@ public sealed class EnergySavePopup : Component
     public void BlackClick(Node? pressed)
     {
         CancelCall(nameof(energyInfoUpdate));
+        CancelCall(nameof(setrenderFrameInterval));
+        World.RenderFrameInterval = 1;
         Gm.Preferences.SetInt(OnPreference, 0);
         Gm.EffectsMuted = false;
         Gm.BgAudio.Mute = Gm.Preferences.GetInt(PreferenceKeys.Music, 1) == 0;
@@ -94,6 +138,9 @@ public sealed class EnergySavePopup : Component
 
     protected override void OnDestroy()
     {
+        // However the overlay goes (a tap, a scene change), the screen is drawn every frame again.
+        if (World is { } world)
+            world.RenderFrameInterval = 1;
         if (GameManager.Exists)
             Gm.EffectsMuted = false;
     }
@@ -107,6 +154,20 @@ public sealed class EnergySavePopup : Component
             Picture("black", Theme.BlackPicture, Design.Width + 200, Design.Height + 100)
                 .Sends(nameof(BlackClick))
                 .Also(n => n.Get<VarnexBtn>()!.ButtonSize = false),
+            Picture("battery", "ui.bar", 96, 30, sliced: true)
+                .Add(
+                    Picture("bar", "ui.bar_fill", 88, 22, sliced: true)
+                        .Tune<Sprite>(s =>
+                        {
+                            s.Kind = SpriteKind.Filled;
+                            s.FillDirection = Engine.Drawing.FillKind.Horizontal;
+                            s.FillAmount = 1;
+                        }),
+                    Plain("text", "", Theme.SmallText, Ink.Inset, align: TextAlign.Left).At(60, 0)
+                )
+                .At(-40, 230)
+                // Shown once the device tells its battery.
+                .Hidden(),
             Plain("time", "", 96, Ink.Inset).At(0, 130),
             Plain("stageText", "", Theme.HeadingText, Ink.Gold).At(0, 20),
             Plain("stageDes", "", Theme.BodyText, Ink.Inset).Tune<Label>(l => l.Markup = true).At(0, -30),

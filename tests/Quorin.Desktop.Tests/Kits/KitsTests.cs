@@ -225,4 +225,36 @@ public sealed class KitsTests : IDisposable
         new VideoCards(new KitFrame(), settings, sent.Add).ReportCompletedRun("id&x=1/2");
         Assert.Equal(expected is null ? [] : [expected], sent.Select(u => u.AbsoluteUri));
     }
+
+    [Theory]
+    [InlineData("Battery", "57", "Discharging", 0.57f, BatteryState.Discharging)]
+    [InlineData("Battery", "100", "Full", 1f, BatteryState.Full)]
+    [InlineData("Battery", "9", "Charging", 0.09f, BatteryState.Charging)]
+    [InlineData("Battery", "40", "Not charging", 0.4f, BatteryState.NotCharging)]
+    [InlineData("Mains", "1", "", null, null)]
+    [InlineData("Battery", "lots", "Full", null, null)]
+    public void The_battery_is_read_from_the_first_battery_the_system_lists(
+        string type,
+        string capacity,
+        string status,
+        float? level,
+        BatteryState? state
+    )
+    {
+        var folder = Directory.CreateTempSubdirectory("power").FullName;
+        try
+        {
+            var supply = Directory.CreateDirectory(Path.Combine(folder, "BAT0")).FullName;
+            File.WriteAllText(Path.Combine(supply, "type"), type + "\n");
+            File.WriteAllText(Path.Combine(supply, "capacity"), capacity + "\n");
+            File.WriteAllText(Path.Combine(supply, "status"), status + "\n");
+            var reading = DeviceIdentity.ReadBattery(folder);
+            Assert.Equal(level is null ? null : new BatteryReading(level.Value, state!.Value), reading);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        Assert.Null(DeviceIdentity.ReadBattery(Path.Combine(folder, "gone")));
+    }
 }

@@ -62,4 +62,63 @@ public sealed class SceneryTests
         swipe.OnDrag(20, 5);
         Assert.False(swipe.swipeOk);
     }
+
+    sealed class Heard : Component
+    {
+        public List<bool> Presses = [];
+
+        public void Held(Node panel) => Presses.Add(panel.Get<TouchPanel>()!.Press);
+    }
+
+    [Fact]
+    public void A_touch_panel_tells_its_target_on_press_and_on_release_and_a_window_in_front_covers_it()
+    {
+        using var server = new Quorin.Harness.HarnessServer();
+        using var game = StagePlay.New(server);
+        StagePlay.Enter(game);
+        var root = game.Runner.Find("UI Root");
+        var heard = new Node("listener").Add(new Heard());
+        root.Add(heard.Node);
+        var panelNode = new Node("shoot") { LocalPosition = new Vec3(-300, -150, 0) }
+            .With<Engine.Widgets.Sprite>(s => (s.Picture, s.Width, s.Height, s.Depth) = ("ui.button", 120, 120, 900))
+            .With<Engine.Input.HitBox>(h => h.Depth = 900);
+        var panel = panelNode.Add(new TouchPanel { target = heard.Node, message = nameof(Heard.Held) });
+        panel.btn = panelNode.Get<Engine.Widgets.Sprite>();
+        root.Add(panelNode);
+        game.Frame();
+        var (x, y) = game.World.Input.ScreenPointOf(panelNode)!.Value;
+
+        game.Runner.Down(x, y);
+        game.Frames(3);
+        Assert.Equal([true], heard.Presses);
+        Assert.Equal(panel.pressedColor, panel.btn!.Color);
+        game.Runner.Up(x, y);
+        game.Frames(3);
+        Assert.Equal([true, false], heard.Presses);
+        Assert.Equal(Color.White, panel.btn.Color);
+
+        // Half strength while switched off; a press elsewhere tells nothing.
+        panel.setEnable(false);
+        Assert.Equal(0.5f, panel.btn.Alpha);
+        panel.setEnable(true);
+        game.Runner.Down(x + 400, y);
+        game.Frames(2);
+        game.Runner.Up(x + 400, y);
+        game.Frames(2);
+        Assert.Equal([true, false], heard.Presses);
+
+        // Held while a window opens over it, it stays pressed until the window has gone and the pointer is up.
+        game.Runner.Down(x, y);
+        game.Frames(2);
+        var window = Quorin.Game.Ui.Prefabs.Instantiate(Quorin.Game.Screens.Social.SettingPopup.TemplatePath, root);
+        game.Frames(2);
+        game.Runner.Up(x, y);
+        game.Frames(3);
+        Assert.Equal([true, false, true], heard.Presses);
+        Assert.True(panel.Press);
+        window.Destroy();
+        game.Frames(3);
+        Assert.Equal([true, false, true, false], heard.Presses);
+        Assert.Equal(new Vec3(1, 2, panelNode.Position.Z), panel.Convert3DPos(new Vec3(1, 2, 7)));
+    }
 }

@@ -105,6 +105,39 @@ public sealed class StageHudTests
     }
 
     [Fact]
+    public void The_energy_saver_draws_every_100th_frame_after_a_second_shows_the_battery_and_a_tap_ends_both()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        var stage = StagePlay.Enter(game);
+        game.Device.Battery = new Platform.BatteryReading(0.09f, Platform.BatteryState.Discharging);
+        stage.startEnergySave();
+        game.Frames(2);
+        const string Overlay = "UI Root/energySavePopup";
+        Assert.Equal(1, game.World.RenderFrameInterval);
+        game.Advance(1.1);
+        Assert.Equal(EnergySavePopup.QuietRenderInterval, game.World.RenderFrameInterval);
+        var bar = game.Runner.Find(Overlay + "/battery/bar").Get<Engine.Widgets.Sprite>()!;
+        Assert.Equal("9 %", game.TextAt(Overlay + "/battery/text"));
+        Assert.Equal(0.09f, bar.FillAmount, 4);
+        Assert.Equal(new Engine.Color(1f, 0f, 0f, 1f), bar.Color);
+
+        var popup = game.Runner.Find(Overlay).Get<EnergySavePopup>()!;
+        popup.ShowBattery(new Platform.BatteryReading(0.09f, Platform.BatteryState.Charging));
+        Assert.Equal("충전중 9%", game.TextAt(Overlay + "/battery/text"));
+        Assert.Equal((1f, Engine.Color.White), (bar.FillAmount, bar.Color));
+        // No state to tell: the display stays as it was.
+        popup.ShowBattery(new Platform.BatteryReading(0.5f, Platform.BatteryState.NotCharging));
+        popup.ShowBattery(null);
+        Assert.Equal("충전중 9%", game.TextAt(Overlay + "/battery/text"));
+
+        game.Click(Overlay + "/black");
+        game.Frames(2);
+        Assert.Equal(1, game.World.RenderFrameInterval);
+        Assert.Null(game.Runner.TryFind(Overlay));
+    }
+
+    [Fact]
     public void Clearing_a_chapter_plays_its_interlude_and_then_starts_the_next_chapter()
     {
         using var server = new HarnessServer();
