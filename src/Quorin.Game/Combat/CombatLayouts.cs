@@ -281,6 +281,18 @@ public static class CombatLayouts
         var grid = new Node("grid");
         for (var i = 0; i < SkillRules.SlotCount; i++)
             grid.Add(SkillSlotNode(bar, i));
+        var banner = CastBanner(bar);
+        node.Add(grid, banner);
+        bar.grid = grid;
+        return node;
+    }
+
+    /// <summary>
+    /// The cast banner that slides out from the right edge with the caster's picture and the skill's name; its
+    /// band sweeps in coloured by the skill's class. Hidden until a skill is cast; <paramref name="bar"/> keeps it.
+    /// </summary>
+    public static Node CastBanner(SkillDo bar)
+    {
         var banner = new Node("showSkill").With<Panel>(p => p.Depth = BannerDepth);
         banner.LocalPosition = new Vec3(BannerRestX, BannerY, 0);
         var back = new Node("back").With<Sprite>(s =>
@@ -291,6 +303,7 @@ public static class CombatLayouts
             s.Height = BannerHeight;
             s.Pivot = (1f, 0.5f);
         });
+        var sweep = new Node("skill_start").With<SkeletonAnimator>();
         var portrait = new Node("charImage").With<Sprite>(s =>
         {
             s.Width = BannerHeight + 24;
@@ -306,14 +319,13 @@ public static class CombatLayouts
             l.Depth = 2;
         });
         title.LocalPosition = new Vec3(-BannerWidth / 2 + BannerHeight / 2, 0, 0);
-        banner.Add(back, portrait, title);
+        banner.Add(back, sweep, portrait, title);
         banner.SetActive(false);
-        node.Add(grid, banner);
-        bar.grid = grid;
         bar.showSkill = banner;
+        bar.skill_start = sweep.Get<SkeletonAnimator>();
         bar.charImage = portrait.Get<Sprite>();
         bar.des = title.Get<Label>();
-        return node;
+        return banner;
     }
 
     const float BannerRestX = 640;

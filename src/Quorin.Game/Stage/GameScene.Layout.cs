@@ -467,6 +467,8 @@ public sealed partial class GameScene
             slot.LocalPosition = new Vec3(i * SlotStep, 0, 0);
             grid.Add(slot);
         }
+        // The cast banner rests against the screen's right edge, above the bar.
+        barNode.Add(new Node("banner").At(-SlotsLeft, 0).Add(CombatLayouts.CastBanner(skills)));
         stage.skillDo = skills;
         return barNode;
     }

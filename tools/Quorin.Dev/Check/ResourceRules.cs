@@ -119,6 +119,7 @@ public static class ResourceRules
                 : "no animation of the rig fires this event",
             DemandKind.Bone => rig.FindBone(part) is null ? "the rig has no such bone" : null,
             DemandKind.Slot => rig.FindSlot(part) is null ? "the rig has no such slot" : null,
+            DemandKind.Skin => rig.Skins.ContainsKey(part) ? null : "the rig has no such skin",
             _ => null,
         };
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quorin.Engine;
+using Quorin.Engine.Skeletons;
 using Quorin.Engine.Tweens;
 using Quorin.Game.Core;
 using Quorin.Game.Core.Stats;
@@ -188,8 +189,10 @@ public sealed partial class SkillDo
         showSkill.KillTweens();
         showSkill.LocalPosition = showSkill.LocalPosition.WithX(showSkillposX);
         var id = int.Parse(skill_type, CultureInfo.InvariantCulture);
-        if (skill_start is { HasSkeleton: true })
+        if (skill_start is not null)
         {
+            if (!skill_start.HasSkeleton)
+                skill_start.Load(SkeletonLibrary.ResourcePath(BannerRig));
             skill_start.Skeleton.SetSkin("grade" + SkillRules.ClassOf(id).ToString(CultureInfo.InvariantCulture));
             skill_start.SetAnimation("animation", false);
         }

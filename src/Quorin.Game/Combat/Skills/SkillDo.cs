@@ -16,6 +16,12 @@ public sealed partial class SkillDo : Component
     public const string EmptySlotName = "SkillBtn";
     public const string AutoPreference = "skillauto";
     const float BannerRestX = 640;
+
+    /// <summary>The cast banner's sweep, one skin per skill class ("grade1" to "grade7").</summary>
+    public const string BannerRig = "skill_start";
+
+    /// <summary>The flash on a slot whose cooldown has ended.</summary>
+    public const string ReadyRig = "skill_ready";
     const double DesignAspect = 1.7777778;
     const double SafeEdge = 60;
 
@@ -134,7 +140,7 @@ public sealed partial class SkillDo : Component
             return;
         ready.Node.SetActive(true);
         if (!ready.HasSkeleton)
-            return;
+            ready.Load(SkeletonLibrary.ResourcePath(ReadyRig));
         ready.State.ClearTrack();
         ready.Initialize();
         ready.State.Complete += _ => ready.Node.SetActive(false);

@@ -17,6 +17,7 @@ public enum DemandKind
     ChildPath,
     Receiver,
     Text,
+    Skin,
 }
 
 /// <summary>One resource asked for by name: a rig's animation is (Animation, rig path, animation name).</summary>
@@ -65,6 +66,9 @@ public sealed class ContentDemands
     public ContentDemands Bone(string rigPath, string bone) => Add(DemandKind.Bone, rigPath, bone);
 
     public ContentDemands Slot(string rigPath, string slot) => Add(DemandKind.Slot, rigPath, slot);
+
+    /// <summary>A skin the code sets on the rig by name.</summary>
+    public ContentDemands Skin(string rigPath, string skin) => Add(DemandKind.Skin, rigPath, skin);
 
     /// <summary>A window or object template by its path, "Prefabs/PopUp/questPopup".</summary>
     public ContentDemands Template(string path) => Add(DemandKind.Template, path);
