@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quorin.Engine.Headless;
 using Quorin.Game.Combat;
 using Xunit;
@@ -41,7 +42,7 @@ public sealed class ProvingGroundTests
     [Fact]
     public void The_crew_beats_a_wave_by_itself_with_every_kind_of_blow()
     {
-        var (field, _) = Fight(Seed);
+        var (field, trace) = Fight(Seed);
         var game = field.FieldGame;
 
         Assert.Equal(7, field.Kills);
@@ -67,7 +68,13 @@ public sealed class ProvingGroundTests
             "no enemy bolt landed: "
                 + string.Join(" ", game.Sounds.Where(s => s.Path.Contains("monster") || s.Path.Contains("ice")))
         );
-        Assert.True(field.Captain.curHealth < field.Captain.MaxHealth);
+        // The skills cast again after every cooldown, so the heal may have made him whole by the end: his health
+        // fell below full at some point of the fight.
+        var healths = trace
+            .Split(';')
+            .Where(step => step.Contains(':'))
+            .Select(step => System.Numerics.BigInteger.Parse(step.Split('/')[1], CultureInfo.InvariantCulture));
+        Assert.True(healths.Min() < field.Captain.MaxHealth);
         Assert.True(game.Count("skill/sfx_skill_3") > 0, "the hurt captain was never healed");
     }
 

@@ -10,7 +10,7 @@ namespace Quorin.Game.Tests.Combat;
 public sealed class SkillBarArtTests
 {
     [Fact]
-    public void A_cast_sweeps_the_banner_in_its_class_and_the_slot_flashes_once_when_its_cooldown_ends()
+    public void A_cast_sweeps_the_banner_in_its_class_and_the_slot_flashes_once_when_its_cooldown_ends_then_casts_again()
     {
         var runner = new Runner(new RunnerOptions { Seed = 3, Resources = FieldResources.Shipped });
         runner.Frame();
@@ -44,5 +44,8 @@ public sealed class SkillBarArtTests
         Assert.Equal("animation", ready.State.Current?.Name);
         runner.Advance(1);
         Assert.False(ready.Node.ActiveSelf);
+        // The automatic cast holds a slot back only while its flash plays: the skill has gone off again.
+        Assert.True(field.Bar.IsAutoPolling);
+        Assert.False(button.canClick());
     }
 }

@@ -47,7 +47,6 @@ public sealed partial class CharacterPopup
         popup.LeftWindowT = left;
         popup.RightWindowT = right;
         popup.levelup1Ani = root.Find<SkeletonAnimator>("Child/levelup")!;
-        popup.levelup1Ani.Load(SkeletonLibrary.ResourcePath(Growth.GrowthEffects.LevelUpRig));
         foreach (var strip in popup.Windows)
         foreach (var toggle in strip.Children)
             toggle.Get<ToggleBtn>()!.target = root;

@@ -1,4 +1,5 @@
 using Quorin.Engine;
+using Quorin.Engine.Skeletons;
 using Quorin.Game.Data;
 using Quorin.Game.Ui;
 
@@ -119,6 +120,8 @@ public sealed partial class CharacterPopup
     {
         saveData = true;
         levelup1Ani.Node.SetActive(true);
+        if (!levelup1Ani.HasSkeleton)
+            levelup1Ani.Load(SkeletonLibrary.ResourcePath(Growth.GrowthEffects.LevelUpRig));
         if (levelup1Ani.HasSkeleton && levelup1Ani.Skeleton.Data.FindAnimation("animation") is not null)
             levelup1Ani.SetAnimation("animation", false);
         levelup1Ani.Node.Position = obj.Position;
