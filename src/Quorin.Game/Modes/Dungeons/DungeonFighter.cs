@@ -92,6 +92,8 @@ public abstract class DungeonFighter : Component
             StatRules.Dungeon,
             new StatBuildOptions
             {
+                // The dungeons know no weather, yet run its steps: a shooter's attribute step doubles its attack.
+                Weather = StatWeather.Neutral,
                 RecoverFrom = own.teamData,
                 StepPackages = own.userData,
                 CrewTotals = gameScene.aL,
