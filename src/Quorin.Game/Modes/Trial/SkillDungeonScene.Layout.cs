@@ -15,10 +15,6 @@ public sealed partial class SkillDungeonScene
 {
     const float Top = Design.Height / 2;
     const float Right = Design.Width / 2;
-    const float TileWidth = 1600;
-    const float TileHeight = 720;
-    const int BackdropLayers = 5;
-    const int BackdropDepth = -5000;
     const float SlotStep = 66;
     const float RedFlashStrength = 0.3f;
     const string PlainCover = "fx.white";
@@ -47,59 +43,7 @@ public sealed partial class SkillDungeonScene
         var world = play.Parent!;
         var cameraNode = trial.MainCamera.Node;
         trial.cameraFollow = cameraNode.Add(new CameraFollow());
-        var bg = new Node("BG").With<Panel>(p => p.Depth = BackdropDepth);
-        var script = bg.Add(new BGScript { camera = trial.MainCamera });
-        var layers = new List<ScrollingScript>();
-        for (var i = 0; i < BackdropLayers; i++)
-        {
-            var layer = new Node("layer" + i);
-            var tiles = new Node[3];
-            for (var t = 0; t < tiles.Length; t++)
-            {
-                var depth = -1000 + i * 10;
-                tiles[t] = new Node("tile" + t).With<Sprite>(s =>
-                {
-                    s.Width = TileWidth;
-                    s.Height = TileHeight;
-                    s.Depth = depth;
-                });
-                tiles[t]
-                    .Add(
-                        new Node("ani")
-                            .With<Sprite>(s =>
-                            {
-                                s.Width = TileWidth;
-                                s.Height = TileHeight;
-                                s.Depth = depth + 1;
-                            })
-                            .Hidden()
-                    )
-                    .Find("ani")!
-                    .Add(new SpriteAni { loop = true, destoryAfterAni = false });
-                layer.Add(tiles[t]);
-            }
-            // The sky keeps its place on screen; the ground moves with the fight.
-            var speed =
-                i == 0 ? 1f
-                : i == 1 ? 0.9f
-                : i == BackdropLayers - 1 ? 0f
-                : 0.7f;
-            layers.Add(
-                layer.Add(
-                    new ScrollingScript
-                    {
-                        childs = tiles,
-                        sizeX = TileWidth,
-                        speedrate = speed,
-                        camera = cameraNode,
-                    }
-                )
-            );
-            bg.Add(layer);
-        }
-        script.scrollingScripts = [.. layers];
-        trial.bGScript = script;
-
+        var bg = Dungeons.DungeonBackdrop.Build(cameraNode, trial.MainCamera, out trial.bGScript);
         var pools = BuildPools(play);
         trial.CharlayerNode = pools.Crew;
         trial.EnemyLayer = pools.Enemies;

@@ -13,6 +13,7 @@ public sealed partial class SkillDungeonScene
         foreach (var slot in skillDo.grid.Children)
             SkillDo.Button(slot).Game = Game;
         bGScript.InitBG(Chapter, 0);
+        Dungeons.DungeonBackdrop.MirrorTiles(bGScript);
         readEnemyInfo();
         if (RunLayout.TimerIcon(this) is { } icon)
             icon.TimeScale = 0;

@@ -97,4 +97,34 @@ public sealed class DiceHuntTests
         Assert.Equal(diceBefore + (long)won, game.Manager.userData.dice);
         Assert.True(won > 0 || compasses > 0);
     }
+
+    [Fact]
+    public void The_navigator_is_built_with_the_weather_steps_that_double_a_shooters_attack()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        StagePlay.Enter(game);
+        var hunt = Enter(game);
+        var gm = game.Manager;
+        var expected = gm.Stats.Build(
+            Game.Data.Jobs.Navigator,
+            gm.Records,
+            Game.Core.Stats.StatRules.Dungeon,
+            new Game.Core.Stats.StatBuildOptions
+            {
+                Weather = Game.Core.Stats.StatWeather.Neutral,
+                RecoverFrom = gm.Records.teamData,
+                StepPackages = gm.Records.userData,
+            }
+        );
+        var powerOnly = gm.Stats.Build(
+            Game.Data.Jobs.Navigator,
+            gm.Records,
+            Game.Core.Stats.StatRules.Dungeon,
+            new Game.Core.Stats.StatBuildOptions { StepPackages = gm.Records.userData }
+        );
+        Assert.Equal(expected.atks[0], hunt.mainPlayer.atks[0]);
+        Assert.True(hunt.mainPlayer.atks[0] > powerOnly.atks[0]);
+        Assert.Equal(expected.range * DiceDungeonPlayer.ReachFactor, hunt.mainPlayer.range, 3);
+    }
 }
