@@ -230,4 +230,40 @@ public sealed class BossRaidRunTests
         UntilFight(game, raid);
         Assert.Equal(game.Manager.Xml.bossExcel(2).enemy, int.Parse(raid.mainBoss!.Node.Name));
     }
+
+    [Fact]
+    public void An_ally_fights_with_its_own_upgrades_and_buffs_but_the_players_purchase_steps()
+    {
+        using var server = new HarnessServer();
+        var friends = new List<FriendInfo>
+        {
+            Friend(server, 1, "up", Crew("{\"chars\":[\"2\",\"1\",\"1\"],\"crt1rate\":500,\"adbuf\":[2,1,1]}")),
+        };
+        using var game = new GameHarness(server);
+        var raid = RaidPlay.EnterBoss(
+            game,
+            prepare: gm =>
+            {
+                gm.Friends = friends;
+                gm.userData.packagestep = 3;
+            }
+        );
+        UntilFight(game, raid);
+        var own = raid.mainPlayer!;
+        var ally = raid.playerList[1];
+        Assert.Equal(0.5, ally.crt1rate, 6);
+        Assert.Equal(0, own.crt1rate, 6);
+        Assert.Equal((double)(0.1f * 3), ally.goldrate, 6);
+        var plain = game.Manager.Stats.Build(
+            0,
+            new CrewRecords
+            {
+                teamData = new TeamData { chars = ["2", "1", "1"] },
+                tankerlist = { ["2"] = new CharData() },
+            },
+            Quorin.Game.Core.Stats.StatRules.Live,
+            new Quorin.Game.Core.Stats.StatBuildOptions { Weather = Quorin.Game.Core.Stats.StatWeather.Neutral }
+        );
+        Assert.Equal(plain.atks[0] * 2, ally.atks[0]);
+    }
 }
