@@ -139,6 +139,28 @@ public sealed class ArenaMatchTests
         Assert.Equal(mana, game.Manager.userData.mana);
     }
 
+    [Fact]
+    public void A_pause_before_the_crews_stand_resumes_at_full_pace_and_leaves_the_bomb_still()
+    {
+        using var server = new HarnessServer();
+        ArenaPlay.Rival(server, "rv", ArenaPlay.SoundRival());
+        using var game = ArenaPlay.OnStage(server, tickets: 2);
+        game.Client.Faults.Delay(Routes.GetData, TimeSpan.FromSeconds(6));
+        var arena = ArenaPlay.Enter(game);
+        Assert.Null(arena.mainUser);
+        game.Key(Key.Back);
+        game.Advance(0.4);
+        Assert.Equal(0, game.World.Time.Scale);
+        game.Click("UI Root/Dialog/Child/no");
+        game.Advance(0.1);
+        Assert.Equal(1, game.World.Time.Scale);
+        // The bomb waits for the fight: closing the dialog gives it back its own stillness.
+        Assert.Equal(0f, game.Runner.Find("UI Root/TimerHP/icon").Get<Engine.Skeletons.SkeletonAnimator>()!.TimeScale);
+        game.Client.Faults.Clear();
+        game.Until(() => arena.pvpAlreadyStart, what: "the crews");
+        Assert.Equal("rv", arena.OtherName.Text);
+    }
+
     static string Raw(Harness.GameHarness game, string path) => game.Runner.Find(path).Get<Label>()!.Text;
 }
 
