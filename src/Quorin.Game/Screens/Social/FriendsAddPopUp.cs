@@ -44,10 +44,16 @@ public sealed partial class FriendsAddPopUp
             gm.getString("이름을 검색하여 친구의 이름를 등록해주세요.\n최대 {0}명까지 등록할 수 있습니다."),
             maxFriendsNum
         );
-        Node.Find<Label>("Child/input/hint")!.Text = gm.getString("이름을 입력해주세요!");
+        Node.Find<LocalText>("Child/input/hint")!.changeText("이름을 입력해주세요!");
+        input.Changed -= ShowHint;
+        input.Changed += ShowHint;
         input.Value = "";
+        ShowHint(input);
         updateFriendList();
     }
+
+    /// <summary>The hint stands in the field only while nothing is typed.</summary>
+    static void ShowHint(TextInput field) => field.Node.Find("hint")!.SetActive(field.Value.Length == 0);
 
     void Busy()
     {
