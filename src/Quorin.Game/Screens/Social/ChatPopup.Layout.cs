@@ -80,8 +80,12 @@ public sealed partial class ChatPopup
 
     static Node Line(float width, string message) =>
         Plain("text", "", Theme.BodyText, Ink.Inset, width, LineHeight - 4, TextAlign.Left)
-            .Tune<Label>(l => l.Markup = true)
-            .At(-width / 2, 0)
+            .Tune<Label>(l =>
+            {
+                l.Markup = true;
+                // The list lays each line out at its middle, so the box is centred there and written from its left.
+                l.Pivot = (0.5f, 0.5f);
+            })
             .Add(Plain("id", "").Hidden(), Plain("nick", "").Hidden())
             .Sends(message);
 
