@@ -62,6 +62,7 @@ public sealed partial class TourWalk
             {
                 foreach (var path in stop.Clicks)
                 {
+                    yield return Clickable(path);
                     Click(path);
                     yield return Settle(() => root.Children.Where(c => !before.Contains(c)));
                 }
@@ -124,10 +125,12 @@ public sealed partial class TourWalk
                 yield return wait;
             for (var i = 0; i < route.Clicks.Count - 1; i++)
             {
+                yield return Clickable(route.Clicks[i]);
                 Click(route.Clicks[i]);
                 yield return Settle();
             }
             var last = route.Clicks[^1];
+            yield return Clickable(last);
             Click(last);
             var frames = 0;
             yield return () =>

@@ -57,6 +57,28 @@ public sealed partial class TourWalk
 
     private Node Find(string path) => World.Find(path) ?? throw new TourException($"nothing at {path}");
 
+    /// <summary>Frames a click waits for something passing in front of its target (a stage's result) to go.</summary>
+    private const int MostCoveredFrames = 600;
+
+    /// <summary>
+    /// Waits until the node is shown and topmost at its own centre, as a player waits for the stage's result window
+    /// to move on before pressing a button under it; then <see cref="Click"/> fails on anything that still covers it.
+    /// </summary>
+    private Wait Clickable(string path)
+    {
+        var frames = 0;
+        return () =>
+        {
+            if (
+                World.Find(path) is { ActiveInHierarchy: true } node
+                && World.Input.ScreenPointOf(node) is { } point
+                && World.Input.HitTest(point.X, point.Y) == node
+            )
+                return true;
+            return ++frames > MostCoveredFrames;
+        };
+    }
+
     /// <summary>A click as a finger makes it: down and up on the node's hit box, which must be the topmost there.</summary>
     private void Click(string path)
     {
