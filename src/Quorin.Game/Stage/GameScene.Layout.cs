@@ -467,8 +467,10 @@ public sealed partial class GameScene
             slot.LocalPosition = new Vec3(i * SlotStep, 0, 0);
             grid.Add(slot);
         }
-        // The cast banner rests against the screen's right edge, above the bar.
-        barNode.Add(new Node("banner").At(-SlotsLeft, 0).Add(CombatLayouts.CastBanner(skills)));
+        // The cast banner rests against the screen's right edge, above the bar and under the windows.
+        var cast = CombatLayouts.CastBanner(skills);
+        cast.Get<Panel>()!.Depth = BannerDepth;
+        barNode.Add(new Node("banner").At(-SlotsLeft, 0).Add(cast));
         stage.skillDo = skills;
         return barNode;
     }
