@@ -250,7 +250,7 @@ public sealed partial class GameScene
         var splash = new Node("splash")
             .With<Particles>(p =>
             {
-                p.Picture = "fx.splash";
+                p.Picture = "fx.rain_splash";
                 p.Loop = true;
                 p.Rate = 24;
                 p.Burst = 0;
@@ -259,7 +259,7 @@ public sealed partial class GameScene
                 p.Spread = 60;
                 p.Speed = (20, 60);
                 p.EmitArea = (1400, 20);
-                p.Size = (14, 4);
+                p.Size = (10, 26);
                 p.StartColor = Color.FromHex("e3f1ff").WithAlpha(0.8f);
                 p.Depth = 801;
             })
@@ -267,7 +267,7 @@ public sealed partial class GameScene
         var mist = new Node("mist")
             .With<Particles>(p =>
             {
-                p.Picture = "fx.smoke";
+                p.Picture = "fx.mist";
                 p.Loop = true;
                 p.Rate = 6;
                 p.Burst = 4;
