@@ -1,6 +1,7 @@
 using Quorin.Backend;
 using Quorin.Engine.Widgets;
 using Quorin.Game.Data;
+using Quorin.Game.Modes.Raid;
 using Quorin.Game.Scenes;
 using Quorin.Game.Screens.Social;
 using Quorin.Harness;
@@ -123,14 +124,12 @@ public sealed class BossTests
     [InlineData(70, 7, 0.03f, 84, 42)]
     public void Relic_33_adds_its_value_per_level_to_the_win(int reward, int level, float value, int win, int lose)
     {
-        var relics = new Dictionary<string, TreasureData>();
+        var own = new CrewRecords();
         if (level > 0)
-            relics[RaidRum.Relic] = new TreasureData { l = level };
-        var rows = new Dictionary<string, Quorin.Game.Data.Tables.TreasureExcel>
-        {
-            [RaidRum.Relic] = new() { value = value },
-        };
-        Assert.Equal(win, RaidRum.Win(reward, relics, rows));
-        Assert.Equal(lose, RaidRum.Lose(win));
+            own.treasureList[BossRaidRules.RumRelic] = new TreasureData { l = level };
+        var startup = new Quorin.Game.Data.Tables.StartupTables();
+        startup.TreasureExcels[BossRaidRules.RumRelic] = new() { value = value };
+        Assert.Equal(win, BossRaidRules.Reward(new() { reward = reward }, own, startup));
+        Assert.Equal(lose, BossPopup.LoseReward(win));
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quorin.Engine;
 using Quorin.Engine.Widgets;
 using Quorin.Game.Core;
+using Quorin.Game.Modes.Raid;
 using Quorin.Game.Scenes;
 using Quorin.Game.Stage;
 using Quorin.Game.Ui;
@@ -36,6 +37,9 @@ public sealed partial class BossPopup : Component, IStageScreen
 
     GameManager gm = null!;
 
+    /// <summary>A lost fight pays half the win, the odd unit dropped.</summary>
+    public static int LoseReward(int win) => (int)(win * 0.5);
+
     protected override void OnCreate() => gm = GameManager.Instance;
 
     protected override void OnStart()
@@ -46,11 +50,11 @@ public sealed partial class BossPopup : Component, IStageScreen
         for (var level = 1; level <= rows; level++)
         {
             var table = gm.Xml.bossExcel(level);
-            var win = RaidRum.Win(table.reward, gm.treasureList, gm.TreasureExcels);
+            var win = BossRaidRules.Reward(table, gm.Records, gm.Tables);
             var row = VarnexUtils.getInActiveGameObject(gridT);
             row.Name = level.ToString(CultureInfo.InvariantCulture);
             row.Find<Label>("win/mana/num")!.Text = win.ToString(CultureInfo.InvariantCulture);
-            row.Find<Label>("lose/mana/num")!.Text = RaidRum.Lose(win).ToString(CultureInfo.InvariantCulture);
+            row.Find<Label>("lose/mana/num")!.Text = LoseReward(win).ToString(CultureInfo.InvariantCulture);
             row.Find<Label>("text")!.Text = level.ToString(CultureInfo.InvariantCulture);
             row.Find<Sprite>("image")!.Picture =
                 "icon_boss_" + (table.enemy - 500).ToString(CultureInfo.InvariantCulture);
