@@ -21,13 +21,16 @@ public abstract partial class PvpFighter
     public static MemberStats Build(StatBuild stats, CrewRecords crew, int job) =>
         stats.Build(job, crew, StatRules.Arena, new StatBuildOptions { Weather = StatWeather.Neutral });
 
+    /// <summary>The fighter's stats and bonus totals by the arena's build, from a crew's records.</summary>
+    public void refeshAllStat(CrewRecords records, int job) => Take(Build(gameScene.Game.Stats, records, job));
+
     /// <summary>
     /// Builds this fighter for <paramref name="job"/> from a crew's records, which are only read: the player's own for
     /// the left side, the opponent's (checked before) or a copy of the player's for the right side.
     /// </summary>
     public void setChar(CrewRecords records, int job)
     {
-        Take(Build(gameScene.Game.Stats, records, job));
+        refeshAllStat(records, job);
         var rig = job switch
         {
             Jobs.Captain => "tanker_" + charidx,

@@ -100,16 +100,11 @@ public abstract partial class RaidMember : Component
         onComplete = AniCompleteEvent;
     }
 
-    public abstract void HandleEvent(TrackEntry entry, SkeletonEvent e);
-
-    public abstract void AniCompleteEvent(TrackEntry entry);
-
     /// <summary>
-    /// The part of the build both raids share: stats and bonus totals from <paramref name="records"/>, the figure
-    /// with its gear, the animation handlers and the hit-kind weights. A lookup the records cannot satisfy (a captain
-    /// without its star row, gear without its row) raises before anything is shown.
+    /// The member's stats and the crew's bonus totals from <paramref name="records"/>, the purchase steps always the
+    /// player's own; the fighter takes them.
     /// </summary>
-    protected MemberStats BuildFrom(CrewRecords records, int job)
+    public MemberStats refeshAllStat(CrewRecords records, int job)
     {
         var stats = Game.Stats.Build(
             job,
@@ -123,6 +118,21 @@ public abstract partial class RaidMember : Component
             }
         );
         Take(stats);
+        return stats;
+    }
+
+    public abstract void HandleEvent(TrackEntry entry, SkeletonEvent e);
+
+    public abstract void AniCompleteEvent(TrackEntry entry);
+
+    /// <summary>
+    /// The part of the build both raids share: stats and bonus totals from <paramref name="records"/>, the figure
+    /// with its gear, the animation handlers and the hit-kind weights. A lookup the records cannot satisfy (a captain
+    /// without its star row, gear without its row) raises before anything is shown.
+    /// </summary>
+    protected MemberStats BuildFrom(CrewRecords records, int job)
+    {
+        var stats = refeshAllStat(records, job);
         var rig = job switch
         {
             Jobs.Captain => "tanker_" + charidx,

@@ -206,7 +206,7 @@ public sealed partial class StatScene
             _ =>
             {
                 if (StillHere)
-                    OpenResult();
+                    showResult();
             }
         );
     }
@@ -216,10 +216,13 @@ public sealed partial class StatScene
             rank =>
             {
                 run.newRank = rank;
-                OpenResult();
+                showResult();
             },
-            OpenResult
+            showResult
         );
+
+    /// <summary>The result panel, once the rank is read back or the damage post failed.</summary>
+    public void showResult() => OpenResult();
 
     /// <summary>The player's 1-based place on the kraken board; <paramref name="otherwise"/> without one.</summary>
     void AskRank(Action<int> found, Action? otherwise = null)

@@ -24,8 +24,8 @@ public sealed partial class TowerPlayer
     const int GradesPerClass = 3;
     const float QuickAttack = 0.5f;
 
-    /// <summary>Builds the member for <paramref name="_job"/> from the records, places it and walks it in.</summary>
-    public void setChar(CrewRecords records, int _job)
+    /// <summary>The member's stats and the tower's bonus totals from the records; the fighter takes them.</summary>
+    public MemberStats refeshAllStat(CrewRecords records, int _job)
     {
         var own = Game.Records;
         var stats = Game.Stats.Build(
@@ -40,6 +40,13 @@ public sealed partial class TowerPlayer
             }
         );
         Take(stats);
+        return stats;
+    }
+
+    /// <summary>Builds the member for <paramref name="_job"/> from the records, places it and walks it in.</summary>
+    public void setChar(CrewRecords records, int _job)
+    {
+        var stats = refeshAllStat(records, _job);
 
         var rig = _job switch
         {

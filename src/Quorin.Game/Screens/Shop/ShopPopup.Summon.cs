@@ -310,9 +310,49 @@ public sealed partial class ShopPopup
             50 => new Vec3(-486, 316, 0),
             _ => Vec3.Zero,
         };
+        switch (drawmode)
+        {
+            case 0:
+                OpenGears();
+                break;
+            case 1:
+                OpenHealers();
+                break;
+            case 2:
+                OpenDealers();
+                break;
+            case 3:
+                OpenSkills();
+                break;
+            case 4:
+                OpenPets();
+                break;
+            case SummonKind.Relic:
+                OpenRelics();
+                break;
+        }
+    }
+
+    // One reveal of each kind, by summon mode: the cards were rolled and granted with the charge.
+    public void OpenGears() => StartReveal(0);
+
+    public void OpenHealers() => StartReveal(1);
+
+    public void OpenDealers() => StartReveal(2);
+
+    public void OpenSkills() => StartReveal(3);
+
+    public void OpenPets() => StartReveal(4);
+
+    public void OpenRelics() => StartReveal(SummonKind.Relic);
+
+    void StartReveal(int mode)
+    {
+        if (SummonKind.Of(mode) is not { } kind)
+            return;
         var cards = drawnCards;
         drawnCards = [];
-        DrawTimer.StartRoutine(Reveal(Kind, cards));
+        DrawTimer.StartRoutine(Reveal(kind, cards));
     }
 
     public void shakeDrawGrid(float sec)
