@@ -52,6 +52,7 @@ public sealed partial class BackendService
         if (_options.ReceiptPublicKeyPem is not { } pem)
             throw new BackendException(BackendErrorCode.ReceiptValidationOff, "This server validates no receipts.");
         var productId = VerifiedProduct(pem, receipt, signature);
+        var hash = Secrets.Hash(receipt);
         await using var connection = await _db.OpenConnectionAsync(ct);
         try
         {
@@ -59,7 +60,7 @@ public sealed partial class BackendService
                 "INSERT INTO receipts (receipt_hash, player_id, product_id, at) VALUES (@hash, @playerId, @productId, @now)",
                 new
                 {
-                    hash = Secrets.Hash(receipt),
+                    hash,
                     playerId = caller.PlayerId,
                     productId,
                     now = _ticks.Next(),
@@ -68,7 +69,14 @@ public sealed partial class BackendService
         }
         catch (Exception e) when (Database.IsUniqueViolation(e))
         {
-            throw new BackendException(BackendErrorCode.ReceiptAlreadyUsed, "This receipt was used before.");
+            // The player who paid may ask again (the game closed between the answer and saving the grant): the game
+            // grants an order once by its id. Anyone else is refused.
+            var owner = await connection.QuerySingleOrDefaultAsync<(string PlayerId, string ProductId)?>(
+                "SELECT player_id AS PlayerId, product_id AS ProductId FROM receipts WHERE receipt_hash = @hash",
+                new { hash }
+            );
+            if (owner is not { } row || row.PlayerId != caller.PlayerId || row.ProductId != productId)
+                throw new BackendException(BackendErrorCode.ReceiptAlreadyUsed, "This receipt was used before.");
         }
         return new ReceiptResult(productId);
     }

@@ -37,15 +37,26 @@ public abstract partial class BackendContract
     }
 
     [ContractFact]
-    public void A_receipt_signed_by_the_store_is_accepted_once()
+    public void A_receipt_signed_by_the_store_belongs_to_the_player_who_sent_it_first()
     {
         var p = Join();
+        var other = Join();
         Reply<ReceiptResult> Validate(ReceiptRequest r) =>
             p.Ask<ReceiptResult>((ok, fail) => p.Client.ValidateReceipt(r, ok, fail));
         var receipt = """{"orderId":"A-1","productId":"quorin_dia_3"}""";
 
         Assert.Equal("quorin_dia_3", Validate(Signed(receipt, Harness.StoreKey)).Ok.ProductId);
-        Assert.Equal(BackendErrorCode.ReceiptAlreadyUsed, Validate(Signed(receipt, Harness.StoreKey)).Code);
+        // Asked again by its buyer (a game closed before it saved the grant), it answers the same; the game grants an
+        // order once by its id. Another player is refused.
+        Assert.Equal("quorin_dia_3", Validate(Signed(receipt, Harness.StoreKey)).Ok.ProductId);
+        Assert.Equal(
+            BackendErrorCode.ReceiptAlreadyUsed,
+            other
+                .Ask<ReceiptResult>(
+                    (ok, fail) => other.Client.ValidateReceipt(Signed(receipt, Harness.StoreKey), ok, fail)
+                )
+                .Code
+        );
         using var forger = RSA.Create(2048);
         var cases = new[]
         {
