@@ -95,9 +95,9 @@ public sealed partial class SkillPopup
                 Plain("lv", "", Theme.SmallText, Ink.Parchment, align: TextAlign.Left).At(-half + 172, -12),
                 Plain("cooltime", "", Theme.MinTextSize + 2, Ink.ParchmentSoft, align: TextAlign.Left)
                     .At(-half + 172, -36),
-                Plain("now", "", Theme.SmallText, Ink.Parchment, 250, 48, TextAlign.Left).At(-180, 22),
+                Plain("now", "", Theme.SmallText, Ink.Parchment, 250, 66, TextAlign.Left).At(-180, 18),
                 Picture("arrow", "ui.arrow_right", 26, 26).At(82, 22),
-                Plain("after", "", Theme.SmallText, Ink.Rise, 180, 48, TextAlign.Left).At(100, 22),
+                Plain("after", "", Theme.SmallText, Ink.Rise, 180, 66, TextAlign.Left).At(100, 18),
                 Plain("have", "", Theme.MinTextSize + 2, Ink.Parchment, 460, 0, TextAlign.Left).At(-180, -28),
                 CountButton("upgradeBtn", "강화", Role.Main).At(half - 200, 0).Sends(nameof(upClick)),
                 CountButton("mergeBtn", "합성", Role.Gain).At(half - 70, 0).Sends(nameof(mergeClick)),
