@@ -55,7 +55,7 @@ public sealed partial class GameScene
         var n = Gm.userData.stage;
         Chapter = getChapter(n);
         Stage = getStage(n);
-        attributeImage.Picture = "weather_" + WeatherOf(Stage).ToString(CultureInfo.InvariantCulture);
+        attributeImage.Picture = attributeIcons[WeatherOf(Stage)];
         stageNum.Text = string.Format(
             CultureInfo.InvariantCulture,
             Gm.getString("{0} - {1} [sub][00FFFF][{2}]"),

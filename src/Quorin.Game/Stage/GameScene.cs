@@ -48,6 +48,9 @@ public sealed partial class GameScene : Component, IMainStage, ISkillScene, Scre
 
     public static readonly string[] attributeTexts = ["맑음", "비", "바람", "어둠"];
 
+    /// <summary>The pictures of the stage weathers 0 to 3, beside their names.</summary>
+    public static readonly string[] attributeIcons = ["weather_0", "weather_1", "weather_2", "weather_3"];
+
     /// <summary>Guide missions completed by kills.</summary>
     public static readonly int[] missionkillkeys =
     [

@@ -154,7 +154,10 @@ public sealed partial class SkillPopup : Component, IStageScreen
         }
     }
 
-    public static string AttributeIcon(int a) => "weather_" + Key(Math.Clamp(a, 0, 3));
+    public static string AttributeIcon(int a) =>
+        Quorin.Game.Stage.GameScene.attributeIcons[
+            Math.Clamp(a, 0, Quorin.Game.Stage.GameScene.attributeIcons.Length - 1)
+        ];
 
     /// <summary>The effect text at level k: the reach and the value, or the value alone.</summary>
     public static string EffectText(SkillExcel row, int k)

@@ -122,7 +122,7 @@ public sealed partial class WorldPopup : Component, IStageScreen
     public void updateAttribute()
     {
         var w = (int)((t_stage - 1) / StagesPerWeather);
-        attributeImage.Picture = "weather_" + w.ToString(CultureInfo.InvariantCulture);
+        attributeImage.Picture = GameScene.attributeIcons[Math.Clamp(w, 0, GameScene.attributeIcons.Length - 1)];
         attributeImage.Node.Find<Label>("text")!.Text = string.Format(
             CultureInfo.InvariantCulture,
             "{0}.{1} - {2}",
