@@ -163,7 +163,7 @@ public sealed partial class GameScene
             })
             .Hidden();
         script.NightEffect = night;
-        var rain = RainLayout();
+        var rain = RainEffect.Layout(1700, Top + 20, Battlefield.Ypos - 20, (Right + 100, -60), 1, 800);
         script.rainScript2D = rain.Get<RainEffect>();
         cameraNode.Add(night, rain.Hidden());
         stage.bGScript = script;
@@ -224,75 +224,6 @@ public sealed partial class GameScene
             })
             .With<LootPiece>()
             .Hidden();
-
-    static Node RainLayout()
-    {
-        var rain = new Node("rain");
-        var fall = new Node("fall")
-            .With<Particles>(p =>
-            {
-                p.Picture = "fx.raindrop";
-                p.Loop = true;
-                p.Rate = 90;
-                p.Burst = 0;
-                p.MaxParticles = 180;
-                p.Lifetime = 0.9;
-                p.Direction = -100;
-                p.Spread = 6;
-                p.Speed = (900, 1100);
-                p.EmitArea = (1700, 10);
-                p.Size = (34, 34);
-                p.StartColor = Color.FromHex("cfe6ff").WithAlpha(0.7f);
-                p.EndColor = Color.FromHex("cfe6ff").WithAlpha(0.4f);
-                p.Depth = 800;
-            })
-            .At(60, Top + 20);
-        var splash = new Node("splash")
-            .With<Particles>(p =>
-            {
-                p.Picture = "fx.rain_splash";
-                p.Loop = true;
-                p.Rate = 24;
-                p.Burst = 0;
-                p.Lifetime = 0.3;
-                p.Direction = 90;
-                p.Spread = 60;
-                p.Speed = (20, 60);
-                p.EmitArea = (1400, 20);
-                p.Size = (10, 26);
-                p.StartColor = Color.FromHex("e3f1ff").WithAlpha(0.8f);
-                p.Depth = 801;
-            })
-            .At(0, Battlefield.Ypos - 20);
-        var mist = new Node("mist")
-            .With<Particles>(p =>
-            {
-                p.Picture = "fx.mist";
-                p.Loop = true;
-                p.Rate = 6;
-                p.Burst = 4;
-                p.Lifetime = 4;
-                p.Direction = 180;
-                p.Spread = 10;
-                p.Speed = (60, 120);
-                p.EmitArea = (400, 300);
-                p.Size = (260, 320);
-                p.StartColor = Color.White.WithAlpha(0.25f);
-                p.EndColor = Color.White.WithAlpha(0);
-                p.Depth = 802;
-            })
-            .At(Right + 100, -60);
-        rain.Add(fall, splash, mist);
-        rain.Add(
-            new RainEffect
-            {
-                rain = fall,
-                splash = splash,
-                mist = mist,
-            }
-        );
-        return rain;
-    }
 
     static Node[] HudLayout(GameScene stage, WaveManager wave)
     {

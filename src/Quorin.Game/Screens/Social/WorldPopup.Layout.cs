@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quorin.Engine;
-using Quorin.Engine.Effects;
 using Quorin.Engine.Skeletons;
 using Quorin.Engine.Widgets;
 using Quorin.Game.Stage;
@@ -59,7 +58,10 @@ public sealed partial class WorldPopup
                 .At(-200, -ViewHeight / 2 + 40)
                 .Also(n => n.LocalScale = new Vec3(0.6, 0.6, 1))
                 .Bind(out popup.ship),
-            Rain().Hidden(),
+            // The stage's weather, shrunk to the picture.
+            RainEffect
+                .Layout(ViewWidth + 100, ViewHeight / 2 + 10, -ViewHeight / 2 + 30, (ViewWidth / 2 + 60, 0), 0.55f, 25)
+                .Hidden(),
             Picture("weather", "weather_0", 52, 52)
                 .Tune<Sprite>(s => s.Depth = 40)
                 .At(-ViewWidth / 2 + 40, ViewHeight / 2 - 36)
@@ -155,71 +157,5 @@ public sealed partial class WorldPopup
         window.Get<UIPopup>()!.objectdestoy = true;
         window.Add(popup);
         return window;
-    }
-
-    /// <summary>The shown stage's weather: rain with splashes, or drifting mist.</summary>
-    static Node Rain()
-    {
-        var fall = new Node("fall")
-            .With<Particles>(p =>
-            {
-                p.Picture = "fx.raindrop";
-                p.Loop = true;
-                p.Rate = 50;
-                p.MaxParticles = 90;
-                p.Lifetime = 0.5;
-                p.Direction = -100;
-                p.Spread = 6;
-                p.Speed = (700, 900);
-                p.EmitArea = (ViewWidth + 100, 10);
-                p.Size = (20, 20);
-                p.StartColor = Color.FromHex("cfe6ff").WithAlpha(0.7f);
-                p.Depth = 25;
-            })
-            .At(30, ViewHeight / 2 + 10);
-        var splash = new Node("splash")
-            .With<Particles>(p =>
-            {
-                p.Picture = "fx.splash";
-                p.Loop = true;
-                p.Rate = 16;
-                p.Lifetime = 0.3;
-                p.Direction = 90;
-                p.Spread = 60;
-                p.Speed = (20, 50);
-                p.EmitArea = (ViewWidth, 20);
-                p.Size = (10, 3);
-                p.StartColor = Color.FromHex("e3f1ff").WithAlpha(0.8f);
-                p.Depth = 26;
-            })
-            .At(0, -ViewHeight / 2 + 30);
-        var mist = new Node("mist")
-            .With<Particles>(p =>
-            {
-                p.Picture = "fx.smoke";
-                p.Loop = true;
-                p.Rate = 4;
-                p.Burst = 3;
-                p.Lifetime = 4;
-                p.Direction = 180;
-                p.Spread = 10;
-                p.Speed = (40, 80);
-                p.EmitArea = (200, 200);
-                p.Size = (180, 220);
-                p.StartColor = Color.White.WithAlpha(0.3f);
-                p.EndColor = Color.White.WithAlpha(0);
-                p.Depth = 27;
-            })
-            .At(ViewWidth / 2 + 60, 0);
-        var rain = new Node("rain").Add(fall, splash, mist);
-        rain.Add(
-            new RainEffect
-            {
-                rain = fall,
-                splash = splash,
-                mist = mist,
-            }
-        );
-        return rain;
     }
 }
