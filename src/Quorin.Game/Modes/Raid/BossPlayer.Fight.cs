@@ -11,7 +11,6 @@ namespace Quorin.Game.Modes.Raid;
 public sealed partial class BossPlayer
 {
     const float EffectReach = 0.9f;
-    const float EffectHeight = 140;
     const float ShakeSeconds = 0.2f;
     const float DefeatDelay = 0.5f;
 
@@ -23,10 +22,7 @@ public sealed partial class BossPlayer
         if (dead || Boss is not { } boss)
             return;
         var dx = X - boss.Node.LocalPosition.X;
-        var facing = dx > 0 ? 1 : -1;
-        skeletonHero.Skeleton.ScaleX = facing;
-        if (effectAnimation is { HasSkeleton: true } effect)
-            effect.Skeleton.ScaleX = facing;
+        setAniDirection(dx > 0 ? 1 : -1);
         if (!fightStart || Playing("attack"))
             return;
         var x = X;
@@ -40,7 +36,7 @@ public sealed partial class BossPlayer
             else
                 x = Math.Clamp(dx > 0 ? x - mspd : x + mspd, -maxX, maxX);
         }
-        if (!PlayingStrike())
+        if (!PlayingAttack())
             SetAnimation(x != X ? "run" : "idle", true);
         if (x != X)
             Node.LocalPosition = Node.LocalPosition.WithX(x);
@@ -51,7 +47,7 @@ public sealed partial class BossPlayer
     {
         if (dead || !fightStart || Boss is not { dead: false } || gameScene.ResultShown)
             return;
-        if (!canAttack || PlayingStrike())
+        if (!canAttack || PlayingAttack())
             return;
         StartInterval();
         SetAnimation(CaptainSwing(), false);
@@ -75,23 +71,10 @@ public sealed partial class BossPlayer
             hit = true;
         }
         var effect = VarnexUtils.getInActiveGameObject(gameScene.AttakcedEffectLayer);
-        var me = Node.LocalPosition;
-        var ahead = skeletonHero.Skeleton.ScaleX < 0 ? range * EffectReach : -range * EffectReach;
-        effect.LocalPosition = new Vec3(me.X + ahead, me.Y + EffectHeight, me.Z);
+        effect.LocalPosition = SparkAhead(EffectReach);
         Enemy.PlayOnce(effect, "hit_effect2");
         if (hit && sound)
             hitSound();
-    }
-
-    public override void AniCompleteEvent(TrackEntry entry)
-    {
-        if (entry.Name == "die")
-        {
-            PlayerDie();
-            return;
-        }
-        if (!dead && PlayingStrike())
-            SetAnimation("idle", true);
     }
 
     /// <summary>A blow of the boss. Any member can fall; the last one's fall ends the fight.</summary>
@@ -103,16 +86,14 @@ public sealed partial class BossPlayer
             return;
         if (curHealth > 0)
         {
-            if (!PlayingStrike())
+            if (!PlayingAttack())
                 SetAnimation("attacked", false);
         }
         else
             Fall();
         if (mainChar)
         {
-            var red = gameScene.RedEffect;
-            red.Alpha = 1;
-            red.FadeTo(0, RedFadeSeconds);
+            FlashRed(gameScene.RedEffect, restart: false);
             gameScene.VibrateScene(1, ShakeSeconds);
         }
     }
@@ -136,16 +117,14 @@ public sealed partial class BossPlayer
     /// <summary>A boss shot that touches this member hurts it alone.</summary>
     protected override void OnTriggerEnter(CircleTrigger other)
     {
-        if (dead || !other.Node.Name.Contains("enemy_shoot", StringComparison.Ordinal))
-            return;
-        if (other.Node.Get<Arrow>() is not { dead: false } arrow)
+        if (dead || ShotFrom(other, EnemyShot) is not { } arrow)
             return;
         OnAttacked(arrow.atk, 0, arrow.accuracy, arrow.pierce);
         arrow.explosion();
     }
 
     /// <summary>After "die": the member vanishes, or, as the last one, the raid is lost half a second later.</summary>
-    public void PlayerDie()
+    public override void PlayerDie()
     {
         if (gameScene.playerList.Count > 0)
         {

@@ -23,6 +23,9 @@ public sealed partial class BossPlayer : RaidMember
 
     public BossScene gameScene = null!;
 
+    /// <summary>The boss raid shows no pet.</summary>
+    protected override bool ShowsPet => false;
+
     protected override ICombatGame Game => gameScene.Game;
 
     protected override IList<float> CrewTotals => gameScene.aL;
@@ -33,11 +36,6 @@ public sealed partial class BossPlayer : RaidMember
     public void setChar(CrewRecords records, int job)
     {
         BuildFrom(records, job);
-        SetAnimation("idle", true);
-        skeletonHero.Skeleton.ScaleX = -1;
-        if (effectAnimation is { HasSkeleton: true } effect)
-            effect.Skeleton.ScaleX = -1;
-        SizeCheck();
         StartPos = StartPos.WithY(Battlefield.Ypos);
         Node.LocalPosition = StartPos;
         setDrawOrder();
@@ -46,9 +44,9 @@ public sealed partial class BossPlayer : RaidMember
     }
 
     /// <summary>Head height, the own marker or the ally's name tag above it, the bar under the feet, recovery.</summary>
-    public void SizeCheck()
+    public override void SizeCheck()
     {
-        headendYpos = (float)skeletonHero.Node.LocalScale.Y * (skeletonHero.Skeleton.FindBone("top")?.WorldY ?? 0);
+        MeasureHead();
         if (mainChar)
         {
             var marker = Prefabs.Instantiate(MarkerPath, Node, MarkerName);
@@ -57,22 +55,9 @@ public sealed partial class BossPlayer : RaidMember
         }
         else if (Node.Find(NameTagName) is { } tag)
             tag.LocalPosition = tag.LocalPosition.WithY(headendYpos + TagAboveHead);
-        healthBar.Node.LocalPosition = healthBar.Node.LocalPosition.WithY(BarY);
+        BarUnderFeet();
         if (job == Jobs.Captain)
-        {
-            CancelCall(nameof(recoverHP));
-            CallRepeating(nameof(recoverHP), RecoverSeconds, RecoverSeconds);
-        }
-    }
-
-    public void setDrawOrder()
-    {
-        var order = -(int)StartPos.Y + DrawOrderBase;
-        if (!mainChar)
-            order += World.Random.Range(-2, 0);
-        if (panel is not null)
-            panel.Depth = order;
-        skeletonHero.Depth = order;
+            RestartRecovery();
     }
 
     /// <summary>Full health, standing at its place facing the boss, everything at 0.8: reach 0.8, speed 0.6.</summary>
@@ -81,9 +66,7 @@ public sealed partial class BossPlayer : RaidMember
         setHp(MaxHealth);
         SetAnimation("idle", true);
         Node.LocalPosition = StartPos;
-        skeletonHero.Skeleton.ScaleX = -1;
-        if (effectAnimation is { HasSkeleton: true } effect)
-            effect.Skeleton.ScaleX = -1;
+        setAniDirection(-1);
         var small = new Vec3(RaidScale, RaidScale, 1);
         healthBar.Node.LocalScale = small;
         if (effectAnimation is not null)

@@ -17,18 +17,9 @@ public sealed partial class StatPlayer
     const int DashStrikeEvery = 10;
     public const float SkillKnockBack = 260;
     public const float DashKnockBack = 180;
-    const float KnockBackSecondsPerUnit = 0.002f;
     const float EffectReach = 0.5f;
-    const float EffectHeight = 140;
     const float NavigatorAimLift = 250;
-    const float CannonSpeed = 0.08f;
-    const float MagicSpeed = 1200;
-    const float SplashShare = 0.5f;
-    const double TinyDirection = 0.00001;
-    const float HopHeight = 60;
-    const float HopSeconds = 0.15f;
     const float RetreatDistance = 800;
-    const float RetreatSeconds = 1;
 
     StatEnemy? Kraken => gameScene.mainBoss;
 
@@ -76,9 +67,9 @@ public sealed partial class StatPlayer
         }
         if (Math.Abs(X - kraken.Node.LocalPosition.X) < range)
             AttackClick();
-        else if (!PlayingStrike())
+        else if (!PlayingAttack())
             x += WalkShare * mspd;
-        if (!PlayingStrike())
+        if (!PlayingAttack())
             SetAnimation(x != X ? "run" : "idle", true);
         Node.LocalPosition = Node.LocalPosition.WithX(x);
     }
@@ -86,7 +77,7 @@ public sealed partial class StatPlayer
     /// <summary>The captain swings its combo; the navigator and the boatswain play the shot that fires on its event.</summary>
     public void AttackClick()
     {
-        if (gameScene.game_over || dead || !fightStart || !canAttack || PlayingStrike())
+        if (gameScene.game_over || dead || !fightStart || !canAttack || PlayingAttack())
             return;
         StartInterval();
         SetAnimation(mainChar ? CaptainSwing() : "attack_range", false);
@@ -115,9 +106,7 @@ public sealed partial class StatPlayer
             hit = true;
         }
         var effect = VarnexUtils.getInActiveGameObject(gameScene.AttakcedEffectLayer);
-        var me = Node.LocalPosition;
-        var ahead = skeletonHero.Skeleton.ScaleX < 0 ? range * EffectReach : -range * EffectReach;
-        effect.LocalPosition = new Vec3(me.X + ahead, me.Y + EffectHeight, me.Z);
+        effect.LocalPosition = SparkAhead(EffectReach);
         Enemy.PlayOnce(effect, "hit_effect2");
         if (hit && sound)
             hitSound();
@@ -128,12 +117,8 @@ public sealed partial class StatPlayer
     {
         if (!ShotEvent.TryParse(eventName, out _, out var dx, out var dy))
             return;
-        var h = (float)skeletonHero.Node.LocalScale.X;
-        var s = h * skeletonHero.Skeleton.Data.Scale;
-        var mirrored = skeletonHero.Skeleton.ScaleX < 0;
+        var launch = Muzzle(dx, dy);
         var me = Node.LocalPosition;
-        var offsetX = dx * s;
-        var launch = new Vec3(me.X + (mirrored ? -offsetX : offsetX), me.Y + dy * s, me.Z);
         Vec3 aim;
         if (Kraken is { } kraken)
         {
@@ -145,32 +130,18 @@ public sealed partial class StatPlayer
             aim = new Vec3(x, job == Jobs.Navigator ? at.Y + NavigatorAimLift : at.Y, at.Z);
         }
         else
-            aim = new Vec3(mirrored ? me.X + range : me.X - range, launch.Y, me.Z);
+            aim = new Vec3(skeletonHero.Skeleton.ScaleX < 0 ? me.X + range : me.X - range, launch.Y, me.Z);
 
-        var kind = (job == Jobs.Boatswain ? "cannonball" : "magic") + bulletIdx.ToString(CultureInfo.InvariantCulture);
-        var shot = VarnexUtils.getInActiveGameObject(gameScene.ArrowLayer);
-        shot.Name = Arrow.CrewPrefix + kind;
-        shot.LocalPosition = launch;
-        shot.LocalScale = new Vec3(h, h, h);
-        var arrow = shot.Get<Arrow>()!;
-        arrow.Game = Game;
-        arrow.critical = critical;
-        arrow.attaker = Node;
-        arrow.accuracy = accuracy;
-        arrow.pierce = pierce;
-        arrow.rangeAttackMaxNum = rangeAttackMaxNum;
+        var kind = (job == Jobs.Boatswain ? "cannonball" : "magic") + Invariant(bulletIdx);
+        var h = (float)skeletonHero.Node.LocalScale.X;
+        var arrow = LoadShot(gameScene.ArrowLayer, Arrow.CrewPrefix + kind, launch, h);
         if (job == Jobs.Boatswain)
         {
-            arrow.cannon_range = cannon_range * SplashShare;
             arrow.arrow_pierce = 0;
-            arrow.shoot(kind, gameScene.GameChild.TransformPoint(aim), Power, CannonSpeed);
+            FireCannon(arrow, kind, gameScene.GameChild, aim, Power);
             return;
         }
-        arrow.arrow_pierce = arrow_pierce;
-        var direction = aim - launch;
-        var length = Math.Sqrt(direction.X * direction.X + direction.Y * direction.Y + direction.Z * direction.Z);
-        direction = length <= TinyDirection ? Vec3.Zero : direction / length;
-        arrow.shoot(kind, launch + direction * range, Power, MagicSpeed);
+        FireBolt(arrow, kind, launch, aim, Power, MagicSpeed);
     }
 
     /// <summary>The cannonball burst: the kraken is hit once when the burst lies within the shot's splash.</summary>
@@ -191,7 +162,7 @@ public sealed partial class StatPlayer
             gameScene.gameOver();
             return;
         }
-        if (!dead && PlayingStrike())
+        if (!dead && PlayingAttack())
             SetAnimation("idle", true);
     }
 
@@ -211,9 +182,7 @@ public sealed partial class StatPlayer
         }
         else
             makePlayerDead();
-        var red = gameScene.RedEffect;
-        red.Alpha = 1;
-        red.FadeTo(0, RedFadeSeconds);
+        FlashRed(gameScene.RedEffect, restart: false);
     }
 
     /// <summary>Pushed <paramref name="offset"/> away from the kraken over |offset| × 0.002 s; it walks back after.</summary>
@@ -221,10 +190,7 @@ public sealed partial class StatPlayer
     {
         if (Playing("knockback"))
             return;
-        Node.KillTweens();
-        SetAnimation("knockback", true);
-        var to = skeletonHero.Skeleton.ScaleX < 0 ? X - offset : X + offset;
-        Node.MoveLocalX(to, Math.Abs(offset) * KnockBackSecondsPerUnit).SetEase(Ease.OutCirc).OnComplete(walkedIn!);
+        ThrowBack(offset);
     }
 
     /// <summary>The captain falls: the run is over and the other two run off.</summary>
@@ -246,39 +212,7 @@ public sealed partial class StatPlayer
     }
 
     /// <summary>The navigator and the boatswain hop and run 800 to the left.</summary>
-    public void RnuAway()
-    {
-        SetAnimation("idle", true);
-        Node.MoveLocalZ(0, HopSeconds)
-            .OnComplete(() =>
-            {
-                ShowShadow(false);
-                Node.MoveLocalY(Battlefield.Ypos + HopHeight, HopSeconds)
-                    .SetEase(Ease.OutCubic)
-                    .OnComplete(() =>
-                        Node.MoveLocalY(Battlefield.Ypos, HopSeconds)
-                            .SetEase(Ease.InCubic)
-                            .OnComplete(() =>
-                            {
-                                ShowShadow(true);
-                                Node.MoveLocalZ(0, 0.05 + HopSeconds).OnComplete(RunOff);
-                            })
-                    );
-            });
-    }
-
-    void RunOff()
-    {
-        setAniDirection(1);
-        SetAnimation("run", true);
-        Node.MoveLocalX(X - RetreatDistance, RetreatSeconds).SetEase(Ease.InQuad);
-    }
-
-    void ShowShadow(bool shown)
-    {
-        if (skeletonHero.Skeleton.FindSlot("shadow") is { } slot)
-            slot.Attachment = shown ? slot.Data.Attachment : null;
-    }
+    public void RnuAway() => HopAndRunOff(1, -RetreatDistance);
 
     /// <summary>The heal skill, on the captain, while the result is not up.</summary>
     public void heal(BigInteger healvalue)
@@ -290,26 +224,12 @@ public sealed partial class StatPlayer
     }
 
     /// <summary>The skill bar's dash: the captain charges at three times its speed, striking every tenth step.</summary>
-    public void dash(BigInteger damage, float offset, int critical)
-    {
-        if (dashDistance > 0)
-            return;
-        damageHitNum = 0;
-        attackMotion = 0;
-        dashDistance = offset;
-        dashdamage = damage;
-        dashcritical = critical;
-        SetAnimation("dash", true);
-        if (effectAnimation is { HasSkeleton: true } effect)
-            effect.State.ClearTrack();
-    }
+    public void dash(BigInteger damage, float offset, int critical) => StartDash(damage, offset, critical);
 
     /// <summary>Ends a dash; blocked, it throws the captain back 180.</summary>
     public void stopDash(bool block)
     {
-        gameScene.Wind?.SetActive(false);
-        dashdamage = 0;
-        dashDistance = 0;
+        EndDash(gameScene.Wind);
         if (block)
             knockBack(DashKnockBack);
         else

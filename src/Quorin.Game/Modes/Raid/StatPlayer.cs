@@ -22,80 +22,21 @@ public sealed partial class StatPlayer : RaidMember, ICrewFighter
     const float WalkInSeconds = 1;
 
     public StatScene gameScene = null!;
-    public BigInteger dashdamage;
-    public int dashcritical;
-    public float dashDistance;
-    public int damageHitNum;
-
-    [NotCloned]
-    Action? walkedIn;
-
     protected override ICombatGame Game => gameScene.Game;
 
     protected override IList<float> CrewTotals => gameScene.aL;
 
     protected override Node DamageLayer => gameScene.DamageLayer;
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        walkedIn = () => SetAnimation("idle", true);
-    }
-
     /// <summary>Builds member <paramref name="job"/> from the records; the scene has set its place first.</summary>
     public void setChar(CrewRecords records, int job)
     {
         BuildFrom(records, job);
-        if (job == Jobs.Captain)
-            DressPet(records);
-        else
-            skeletonPet?.Node.SetActive(false);
-        SetAnimation("idle", true);
-        setAniDirection(-1);
-        SizeCheck();
         StartPos = StartPos.WithY(Battlefield.Ypos);
         Node.LocalPosition = StartPos;
         setDrawOrder();
         InitPlayer();
         attackcooltime = aspd;
-    }
-
-    void DressPet(CrewRecords records)
-    {
-        if (skeletonPet is null)
-            return;
-        var pet = records.teamData.pet;
-        if (pet != "" && records.petList.ContainsKey(pet))
-        {
-            skeletonPet.Load(SkeletonLibrary.ResourcePath("pet_" + pet));
-            skeletonPet.Skeleton.ScaleX = skeletonHero.Skeleton.ScaleX;
-            skeletonPet.Node.SetActive(true);
-        }
-        else
-            skeletonPet.Node.SetActive(false);
-    }
-
-    /// <summary>Captain only: head height, the bar under the feet, recovery every 5 s.</summary>
-    public void SizeCheck()
-    {
-        if (!mainChar)
-            return;
-        headendYpos = (float)skeletonHero.Node.LocalScale.Y * (skeletonHero.Skeleton.FindBone("top")?.WorldY ?? 0);
-        healthBar.Node.LocalPosition = healthBar.Node.LocalPosition.WithY(BarY);
-        CancelCall(nameof(recoverHP));
-        CallRepeating(nameof(recoverHP), RecoverSeconds, RecoverSeconds);
-    }
-
-    public void setDrawOrder()
-    {
-        var order = -(int)StartPos.Y + DrawOrderBase;
-        if (!mainChar)
-            order += World.Random.Range(-2, 0);
-        if (panel is not null)
-            panel.Depth = order;
-        skeletonHero.Depth = order;
-        if (mainChar && skeletonPet is not null)
-            skeletonPet.Depth = order;
     }
 
     /// <summary>Reaches of the raid (captain 300, navigator 632, boatswain 804), then a 1-s run to its place.</summary>
@@ -109,23 +50,13 @@ public sealed partial class StatPlayer : RaidMember, ICrewFighter
         else
             range = job * FollowerReachStep + FollowerReachBase;
         setAniDirection(-1);
-        SetAnimation("run", true);
-        Node.MoveLocalX(StartPos.X + WalkInDistance, WalkInSeconds).OnComplete(walkedIn!);
+        RunTo(StartPos.X + WalkInDistance, WalkInSeconds);
     }
 
     /// <summary>The kraken raid sets no weather: every attribute counts as 1.</summary>
     public float getStageAttrribute(int attribute) => 1f;
 
-    Node ICrewFighter.Node => Node;
-    BigInteger[] ICrewFighter.atks => atks;
-    WeightedRandomizer<int> ICrewFighter.randInt => randInt;
-    double ICrewFighter.accuracy => accuracy;
-    double ICrewFighter.pierce => pierce;
-    BigInteger ICrewFighter.MaxHealth => MaxHealth;
-    bool ICrewFighter.dead => dead;
-    float ICrewFighter.range => range;
     ICombatEnemy? ICrewFighter.NearEnemy => gameScene.mainBoss;
-    bool ICrewFighter.HealthBarShown => healthBar.Node.ActiveSelf;
 
     /// <summary>The raid counts its damage on the scene, not per member.</summary>
     BigInteger ICrewFighter.totalDamage

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quorin.Engine;
 using Quorin.Engine.Skeletons;
@@ -16,22 +15,6 @@ public sealed partial class TowerPlayer
     const int DashHitEvery = 10;
     const float DashStopMargin = 10;
     const float DashEffectRise = 140;
-    const float MeleeEffectHead = 0.6f;
-    const float MeleeEffectCap = 140;
-    const float CannonSpeed = 0.08f;
-    const float MagicSpeed = 1200;
-    const float SplashShare = 0.5f;
-    const double TinyDirection = 0.00001;
-    const int Swings = 3;
-
-    static readonly string[] swingNames = ["attack1", "attack2", "attack3"];
-    static readonly string[] criticalNames = ["", "critical1", "critical2"];
-    static readonly string[] voices =
-    [
-        "Sounds/tanker/tanker_attack_1",
-        "Sounds/tanker/tanker_attack_2",
-        "Sounds/tanker/tanker_attack_3",
-    ];
 
     protected override void OnFixedStep()
     {
@@ -120,34 +103,18 @@ public sealed partial class TowerPlayer
             return false;
         if (!canAttack || PlayingAttack() || dashDistance > 0)
             return false;
-        canAttack = false;
-        CancelCall(nameof(clearAttack));
-        Call(nameof(clearAttack), attackcooltime);
-        critical = randInt.GetNext();
+        StartInterval();
         if (!mainChar)
         {
             SetAnimation("attack_range", false);
-            var quick = aspd < QuickAttack ? QuickAttack / aspd : 1f;
-            Call(nameof(rangeAttack), (hitEvent?.Time ?? 0) / quick);
+            Call(nameof(rangeAttack), ShotDelay);
             return true;
         }
-        if (critical > 0)
-        {
-            Game.Effect_sound("Sounds/sfx/hit/sfx_hit_3");
-            var random = World.Random;
-            var voice = voices[random.Range(0, voices.Length)];
-            if (crt1rate + crt2rate < 0.5 || random.Range(0f, 1f) < 0.5f)
-                Game.Effect_sound(voice);
-            SetAnimation(criticalNames[Math.Min(critical, criticalNames.Length - 1)], false);
-            return true;
-        }
-        attackMotion = attackMotion + 1 >= Swings + 1 ? 1 : attackMotion + 1;
-        Game.Effect_sound("Sounds/sfx/hit/sfx_hit_1");
-        SetAnimation(swingNames[attackMotion - 1], false);
+        SetAnimation(CaptainSwing(), false);
         return true;
     }
 
-    public void HandleEvent(TrackEntry trackEntry, SkeletonEvent e)
+    public override void HandleEvent(TrackEntry trackEntry, SkeletonEvent e)
     {
         if (dead || gameScene.game_over)
             return;
@@ -162,29 +129,21 @@ public sealed partial class TowerPlayer
         var enemies = gameScene.enemyList;
         var count = enemies.Count;
         var hits = 0;
-        var me = Node.LocalPosition;
         for (var i = 0; i < count && i < enemies.Count; i++)
         {
             var enemy = enemies[i];
             var at = enemy.Node.LocalPosition;
-            if (Math.Abs(me.X - at.X) > range)
+            if (Math.Abs(X - at.X) > range)
                 continue;
             enemy.OnAttacked(damage, true, critical, accuracy, pierce);
             hits++;
             var effect = VarnexUtils.getInActiveGameObject(gameScene.AttakcedEffectLayer);
-            effect.LocalPosition = new Vec3(
-                at.X,
-                Math.Min(at.Y + MeleeEffectHead * enemy.headendYpos, me.Y + MeleeEffectCap),
-                me.Z
-            );
+            effect.LocalPosition = SparkOn(at, enemy.headendYpos);
             Enemy.PlayOnce(effect, "hit_effect2");
         }
         if (hits > 0 && _sound)
             hitSound();
     }
-
-    public void hitSound() =>
-        Game.Effect_sound(critical > 0 ? "Sounds/sfx/hit/sfx_hit_4" : "Sounds/sfx/hit/sfx_hit_16");
 
     /// <summary>A hit at a critical level, raised by the extra damage against enemies.</summary>
     BigInteger Power(int level) => HitResolver.WithDamageRate(atks[level], enemyDamageRate);
@@ -194,12 +153,8 @@ public sealed partial class TowerPlayer
     {
         if (hitEvent is null || !ShotEvent.TryParse(hitEvent.Name, out _, out var dx, out var dy))
             return;
-        var h = (float)skeletonHero.Node.LocalScale.X;
-        var s = h * skeletonHero.Skeleton.Data.Scale;
-        var mirrored = skeletonHero.Skeleton.ScaleX < 0;
+        var muzzle = Muzzle(dx, dy);
         var me = Node.LocalPosition;
-        var offsetX = dx * s;
-        var muzzle = new Vec3(me.X + (mirrored ? -offsetX : offsetX), me.Y + dy * s, me.Z);
         var boatswain = job == Jobs.Boatswain;
         if (boatswain)
             FindFarEnemy();
@@ -216,103 +171,35 @@ public sealed partial class TowerPlayer
             aim = new Vec3(x, at.Y + 0.5 * nearEnemy.headendYpos, at.Z);
         }
         else
-            aim = new Vec3(mirrored ? me.X + range : me.X - range, muzzle.Y, me.Z);
+            aim = new Vec3(skeletonHero.Skeleton.ScaleX < 0 ? me.X + range : me.X - range, muzzle.Y, me.Z);
 
-        var kind = (boatswain ? "cannonball" : "magic") + bulletIdx.ToString(CultureInfo.InvariantCulture);
-        var shot = VarnexUtils.getInActiveGameObject(gameScene.ArrowLayer);
-        shot.Name = Arrow.CrewPrefix + kind;
-        shot.LocalPosition = muzzle;
-        shot.LocalScale = new Vec3(h, h, h);
-        var arrow = shot.Get<Arrow>()!;
-        arrow.Game = Game;
-        arrow.critical = critical;
-        arrow.attaker = Node;
-        arrow.accuracy = accuracy;
-        arrow.pierce = pierce;
-        arrow.rangeAttackMaxNum = rangeAttackMaxNum;
+        var kind = (boatswain ? "cannonball" : "magic") + Invariant(bulletIdx);
+        var h = (float)skeletonHero.Node.LocalScale.X;
+        var arrow = LoadShot(gameScene.ArrowLayer, Arrow.CrewPrefix + kind, muzzle, h);
         var power = Power(critical);
         if (boatswain)
         {
-            arrow.cannon_range = cannon_range * SplashShare;
             // A pooled projectile keeps the last bolt's pierce; a cannonball never flies through.
             arrow.arrow_pierce = 0;
-            arrow.shoot(kind, gameScene.GameChild.TransformPoint(aim), power, CannonSpeed);
+            FireCannon(arrow, kind, gameScene.GameChild, aim, power);
             return;
         }
-        arrow.arrow_pierce = arrow_pierce;
-        var direction = aim - muzzle;
-        var length = Math.Sqrt(direction.X * direction.X + direction.Y * direction.Y + direction.Z * direction.Z);
-        direction = length <= TinyDirection ? Vec3.Zero : direction / length;
-        arrow.shoot(kind, muzzle + direction * range, power, MagicSpeed);
+        FireBolt(arrow, kind, muzzle, aim, power, MagicSpeed);
     }
 
     /// <summary>The nearest enemy along x; the first of equals.</summary>
-    public void FindNearEnemy()
-    {
-        nearEnemy = null;
-        var best = double.PositiveInfinity;
-        var enemies = gameScene.enemyList;
-        for (var i = 0; i < enemies.Count; i++)
-        {
-            var d = Math.Abs(X - enemies[i].Node.LocalPosition.X);
-            if (d < best)
-            {
-                best = d;
-                nearEnemy = enemies[i];
-            }
-        }
-    }
+    public void FindNearEnemy() => nearEnemy = Nearest(gameScene.enemyList);
 
     /// <summary>The farthest enemy strictly inside reach; none at the reach itself or at distance 0.</summary>
-    public void FindFarEnemy()
-    {
-        nearEnemy = null;
-        var best = 0.0;
-        var enemies = gameScene.enemyList;
-        for (var i = 0; i < enemies.Count; i++)
-        {
-            var d = Math.Abs(X - enemies[i].Node.LocalPosition.X);
-            if (d < range && d > best)
-            {
-                best = d;
-                nearEnemy = enemies[i];
-            }
-        }
-    }
-
-    public void clearAttack() => canAttack = true;
-
-    public void AniCompleteEvent(TrackEntry trackEntry)
-    {
-        if (trackEntry.Name == "die")
-        {
-            PlayerDie();
-            return;
-        }
-        if (!dead && PlayingAttack())
-            SetAnimation("idle", true);
-    }
+    public void FindFarEnemy() => nearEnemy = Farthest(gameScene.enemyList);
 
     /// <summary>The skill bar's dash: held in place, striking what is in reach while its distance runs down.</summary>
-    public void dash(BigInteger _dashdamage, float _offset, int _critical)
-    {
-        if (dashDistance > 0)
-            return;
-        damageHitNum = 0;
-        attackMotion = 0;
-        dashDistance = _offset;
-        dashdamage = _dashdamage;
-        dashcritical = _critical;
-        SetAnimation("dash", true);
-        if (effectAnimation is { HasSkeleton: true } effect)
-            effect.State.ClearTrack();
-    }
+    public void dash(BigInteger _dashdamage, float _offset, int _critical) =>
+        StartDash(_dashdamage, _offset, _critical);
 
     public void stopDash(bool block)
     {
-        gameScene.Wind?.SetActive(false);
-        dashdamage = 0;
-        dashDistance = 0;
+        EndDash(gameScene.Wind);
         if (block)
             knockBack(0);
         else

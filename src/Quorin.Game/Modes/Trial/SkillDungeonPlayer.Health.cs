@@ -1,8 +1,5 @@
 using System.Numerics;
-using Quorin.Engine;
 using Quorin.Engine.Physics;
-using Quorin.Engine.Tweens;
-using Quorin.Engine.Widgets;
 using Quorin.Game.Combat;
 
 namespace Quorin.Game.Modes.Trial;
@@ -11,40 +8,7 @@ public sealed partial class SkillDungeonPlayer
 {
     public const float KnockBackDistance = 180;
     public const string HealText = "HEAL";
-    const float KnockBackSecondsPerUnit = 0.002f;
-    const float BadlyHurt = 0.25f;
-    const float RedFadeSeconds = 0.5f;
     const float DefeatDelay = 0.5f;
-    static readonly Color Healthy = new(0, 1, 0, 1);
-    static readonly Color Hurt = new(1, 0, 0, 1);
-
-    /// <summary>Sets the hit points, at most <see cref="MaxHealth"/>.</summary>
-    public void setHp(BigInteger hp)
-    {
-        curHealth = hp > MaxHealth ? MaxHealth : hp;
-        RefreshBar();
-    }
-
-    public void addHp(BigInteger hp)
-    {
-        curHealth = HealthBar.Clamp(curHealth, hp, MaxHealth);
-        RefreshBar();
-    }
-
-    /// <summary>Whole percents, green above a quarter; shown only while hurt and alive, without a number.</summary>
-    void RefreshBar()
-    {
-        var fill = healthBar.ShowHealth(curHealth, MaxHealth);
-        if (healthBar.Fore is { } fore)
-            fore.Color = fill > BadlyHurt ? Healthy : Hurt;
-    }
-
-    /// <summary>One regeneration tick, every 5 s.</summary>
-    public void recoverHP()
-    {
-        if (!dead && curHealth < MaxHealth && hp_recover > 0)
-            addHp(hp_recover);
-    }
 
     /// <summary>The heal skill: a green "HEAL" and the hit points, up to full.</summary>
     public void heal(BigInteger healvalue)
@@ -61,18 +25,8 @@ public sealed partial class SkillDungeonPlayer
     {
         if (dead || !mainChar || dashDistance > 0)
             return;
-        var hit = HitResolver.Resolve(damage, avoid, def, _accuracy, _pierce, HitResolver.CrewCap, World.Random);
-        if (hit.Missed)
-        {
-            Game.Effect_sound("Sounds/avoid");
-            showAttackDamage(damage, 0, DamageLabel.MissText);
+        if (TakeHit(damage, _accuracy, _pierce) is null)
             return;
-        }
-        damage = hit.Damage;
-        if (damage > 0 && setEffect > 0)
-            damage -= damage * setEffect / 100;
-        showAttackDamage(damage, 0, null);
-        addHp(-damage);
         if (curHealth > 0)
         {
             if (bossType >= TrialRows.StrongBossType && !Playing("knockback"))
@@ -85,17 +39,12 @@ public sealed partial class SkillDungeonPlayer
         }
         else
             makePlayerDead();
-        var red = gameScene.RedEffect;
-        red.World?.Tweens.Kill(red);
-        red.Alpha = 1;
-        red.FadeTo(0, RedFadeSeconds);
+        FlashRed(gameScene.RedEffect, restart: true);
     }
 
     protected override void OnTriggerEnter(CircleTrigger other)
     {
-        if (!mainChar || dead || !other.Node.Name.Contains("enemy_shoot", StringComparison.Ordinal))
-            return;
-        if (other.Node.Get<Arrow>() is not { dead: false } arrow)
+        if (!mainChar || dead || ShotFrom(other, EnemyShot) is not { } arrow)
             return;
         OnAttacked(arrow.bossType, arrow.atk, arrow.accuracy, arrow.pierce);
         arrow.explosion();
@@ -106,11 +55,8 @@ public sealed partial class SkillDungeonPlayer
     {
         if (Playing("knockback"))
             return;
-        Node.KillTweens();
         oldmoveoffset = 0;
-        var to = skeletonHero.Skeleton.ScaleX < 0 ? X - _offset : X + _offset;
-        SetAnimation("knockback", true);
-        Node.MoveLocalX(to, Math.Abs(_offset) * KnockBackSecondsPerUnit).SetEase(Ease.OutCirc).OnComplete(landed!);
+        ThrowBack(_offset);
     }
 
     /// <summary>The captain falls: the run is over, the skill bar stops, the defeat follows the death animation.</summary>
@@ -121,11 +67,7 @@ public sealed partial class SkillDungeonPlayer
         if (mainChar)
         {
             Game.Effect_sound("Sounds/tanker/tanker_die");
-            if (effectAnimation is { HasSkeleton: true } effect)
-            {
-                effect.State.ClearTrack();
-                effect.Node.SetActive(false);
-            }
+            DropEffect();
         }
         SetAnimation("die", false);
         dead = true;
@@ -134,12 +76,7 @@ public sealed partial class SkillDungeonPlayer
     }
 
     /// <summary>Half a second after the death animation, the run is lost.</summary>
-    public void PlayerDie() => Call(nameof(Defeat), DefeatDelay);
+    public override void PlayerDie() => Call(nameof(Defeat), DefeatDelay);
 
     public void Defeat() => gameScene.gameOver();
-
-    public void showAttackDamage(BigInteger damage, int critical, string? text) =>
-        DamageLabel.Show(gameScene.DamageLayer, ref damageCount, Node, headendYpos, damage, critical, text);
-
-    public void DamageReady() => damageCount--;
 }

@@ -13,19 +13,9 @@ public sealed partial class SkillDungeonPlayer
     const int DashHitEvery = 10;
     const float DashStopMargin = 10;
     const float DashEffectRise = 140;
-    const float MeleeEffectHead = 0.6f;
-    const float MeleeEffectCap = 140;
-    const int Swings = 3;
 
     /// <summary>The trial's blow deals exactly this much: the skill bar is what kills.</summary>
     public const int StrikeDamage = 1;
-
-    static readonly string[] voices =
-    [
-        "Sounds/tanker/tanker_attack_1",
-        "Sounds/tanker/tanker_attack_2",
-        "Sounds/tanker/tanker_attack_3",
-    ];
 
     protected override void OnFixedStep()
     {
@@ -49,7 +39,7 @@ public sealed partial class SkillDungeonPlayer
         var inReach = nearEnemy != null && Math.Abs(x - nearEnemy.Node.LocalPosition.X) <= range;
         if (inReach && AttackClick())
             return;
-        if (PlayingStrike())
+        if (PlayingAttack())
         {
             oldmoveoffset = 0;
             return;
@@ -123,51 +113,21 @@ public sealed partial class SkillDungeonPlayer
     }
 
     /// <summary>The nearest enemy by horizontal distance; of equally near ones the earlier in the list.</summary>
-    public void FindNearEnemy()
-    {
-        nearEnemy = null;
-        var best = double.PositiveInfinity;
-        var enemies = gameScene.enemyList;
-        for (var i = 0; i < enemies.Count; i++)
-        {
-            var d = Math.Abs(X - enemies[i].Node.LocalPosition.X);
-            if (d < best)
-            {
-                best = d;
-                nearEnemy = enemies[i];
-            }
-        }
-    }
+    public void FindNearEnemy() => nearEnemy = Nearest(gameScene.enemyList);
 
     /// <summary>Starts a swing or a critical blow; false, with nothing changed, when one may not start now.</summary>
     public bool AttackClick()
     {
         if (nearEnemy == null || dead || gameScene.enemyList.Count == 0 || gameScene.mainPlayer.dead)
             return false;
-        if (!canAttack || PlayingStrike() || dashDistance > 0)
+        if (!canAttack || PlayingAttack() || dashDistance > 0)
             return false;
-        canAttack = false;
-        CancelCall(nameof(clearAttack));
-        Call(nameof(clearAttack), attackcooltime);
-        critical = randInt.GetNext();
-        if (critical > 0)
-        {
-            Game.Effect_sound("Sounds/sfx/hit/sfx_hit_3");
-            var random = World.Random;
-            if (crt1rate + crt2rate < 0.5 || random.Range(0f, 1f) < 0.5f)
-                Game.Effect_sound(voices[random.Range(0, voices.Length)]);
-            SetAnimation("critical" + Invariant(critical), false);
-            return true;
-        }
-        attackMotion = attackMotion + 1 >= Swings + 1 ? 1 : attackMotion + 1;
-        Game.Effect_sound("Sounds/sfx/hit/sfx_hit_1");
-        SetAnimation("attack" + Invariant(attackMotion), false);
+        StartInterval();
+        SetAnimation(CaptainSwing(), false);
         return true;
     }
 
-    public void clearAttack() => canAttack = true;
-
-    public void HandleEvent(TrackEntry entry, SkeletonEvent e)
+    public override void HandleEvent(TrackEntry entry, SkeletonEvent e)
     {
         if (e.Name == "hit" && !dead && !gameScene.game_over && job == Data.Jobs.Captain)
             AttackEnemysNear(true);
@@ -189,55 +149,24 @@ public sealed partial class SkillDungeonPlayer
             var target = nearEnemy ?? enemy;
             var at = target.Node.LocalPosition;
             var effect = VarnexUtils.getInActiveGameObject(gameScene.AttakcedEffectLayer);
-            effect.LocalPosition = new Vec3(
-                at.X,
-                Math.Min(at.Y + enemy.headendYpos * MeleeEffectHead, me.Y + MeleeEffectCap),
-                me.Z
-            );
+            effect.LocalPosition = SparkOn(at, enemy.headendYpos);
             Enemy.PlayOnce(effect, "hit_effect2");
         }
         if (struck && sound)
             hitSound();
     }
 
-    public void hitSound() =>
-        Game.Effect_sound(critical > 0 ? "Sounds/sfx/hit/sfx_hit_4" : "Sounds/sfx/hit/sfx_hit_16");
-
     /// <summary>The dash skill: untouchable while it runs; a second one meanwhile is ignored.</summary>
-    public void dash(System.Numerics.BigInteger _dashdamage, float _offset, int _critical)
-    {
-        if (dashDistance > 0)
-            return;
-        damageHitNum = 0;
-        attackMotion = 0;
-        dashDistance = _offset;
-        dashdamage = _dashdamage;
-        dashcritical = _critical;
-        SetAnimation("dash", true);
-        if (effectAnimation is { HasSkeleton: true } effect)
-            effect.State.ClearTrack();
-    }
+    public void dash(System.Numerics.BigInteger _dashdamage, float _offset, int _critical) =>
+        StartDash(_dashdamage, _offset, _critical);
 
     public void stopDash(bool block)
     {
-        gameScene.Wind?.SetActive(false);
-        dashdamage = 0;
-        dashDistance = 0;
+        EndDash(gameScene.Wind);
         oldmoveoffset = mspd;
         if (block)
             knockBack(KnockBackDistance);
         else
-            SetAnimation("idle", true);
-    }
-
-    public void AniCompleteEvent(TrackEntry entry)
-    {
-        if (entry.Name == "die")
-        {
-            PlayerDie();
-            return;
-        }
-        if (!dead && Playing("attack") || !dead && Playing("critical"))
             SetAnimation("idle", true);
     }
 }
