@@ -72,6 +72,44 @@ public sealed class FaultMendTests
     }
 
     [Fact]
+    public void A_thawed_ice_goes_so_a_later_fall_breaks_no_ice_again()
+    {
+        var (runner, field) = Open();
+        var enemy = field.Join(1, 5000, toughness: 100);
+        enemy.mspd = 0;
+        runner.Advance(1);
+        enemy.onIce(new SkillExcel { dot = 0, dottime = 1.5f }, 1, 0, 1, 0);
+        Assert.Equal(0, enemy.decreaseRate);
+
+        runner.Advance(3);
+
+        Assert.Equal(1, enemy.decreaseRate);
+        Assert.True(enemy.iceT == null, "the broken ice stayed on the enemy");
+        enemy.OnAttacked(enemy.curHealth * 100, false, 0, 1, 0);
+        Assert.True(enemy.dead);
+        Assert.DoesNotContain(
+            enemy.Node.Children,
+            c => c.Name == "onice" && !c.IsDestroyed && c.Get<StatusMark>()!.IsPlaying
+        );
+    }
+
+    [Theory]
+    [InlineData("range_arrow1_10_20", 1)]
+    [InlineData("range_harpoon9_10_20", 0)] // a type nobody fires
+    [InlineData("range_arrow1", 0)] // too few parts
+    public void A_shot_event_takes_a_projectile_only_for_a_type_that_flies(string eventName, int flying)
+    {
+        var (runner, field) = Open();
+        var enemy = field.Join(3, 3000, toughness: 100);
+        runner.Advance(1);
+        var active = field.ArrowLayer.Children.Count(c => c.ActiveSelf);
+
+        enemy.HandleEvent(null!, new Engine.Skeletons.SkeletonEvent(0, eventName));
+
+        Assert.Equal(active + flying, field.ArrowLayer.Children.Count(c => c.ActiveSelf));
+    }
+
+    [Fact]
     public void A_single_target_press_with_nobody_to_aim_at_casts_nothing_and_stays_ready()
     {
         var (runner, field) = Open();

@@ -8,7 +8,7 @@ using Quorin.Game.Core;
 
 namespace Quorin.Game.Combat;
 
-public sealed partial class Enemy
+public abstract partial class WalkingEnemy
 {
     /// <summary>The rig of the sparks of blows: "hit_effect1" bolt, "hit_effect2" blow, "hit_effect3" dash.</summary>
     public const string HitEffectRig = "hit_effect";
@@ -19,32 +19,33 @@ public sealed partial class Enemy
     const float FlashOn = 0.067f;
     const float FlashOff = 0.033f;
 
-    /// <summary>A crew projectile touched the enemy.</summary>
+    /// <summary>
+    /// What a mode does with a crew projectile after its hit, before the pierce roll; true when the shot ended here
+    /// (the main stage's cannonball bursts and splashes, and it keeps the shooters' damage tallies).
+    /// </summary>
+    protected virtual bool ShotTaken(Arrow arrow) => false;
+
+    /// <summary>Whether a new hit restarts a running white flash; on the main stage the running one goes on.</summary>
+    protected virtual bool FlashRestarts => true;
+
+    /// <summary>A crew projectile touched the enemy: it hits, then flies on or bursts by its pierce chance.</summary>
     protected override void OnTriggerEnter(CircleTrigger other)
     {
-        var name = other.Node.Name;
-        if (!name.Contains(Arrow.CrewPrefix, StringComparison.Ordinal) || other.Node.Get<Arrow>() is not { } arrow)
+        if (!other.Node.Name.Contains(Arrow.CrewPrefix, StringComparison.Ordinal))
             return;
-        if (arrow.dead || arrow.attackCount >= arrow.rangeAttackMaxNum)
+        if (other.Node.Get<Arrow>() is not { } arrow || arrow.dead || arrow.attackCount >= arrow.rangeAttackMaxNum)
             return;
         arrow.attackCount++;
         OnAttacked(arrow.atk, true, arrow.critical, arrow.accuracy, arrow.pierce);
-        if (name.Contains("cannonball", StringComparison.Ordinal))
-        {
-            arrow.boom();
-            var dealer = gameScene.Dealer;
-            dealer.totalDamage += arrow.atk;
-            Splash.Sweep(waveManager.enemyList, arrow, arrow.cannon_range, this, dealer);
+        if (ShotTaken(arrow))
             return;
-        }
-        gameScene.Healer.totalDamage += arrow.atk;
         if (arrow.arrow_pierce < World.Random.Range(0f, 1f))
         {
             arrow.explosion();
             return;
         }
         // The bolt pierces: a spark at the enemy, and it flies on until its hits are spent.
-        var spark = VarnexUtils.getInActiveGameObject(gameScene.AttakcedEffectLayer);
+        var spark = VarnexUtils.getInActiveGameObject(SparkLayer);
         spark.LocalPosition = arrow.Node.LocalPosition.WithX(X);
         PlayOnce(spark, "hit_effect1");
         Game.Effect_sound("Sounds/sfx/hit/sfx_hit_18");
@@ -66,6 +67,10 @@ public sealed partial class Enemy
         effect.Get<PooledEffect>()?.HideWhenDone();
     }
 
+    /// <summary>
+    /// A hit: dodge, then defence (cap 0.9). While the run is over it shows its number but takes no hit points. A
+    /// frozen enemy neither flinches nor flashes.
+    /// </summary>
     public void OnAttacked(BigInteger damage, bool attakedMotion, int critical, double accuracy, double pierce)
     {
         if (dead)
@@ -77,7 +82,7 @@ public sealed partial class Enemy
             showAttackDamage(damage, 0, DamageLabel.MissText);
             return;
         }
-        if (!gameScene.game_over)
+        if (!FightOver)
             addHp(-hit.Damage);
         showAttackDamage(hit.Damage, critical, null);
         if (curHealth <= 0)
@@ -92,13 +97,19 @@ public sealed partial class Enemy
         var animation = skeletonEnemy.AnimationName ?? "";
         if (!animation.Contains("attack", StringComparison.Ordinal) && attakedMotion && decreaseRate > 0)
             SetAnimation("attacked", false);
-        if (decreaseRate > 0)
-            StartRoutine(FlashRoutine());
+        if (decreaseRate <= 0)
+            return;
+        if (FlashRestarts && flash is { IsRunning: true })
+        {
+            StopRoutine(flash);
+            skeletonEnemy.Skeleton.FlashAmount = 0;
+        }
+        flash = StartRoutine(FlashRoutine());
     }
 
     void ShowBlock()
     {
-        var mark = VarnexUtils.getInActiveGameObject(gameScene.BlockLayer);
+        var mark = VarnexUtils.getInActiveGameObject(BlockLayer);
         mark.KillTweens();
         mark.LocalScale = new Vec3(BlockStartScale, BlockStartScale, BlockStartScale);
         mark.ScaleTo(1, BlockGrowSeconds).SetEase(Ease.OutBack);
@@ -112,9 +123,12 @@ public sealed partial class Enemy
         mark.LocalPosition = new Vec3(at.X, at.Y + headendYpos * 0.5, at.Z);
     }
 
-    public IEnumerator<Wait> FlashRoutine()
+    /// <summary>Two white pulses in 0.2 s.</summary>
+    public IEnumerator<Wait> FlashRoutine() => Flash(skeletonEnemy.Skeleton);
+
+    /// <summary>The white hit flash of a body: two pulses in 0.2 s.</summary>
+    internal static IEnumerator<Wait> Flash(Skeleton skeleton)
     {
-        var skeleton = skeletonEnemy.Skeleton;
         for (var i = 0; i < 2; i++)
         {
             skeleton.FlashColor = Color.White;
@@ -126,5 +140,5 @@ public sealed partial class Enemy
     }
 
     public void showAttackDamage(BigInteger damage, int critical, string? text) =>
-        DamageLabel.Show(gameScene.DamageLayer, ref damageCount, Node, headendYpos, damage, critical, text);
+        DamageLabel.Show(DamageLayer, ref damageCount, Node, headendYpos, damage, critical, text);
 }
