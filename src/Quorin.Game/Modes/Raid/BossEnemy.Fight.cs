@@ -9,51 +9,19 @@ namespace Quorin.Game.Modes.Raid;
 
 public sealed partial class BossEnemy
 {
-    const float PointBlank = 80;
-    const float ArcShotSpeed = 0.09f;
-    const float CannonShotSpeed = 1800;
-    const float BulletShotSpeed = 1500;
-    const float FlashAlpha = 0.8f;
-    const float FlashOn = 0.067f;
-    const float FlashOff = 0.033f;
-
     /// <summary>One attack decision: an attack whose reach covers the target, as a tower enemy chooses.</summary>
     public void EnemyAttack()
     {
         if (!spawndone || gameScene.game_over || getNearPlayer() is not { } target)
             return;
         var distance = Math.Abs(X - target.Node.LocalPosition.X);
-        InRanges.Clear();
-        for (var i = 0; i < ranges.Count; i++)
-            if (distance <= ranges[i])
-                InRanges.Add(i);
-        int choice;
-        if (InRanges.Count >= 2)
-            choice =
-                attack_types[0] == attack_types[1] ? InRanges[World.Random.Range(0, InRanges.Count)]
-                : attack_types[0] == "r" ? InRanges[1]
-                : InRanges[0];
-        else if (InRanges.Count == 1)
-            choice = InRanges[0];
-        else
+        var choice = WalkingEnemy.ChooseAttack(attack_types, ranges, InRanges, distance, World.Random);
+        if (choice < 0)
             return;
         attack_num = choice;
-        attackanimation = "attack" + Invariant(attack_num + 1);
-        SetAnimation(attackanimation, false);
-        if (skeletonEnemyEffect is { HasSkeleton: true } effect)
-        {
-            effect.State.ClearTrack();
-            if (effect.Skeleton.Data.FindAnimation(attackanimation) is not null)
-                effect.SetAnimation(attackanimation, false);
-        }
-        var key = attack_num != 0 ? s2 : s1;
-        if (key == "")
-            return;
-        Game.Effect_sound(
-            key.Contains("attack", StringComparison.Ordinal) ? "Sounds/monster/attack/" + key
-            : key.Contains("hit", StringComparison.Ordinal) ? "Sounds/sfx/hit/" + key
-            : "Sounds/sfx/ice/" + key
-        );
+        attackanimation = WalkingEnemy.AttackName(attack_num);
+        WalkingEnemy.PlayAttack(skeletonEnemy, skeletonEnemyEffect, attackanimation);
+        WalkingEnemy.AttackSound(Game, attack_num != 0 ? s2 : s1);
     }
 
     public void HandleEvent(TrackEntry entry, SkeletonEvent e)
@@ -75,14 +43,10 @@ public sealed partial class BossEnemy
     /// <summary>Every captain in front within reach when the blow lands is hit once, even if one falls to it.</summary>
     void Sweep(float reach)
     {
-        var facingRight = skeletonEnemy.Skeleton.ScaleX < 0;
         var struck = new List<BossPlayer>();
         foreach (var member in gameScene.playerList)
-        {
-            var x = member.Node.LocalPosition.X;
-            if (facingRight ? X < x && x <= X + reach : X - reach <= x && x < X)
+            if (WalkingEnemy.InFront(skeletonEnemy, X, member.Node.LocalPosition.X, reach))
                 struck.Add(member);
-        }
         foreach (var member in struck)
             member.OnAttacked(atk, 0, accuracy, pierce);
     }
@@ -92,53 +56,27 @@ public sealed partial class BossEnemy
     {
         if (getNearPlayer() is not { } target || !ShotEvent.TryParse(eventName, out var type, out var dx, out var dy))
             return;
-        var scale = skeletonEnemy.Skeleton.Data.Scale * (float)skeletonEnemy.Node.LocalScale.X;
-        var offsetX = dx * scale;
-        if (skeletonEnemy.Skeleton.ScaleX < 0)
-            offsetX = -offsetX;
-        var sx = X + offsetX;
-        var sy = Node.LocalPosition.Y + dy * scale;
+        var muzzle = WalkingEnemy.Muzzle(skeletonEnemy, Node.LocalPosition, dx, dy);
         var at = target.Node.LocalPosition;
-        var aimX =
-            Math.Abs(X - at.X) <= reach ? at.X
-            : at.X > X ? X + reach
-            : X - reach;
-        var aim = new Vec3(aimX, at.Y + target.headendYpos * 0.5, at.Z);
-        if (Math.Abs(sx - at.X) < PointBlank)
+        var aim = WalkingEnemy.Aim(X, at, reach, target.headendYpos);
+        if (Math.Abs(muzzle.X - at.X) < WalkingEnemy.PointBlank)
         {
             target.OnAttacked(atk, 0, accuracy, pierce);
             return;
         }
-        var shot = VarnexUtils.getInActiveGameObject(gameScene.ArrowLayer);
-        shot.Name = Arrow.EnemyPrefix + type;
-        shot.LocalPosition = new Vec3(sx, sy, Node.LocalPosition.Z);
-        var arrow = shot.Get<Arrow>()!;
-        arrow.Game = Game;
-        arrow.bossType = bossType;
-        arrow.accuracy = accuracy;
-        arrow.pierce = pierce;
-        arrow.rangeAttackMaxNum = 1;
-        arrow.attaker = Node;
-        switch (type)
-        {
-            case "arrow1":
-            case "spear1":
-                arrow.shoot(type, gameScene.GameChild.TransformPoint(aim), atk, ArcShotSpeed);
-                break;
-            case "enemycannon1":
-            case "enemycannon2":
-            case "enemycannon3":
-                arrow.shoot(type, aim, atk, CannonShotSpeed);
-                break;
-            case "mbullet1":
-            case "mbullet2":
-            case "mbullet3":
-                arrow.shoot(type, aim, atk, BulletShotSpeed);
-                break;
-            default:
-                shot.SetActive(false);
-                break;
-        }
+        WalkingEnemy.Fire(
+            gameScene.ArrowLayer,
+            gameScene.GameChild,
+            Game,
+            Node,
+            type,
+            muzzle,
+            aim,
+            atk,
+            bossType,
+            accuracy,
+            pierce
+        );
     }
 
     public void AniCompleteEvent(TrackEntry entry)
@@ -206,18 +144,7 @@ public sealed partial class BossEnemy
         flash = StartRoutine(FlashRoutine());
     }
 
-    public IEnumerator<Wait> FlashRoutine()
-    {
-        var skeleton = skeletonEnemy.Skeleton;
-        for (var i = 0; i < 2; i++)
-        {
-            skeleton.FlashColor = Color.White;
-            skeleton.FlashAmount = FlashAlpha;
-            yield return Wait.Seconds(FlashOn);
-            skeleton.FlashAmount = 0;
-            yield return Wait.Seconds(FlashOff);
-        }
-    }
+    public IEnumerator<Wait> FlashRoutine() => WalkingEnemy.Flash(skeletonEnemy.Skeleton);
 
     public void setHp(BigInteger hp)
     {

@@ -92,14 +92,7 @@ public sealed partial class BossEnemy : Component
         skeletonEnemy.Load(SkeletonLibrary.ResourcePath(rig));
         skeletonEnemy.State.Event += onEvent;
         skeletonEnemy.State.Complete += onComplete;
-        if (skeletonEnemyEffect is not null)
-        {
-            var effect = "effect_" + rig;
-            var ships = SkeletonLibrary.For(World.Resources).Contains(effect);
-            skeletonEnemyEffect.Node.SetActive(ships);
-            if (ships)
-                skeletonEnemyEffect.Load(SkeletonLibrary.ResourcePath(effect));
-        }
+        WalkingEnemy.LoadEffect(skeletonEnemyEffect, rig);
 
         var y = Battlefield.Ypos + GroundLift;
         var order = SortBase - (int)y;
@@ -115,8 +108,9 @@ public sealed partial class BossEnemy : Component
         var centerX = center?.WorldX ?? 0;
         var centerY = center?.WorldY ?? 0;
 
-        Cut("21", ref atk);
-        Cut("22", ref MaxHealth);
+        // Only the player's own relics weaken the boss, whoever else joins.
+        atk = WalkingEnemy.RelicCut(Game, "21", atk);
+        MaxHealth = WalkingEnemy.RelicCut(Game, "22", MaxHealth);
         origin_aspd = aspd;
         setHp(MaxHealth);
         attackanimation = "attack1";
@@ -126,46 +120,18 @@ public sealed partial class BossEnemy : Component
         if (circleCollider is not null)
         {
             circleCollider.Enabled = true;
-            var radius = (headendYpos - centerY) * 0.5f * (float)body.LocalScale.X;
-            circleCollider.Radius = radius;
-            circleCollider.Offset = (centerX, Math.Max(centerY, radius));
+            WalkingEnemy.FitCollider(circleCollider, headendYpos, centerX, centerY, (float)body.LocalScale.X);
         }
         if (getNearPlayer() is { } target)
             setDriection(target.Node);
-        SetReaches();
-    }
-
-    /// <summary>Only the player's own relics weaken the boss, whoever else joins.</summary>
-    void Cut(string relic, ref BigInteger stat)
-    {
-        if (!Game.Records.treasureList.TryGetValue(relic, out var owned))
-            return;
-        float share = Game.Startup.TreasureExcels[relic].value * owned.l;
-        stat -= stat * StatRates.Basis(share) / StatRates.Denominator;
-    }
-
-    /// <summary>Melee reaches grow with the rig and are never shorter than the own captain's.</summary>
-    void SetReaches()
-    {
-        var scale = skeletonEnemy.Skeleton.Data.Scale * (float)skeletonEnemy.Node.LocalScale.X;
-        var captainRange = gameScene.mainPlayer?.range ?? 0;
-        var ranged = attack_types.Contains("r");
-        var longest = 0f;
-        for (var i = 0; i < attack_types.Count; i++)
-        {
-            if (ranged && attack_types[i] == "r")
-            {
-                approachDistance = ranges[i] + World.Random.Range(-80f, 0f);
-                continue;
-            }
-            var reach = ranges[i] * scale;
-            if (reach < captainRange)
-                reach = captainRange;
-            ranges[i] = reach;
-            longest = Math.Max(longest, reach);
-        }
-        if (!ranged)
-            approachDistance = longest + World.Random.Range(-40f, 0f);
+        // Melee reaches grow with the rig and are never shorter than the own captain's.
+        approachDistance = WalkingEnemy.SetReaches(
+            attack_types,
+            ranges,
+            skeletonEnemy.Skeleton.Data.Scale * (float)body.LocalScale.X,
+            gameScene.mainPlayer?.range ?? 0,
+            World.Random
+        );
     }
 
     /// <summary>The first captain within 60 along x, else the nearest (the earlier one among equals).</summary>
@@ -240,6 +206,4 @@ public sealed partial class BossEnemy : Component
     }
 
     bool Playing(string part) => (skeletonEnemy.AnimationName ?? "").Contains(part, StringComparison.Ordinal);
-
-    static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
