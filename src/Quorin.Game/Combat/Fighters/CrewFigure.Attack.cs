@@ -6,7 +6,7 @@ namespace Quorin.Game.Combat;
 
 public abstract partial class CrewFigure
 {
-    protected const float CannonSpeed = 0.08f;
+    const float CannonSpeed = 0.08f;
     protected const float MagicSpeed = 1200;
     const float SplashShare = 0.5f;
     const double TinyDirection = 0.00001;

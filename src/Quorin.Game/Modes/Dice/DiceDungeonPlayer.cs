@@ -12,11 +12,10 @@ public sealed class DiceDungeonPlayer : StoneDungeonPlayer
 {
     public const float ReachFactor = 1.4f;
     public const float BoltSpeed = 2800;
-    const double TinyDirection = 0.00001;
 
     DiceDungeonScene Hunt => (DiceDungeonScene)gameScene;
 
-    protected override int DrawOrderOf => -3000;
+    protected override int DrawBase => -3000;
 
     protected override void Finish()
     {
@@ -45,12 +44,7 @@ public sealed class DiceDungeonPlayer : StoneDungeonPlayer
         var kind = "magic" + bulletIdx.ToString(CultureInfo.InvariantCulture);
         if (Launch(kind) is not { } arrow)
             return;
-        arrow.arrow_pierce = arrow_pierce;
-        var start = arrow.Node.LocalPosition;
         var aim = gameScene.GameChild.InverseTransformPoint(Hunt.touchPos);
-        var to = aim - start;
-        var length = Math.Sqrt(to.X * to.X + to.Y * to.Y + to.Z * to.Z);
-        var direction = length < TinyDirection ? Vec3.Zero : to / length;
-        arrow.shoot(kind, start + direction * range, atks[critical], BoltSpeed);
+        FireBolt(arrow, kind, arrow.Node.LocalPosition, aim, atks[critical], BoltSpeed);
     }
 }

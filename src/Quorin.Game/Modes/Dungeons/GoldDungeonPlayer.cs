@@ -15,16 +15,19 @@ public sealed class GoldDungeonPlayer : DungeonFighter
     public const string NormalHitSound = "Sounds/sfx/hit/sfx_hit_16";
     public const string CriticalHitSound = "Sounds/sfx/hit/sfx_hit_4";
     const float EffectReach = 0.9f;
-    const float EffectHeight = 140;
 
-    public float oldmoveoffset = 30;
-    public bool canAttack = true;
-    public int attackMotion;
     public DungeonTarget? nearEnemy;
+
+    public GoldDungeonPlayer()
+    {
+        oldmoveoffset = 30;
+    }
 
     GoldDungeonScene Scene => (GoldDungeonScene)gameScene;
 
-    protected override bool HasPet => true;
+    protected override bool ShowsPet => true;
+
+    protected override bool VoiceDrawnFirst => false;
 
     protected override bool DeadIgnoresAnimations => false;
 
@@ -64,7 +67,7 @@ public sealed class GoldDungeonPlayer : DungeonFighter
             oldmoveoffset = step;
             newX = x + step;
         }
-        if (PlayingStrike())
+        if (PlayingAttack())
         {
             newX = x;
             oldmoveoffset = 0;
@@ -76,53 +79,18 @@ public sealed class GoldDungeonPlayer : DungeonFighter
     }
 
     /// <summary>The nearest chest by horizontal distance; of equals the earlier one.</summary>
-    public void FindNearEnemy()
-    {
-        nearEnemy = null;
-        var best = double.MaxValue;
-        var x = Node.LocalPosition.X;
-        foreach (var chest in gameScene.enemyList)
-        {
-            var d = Math.Abs(x - chest.Node.LocalPosition.X);
-            if (d < best)
-            {
-                best = d;
-                nearEnemy = chest;
-            }
-        }
-    }
+    public void FindNearEnemy() => nearEnemy = Nearest(gameScene.enemyList);
 
     /// <summary>Starts a strike when allowed: the combo 1, 2, 3 for a normal hit, "critical1" or "2" otherwise.</summary>
     public bool AttackClick()
     {
-        if (nearEnemy is null || dead || gameScene.enemyList.Count == 0 || !canAttack || PlayingStrike())
+        if (nearEnemy is null || dead || gameScene.enemyList.Count == 0 || !canAttack || PlayingAttack())
             return false;
-        canAttack = false;
         oldmoveoffset = 0;
-        CancelCall(nameof(clearAttack));
-        Call(nameof(clearAttack), attackcooltime);
-        critical = randInt.GetNext();
-        var game = gameScene.Game;
-        if (critical == 0)
-        {
-            attackMotion = attackMotion + 1 >= 4 ? 1 : attackMotion + 1;
-            game.Effect_sound(NormalStartSound);
-            SetAnimation("attack" + attackMotion, false);
-        }
-        else
-        {
-            game.Effect_sound(CriticalStartSound);
-            if (crt1rate + crt2rate < 0.5 || World.Random.Range(0f, 1f) < 0.5f)
-                game.Effect_sound(
-                    "Sounds/tanker/tanker_attack_"
-                        + World.Random.Range(1, 4).ToString(System.Globalization.CultureInfo.InvariantCulture)
-                );
-            SetAnimation("critical" + critical, false);
-        }
+        StartInterval();
+        SetAnimation(CaptainSwing(), false);
         return true;
     }
-
-    public void clearAttack() => canAttack = true;
 
     public override void HandleEvent(TrackEntry track, SkeletonEvent e)
     {
@@ -142,18 +110,9 @@ public sealed class GoldDungeonPlayer : DungeonFighter
                 struck = true;
             }
         var effect = VarnexUtils.getInActiveGameObject(gameScene.AttakcedEffectLayer);
-        var ahead = skeletonHero.Skeleton.ScaleX < 0 ? EffectReach * range : -EffectReach * range;
-        effect.LocalPosition = new Vec3(at.X + ahead, at.Y + EffectHeight, at.Z);
+        effect.LocalPosition = SparkAhead(EffectReach);
         DungeonTarget.PlayHitEffect(effect, "hit_effect2");
         if (struck && _sound)
             hitSound();
-    }
-
-    public void hitSound() => gameScene.Game.Effect_sound(critical > 0 ? CriticalHitSound : NormalHitSound);
-
-    public void recoverHP()
-    {
-        if (!dead && curHealth < MaxHealth && hp_recover > 0)
-            addHp(hp_recover);
     }
 }

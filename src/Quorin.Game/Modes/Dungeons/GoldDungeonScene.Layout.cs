@@ -54,7 +54,7 @@ public sealed partial class GoldDungeonScene
                 skeletonHero = hero.Get<SkeletonAnimator>()!,
                 skeletonPet = pet.Get<SkeletonAnimator>(),
                 effectAnimation = effect.Get<SkeletonAnimator>(),
-                healthBar = bar.Get<HealthBar>(),
+                healthBar = bar.Get<HealthBar>()!,
                 circleCollider2D = node.Get<CircleTrigger>(),
                 panel = node.Get<Panel>(),
             }

@@ -94,10 +94,8 @@ public class StoneDungeonPlayer : DungeonFighter
         cool?.SetActive(true);
         critical = randInt.GetNext();
         SetAnimation("attack_range", false);
-        var at = hitEvent?.Time ?? 0f;
-        var delay = aspd < 0.5f ? at / (0.5f / aspd) : at;
         CancelCall(nameof(rangeAttack));
-        Call(nameof(rangeAttack), delay);
+        Call(nameof(rangeAttack), ShotDelay);
     }
 
     /// <summary>The projectile from the muzzle that the rig's event names ("range_kind_dx_dy").</summary>
@@ -105,29 +103,24 @@ public class StoneDungeonPlayer : DungeonFighter
     {
         if (gameScene.ArrowLayer is not { } layer)
             return null;
-        var (ox, oy) = Muzzle();
+        var (ox, oy) = MuzzleOffset();
         var skeleton = skeletonHero.Skeleton;
         var s = skeletonHero.Node.LocalScale.X * skeleton.Data.Scale;
         if (skeleton.ScaleX < 0)
             ox = -ox;
         var at = Node.LocalPosition;
-        var node = VarnexUtils.getInActiveGameObject(layer);
-        node.Name = Arrow.CrewPrefix + kind;
-        node.LocalPosition = new Vec3(at.X + ox * s, at.Y + oy * s, 0);
-        var scale = skeletonHero.Node.LocalScale.X;
-        node.LocalScale = new Vec3(scale, scale, scale);
-        var arrow = node.Get<Arrow>()!;
-        arrow.Game = gameScene.Game;
+        var arrow = LoadShot(
+            layer,
+            Arrow.CrewPrefix + kind,
+            new Vec3(at.X + ox * s, at.Y + oy * s, 0),
+            skeletonHero.Node.LocalScale.X
+        );
         arrow.checkY = false;
-        arrow.critical = critical;
-        arrow.attaker = Node;
-        arrow.accuracy = accuracy;
-        arrow.pierce = pierce;
-        arrow.rangeAttackMaxNum = rangeAttackMaxNum;
         return arrow;
     }
 
-    (double X, double Y) Muzzle()
+    /// <summary>The event's offset in rig units; without one, the head's height times 0.6 above the feet.</summary>
+    (double X, double Y) MuzzleOffset()
     {
         var parts = (hitEvent?.Name ?? "").Split('_');
         if (
@@ -148,9 +141,7 @@ public class StoneDungeonPlayer : DungeonFighter
         var g = Gauge?.fillAmount ?? 0f;
         var reef = Reef;
         var tx = reef.minX + (reef.maxX + AimReachBeyond - reef.minX) * g;
-        arrow.cannon_range = cannon_range * 0.5;
-        var target = gameScene.GameChild.TransformPoint(new Vec3(tx, AimY, 0));
-        arrow.shoot(kind, target, atks[critical], CannonSpeed);
+        FireCannon(arrow, kind, gameScene.GameChild, new Vec3(tx, AimY, 0), atks[critical]);
     }
 
     /// <summary>A cannonball that burst on the floor empties the gauge; one that struck a monster leaves it.</summary>
