@@ -22,7 +22,7 @@ internal sealed class CrewScreen : IDisposable
     public HarnessServer Server { get; }
     readonly bool ownsServer;
 
-    public CrewScreen(Action<GameManager>? setUp = null, HarnessServer? server = null)
+    public CrewScreen(Action<GameManager>? setUp = null, HarnessServer? server = null, bool open = true)
     {
         ownsServer = server is null;
         Server = server ?? new HarnessServer();
@@ -33,7 +33,8 @@ internal sealed class CrewScreen : IDisposable
         Game.Until(() => Game.Scene == SceneNames.Game && UiRoot.Of(Game.World) is not null, what: "the stage");
         Game.Advance(0.5);
         setUp?.Invoke(Gm);
-        Open();
+        if (open)
+            Open();
     }
 
     public GameManager Gm => Game.Manager;

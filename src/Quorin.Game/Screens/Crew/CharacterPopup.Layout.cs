@@ -12,17 +12,36 @@ public sealed partial class CharacterPopup
 {
     const float LeftWidth = 470;
     const float RightWidth = 740;
-    const float HalfHeight = 650;
+    public const float HalfHeight = 640;
+
+    // The halves sit under the HUD's currency bar, which stays in view while the screen spends from it.
+    const float WindowY = -24;
     const float LeftX = -380;
     const float RightX = 260;
     const float OffScreen = 700;
-    const float SlotSize = 112;
+    const float SlotSize = 104;
     const float CellWidth = 138;
-    const float MemberCellHeight = 150;
-    const float CaptainCellHeight = 142;
+    const float CellHeight = 138;
     const int SlotsPerRow = 5;
-    const float ListTop = 150;
-    const float ListHeight = 360;
+    const int RowsShown = 3;
+
+    // Three whole rows with room for the selection frame above the first and the piece bars below the last.
+    const float ListTop = 178;
+    const float ListHeight = CellHeight * RowsShown + 0.5f;
+    const float FirstSlotY = -61.5f;
+    const float PieceBarHeight = 20;
+    const float TabHeight = 56;
+    const float SubTabHeight = 44;
+    const float ButtonRowHeight = 58;
+
+    // The poster, from the half's centre: the navy frame, the figure's feet, the name, power and set effect, the gear.
+    const float PhotoY = 143;
+    const float PhotoHeight = 300;
+    const float PosterTitleY = -34;
+    const float PosterStatY = -70;
+    const float PosterSetEffectY = -100;
+    const float PosterGearY = -222;
+    public const float PosterGearGap = 104;
     static readonly string[] DeployMarks = ["ui.check", "ui.check", "ui.check", "ui.check"];
 
     const string RightTabs = "Child/RightWindowT/right/tabs/";
@@ -39,8 +58,8 @@ public sealed partial class CharacterPopup
         root.Add(
             Picture("dim", Theme.DimPicture, Design.Width + 200, Design.Height + 100, sliced: true).With<DarkBgBtn>(),
             new Node("Child").Add(
-                left.Add(LeftHalf(popup).At(HalfWidth + LeftX, 0)),
-                right.Add(RightHalf(popup, close).At(-HalfWidth + RightX, 0)),
+                left.Add(LeftHalf(popup).At(HalfWidth + LeftX, WindowY)),
+                right.Add(RightHalf(popup, close).At(-HalfWidth + RightX, WindowY)),
                 new Node("levelup").With<SkeletonAnimator>().Hidden()
             )
         );
@@ -58,11 +77,11 @@ public sealed partial class CharacterPopup
     static Node LeftHalf(CharacterPopup popup)
     {
         var half = Picture("left", Theme.WindowPicture, LeftWidth, HalfHeight, sliced: true);
-        var gears = new Node("Gears").At(0, -326);
+        var gears = new Node("Gears").At(0, PosterGearY);
         string[] names = ["wkey", "lkey", "rkey", "akey"];
         for (var i = 0; i < names.Length; i++)
         {
-            var slot = GradeSlot(names[i], 88).Sends(nameof(detailClick)).At((i - 1.5) * 104, 0);
+            var slot = GradeSlot(names[i], 88).Sends(nameof(detailClick)).At((i - 1.5) * PosterGearGap, 0);
             slot.Find("image/bg")!
                 .With<ToggleBtn>(t =>
                 {
@@ -71,18 +90,25 @@ public sealed partial class CharacterPopup
                 });
             gears.Add(slot);
         }
-        var wanted = new Node("Wanted")
-            .At(0, 60)
-            .Add(
-                Inset("photoBg", LeftWidth - 44, 280).At(0, -30),
-                new Node("tanker").With<SkeletonAnimator>().At(0, FigureY),
-                Plain("title", "", Theme.TitleText, Ink.Parchment).At(0, -200),
-                Plain("stat", "", Theme.BodyText, Ink.Parchment).At(0, -234),
-                Plain("setEffect", "", Theme.SmallText, Ink.ParchmentSoft, LeftWidth - 60, 28).At(0, -262),
-                gears
-            );
+        var photoLeft = -(LeftWidth - 44) / 2;
+        var wanted = new Node("Wanted").Add(
+            Inset("photoBg", LeftWidth - 44, PhotoHeight).At(0, PhotoY),
+            new Node("tanker").With<SkeletonAnimator>().At(0, FigureY),
+            Plain("title", "", Theme.TitleText, Ink.Parchment).At(0, PosterTitleY),
+            Plain("stat", "", Theme.BodyText, Ink.Parchment).At(0, PosterStatY),
+            Plain("setEffect", "", Theme.SmallText, Ink.ParchmentSoft, LeftWidth - 60, 28).At(0, PosterSetEffectY),
+            gears
+        );
         wanted.Find("tanker")!.LocalScale = new Vec3(1, 1, 1);
-        half.Add(wanted);
+        // The tab's title heads the poster, in the navy frame's corner.
+        var main = new Node("MainWindow").Add(
+            new Node("title").Add(
+                Plain("text", "", Theme.BodyText, Ink.Gold, align: TextAlign.Left)
+                    .At(photoLeft + 16, PhotoY + PhotoHeight / 2 - 24)
+            )
+        );
+        popup.MainWindow = main;
+        half.Add(wanted, main);
         popup.Wanted = wanted;
         half.Add(
             CrewPanels.ItemPanel(LeftWidth, HalfHeight).Bind(out popup.itemUpgrade),
@@ -95,7 +121,7 @@ public sealed partial class CharacterPopup
     static Node RightHalf(CharacterPopup popup, Node close)
     {
         var half = Picture("right", Theme.WindowPicture, RightWidth, HalfHeight, sliced: true);
-        var tabs = new Node("tabs").At(-40, HalfHeight / 2 - 62);
+        var tabs = new Node("tabs").At(-40, HalfHeight / 2 - 58);
         var buttons = new List<VarnexBtn>();
         for (var i = 0; i < TabTitles.Length; i++)
         {
@@ -103,7 +129,7 @@ public sealed partial class CharacterPopup
                     i.ToString(System.Globalization.CultureInfo.InvariantCulture),
                     Theme.TabPicture,
                     150,
-                    60,
+                    TabHeight,
                     true
                 )
                 .Sends(nameof(MainTabClick))
@@ -111,7 +137,7 @@ public sealed partial class CharacterPopup
                     Picture("bg", "class_bg1", 44, 44).At(-48, 2),
                     Picture("icon", "", 40, 40).At(-48, 2),
                     Text("label", TabTitles[i], Theme.BodyText, Ink.OverPicture).At(18, 2),
-                    Picture("dim", Theme.DimPicture, 150, 60, sliced: true)
+                    Picture("dim", Theme.DimPicture, 150, TabHeight, sliced: true)
                         .Do(n => n.Get<Sprite>()!.Alpha = 0.35f)
                         .Hidden(),
                     Picture("new", "ui.badge", 24, 24).At(66, 24).Hidden()
@@ -121,7 +147,7 @@ public sealed partial class CharacterPopup
             buttons.Add(tab.Get<VarnexBtn>()!);
         }
         popup.MainTapBtn = [.. buttons];
-        var strips = new Node("strips").At(0, HalfHeight / 2 - 128);
+        var strips = new Node("strips").At(0, HalfHeight / 2 - 116);
         var windows = new List<Node>();
         string[][] stripTabs =
         [
@@ -139,7 +165,7 @@ public sealed partial class CharacterPopup
                             j.ToString(System.Globalization.CultureInfo.InvariantCulture),
                             Theme.TabPicture,
                             124,
-                            46,
+                            SubTabHeight,
                             true
                         )
                         .With<ToggleBtn>(b =>
@@ -157,47 +183,45 @@ public sealed partial class CharacterPopup
             windows.Add(strip);
         }
         popup.Windows = [.. windows];
-        var main = new Node("MainWindow").Add(
-            new Node("title").Add(Plain("text", "", Theme.SmallText, Ink.ParchmentSoft).At(-128, -HalfHeight / 2 + 50))
-        );
-        popup.MainWindow = main;
+        var memberSlot = GradeSlot("slot", SlotSize, eqMarks: DeployMarks)
+            .Add(PieceBar("hp", SlotSize - 4, PieceBarHeight).At(0, -SlotSize / 2 - 14));
         var lists = new Node("lists").Add(
-            List("list0", GradeSlot("slot", SlotSize, stars: true, eqMarks: DeployMarks), CaptainCellHeight),
-            List("list1", GradeSlot("slot", SlotSize, bar: true, eqMarks: DeployMarks), MemberCellHeight),
-            List("list2", GradeSlot("slot", SlotSize, eqMarks: DeployMarks), CaptainCellHeight)
+            List("list0", GradeSlot("slot", SlotSize, stars: true, eqMarks: DeployMarks)),
+            List("list1", memberSlot),
+            List("list2", GradeSlot("slot", SlotSize, eqMarks: DeployMarks))
         );
         popup.grids = [.. lists.Children.Select(c => c.Find<Grid>("clip/grid")!)];
+        var buttonY = -HalfHeight / 2 + 50;
         half.Add(
             tabs,
             strips,
-            main,
             lists,
-            Button("totalMerge", "일괄 합성", Role.Gain, 200, 62)
+            Button("totalMerge", "일괄 합성", Role.Gain, 200, ButtonRowHeight)
                 .Sends(nameof(ToatalMergeClick))
-                .At(40, -HalfHeight / 2 + 50),
-            Button("autoInstall", "자동 배치", Role.Other, 200, 62)
+                .At(40, buttonY),
+            Button("autoInstall", "자동 배치", Role.Other, 200, ButtonRowHeight)
                 .Sends(nameof(AutoInstallClick))
-                .At(250, -HalfHeight / 2 + 50),
-            Button("draw", "소환", Role.Main, 150, 62)
+                .At(250, buttonY),
+            Button("draw", "소환", Role.Main, 150, ButtonRowHeight)
                 .Sends(nameof(drawBtn))
-                .At(-RightWidth / 2 + 100, -HalfHeight / 2 + 50),
+                .At(-RightWidth / 2 + 100, buttonY),
             close
         );
         return half;
     }
 
     /// <summary>A slot list: the container, its clipping scroll panel and the grid with its one pattern slot.</summary>
-    static Node List(string name, Node pattern, float cellHeight)
+    static Node List(string name, Node pattern)
     {
         pattern.Sends(nameof(detailClick)).Hidden();
         var grid = new Node("grid")
             .With<Grid>(g =>
             {
                 g.CellWidth = CellWidth;
-                g.CellHeight = cellHeight;
+                g.CellHeight = CellHeight;
                 g.MaxPerLine = SlotsPerRow;
             })
-            .At(-CellWidth * (SlotsPerRow - 1) / 2, -SlotSize / 2 - 4)
+            .At(-CellWidth * (SlotsPerRow - 1) / 2, FirstSlotY)
             .Add(pattern);
         var clip = new Node("clip").With<ScrollPanel>(p =>
         {

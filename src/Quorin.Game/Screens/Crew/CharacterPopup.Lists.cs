@@ -60,7 +60,10 @@ public sealed partial class CharacterPopup
         return a == 0 ? 1 : ClassOf(a);
     }
 
-    /// <summary>Classes 1 and 2 show the top; higher ones move the list by whole cells, up to its cap.</summary>
+    /// <summary>
+    /// Classes 1 and 2 show the top; higher ones move the list by whole cells, up to its cap and never past the last
+    /// row.
+    /// </summary>
     public static void ScrollList(Node clip, long cellHeight, int targetClass, long cap)
     {
         var panel = clip.Get<ScrollPanel>();
@@ -72,6 +75,8 @@ public sealed partial class CharacterPopup
             return;
         }
         var y = Math.Min(cellHeight * (targetClass - 2), cap);
+        if (panel is not null)
+            y = Math.Min(y, (long)panel.MaxScroll);
         clip.LocalPosition = new Vec3(0, y, 0);
         if (panel is not null)
             panel.ClipOffset = (0, -y);

@@ -12,8 +12,10 @@ namespace Quorin.Game.Screens.Crew;
 /// <summary>The poster of the deployed member: its figure in its gear, name, power and gear slots.</summary>
 public sealed partial class CharacterPopup
 {
-    const double FigureY = -88;
-    const double PetFigureY = 60;
+    // Feet above the navy frame's bottom edge; the pet, a smaller figure, is drawn larger and lower in the frame.
+    const double FigureY = 36;
+    const double PetFigureY = 74;
+    const double PetScale = 1.5;
     const string NoSetEffect = "장비 세트 효과  :  없음";
     const string SetEffectFormat = "장비 세트 효과  :  선장 피해  {0:f}% 감소";
     static readonly string[] PosterSlots = ["wkey", "lkey", "rkey", "akey"];
@@ -90,6 +92,15 @@ public sealed partial class CharacterPopup
                 break;
         }
         figure.LocalPosition = figure.LocalPosition.WithY(mainTab == 3 ? PetFigureY : FigureY);
+        var scale = mainTab == 3 ? PetScale : 1;
+        figure.LocalScale = new Vec3(scale, scale, 1);
+        // One gear slot (the member's weapon or the pet's accessory) stands in the middle; the captain's four in a row.
+        for (var i = 0; i < PosterSlots.Length; i++)
+            Wanted.Find("Gears/" + PosterSlots[i])!.LocalPosition = new Vec3(
+                mainTab == 0 ? (i - 1.5) * PosterGearGap : 0,
+                0,
+                0
+            );
         if (rig is null || !Rigs.Names.Contains(rig))
         {
             figure.SetActive(false);

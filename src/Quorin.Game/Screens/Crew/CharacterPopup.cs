@@ -34,6 +34,9 @@ public sealed partial class CharacterPopup : Component, IStageScreen
         {
             scene = value;
             stage = value is null ? null : new StageCrewSeam(value);
+            // The opener hands the stage in after the opening step.
+            if (opened && Node.ActiveInHierarchy)
+                KeepWealthInView(true);
         }
     }
     public SkeletonAnimator levelup1Ani = null!;
@@ -74,6 +77,7 @@ public sealed partial class CharacterPopup : Component, IStageScreen
     void Open()
     {
         Gm.Effect_sound(OpenSound);
+        KeepWealthInView(true);
         var d = SlideDistance();
         LeftWindowT.MoveLocalX(-d, SlideTime).SetDelay(SlideDelay);
         RightWindowT.MoveLocalX(d, SlideTime).SetDelay(SlideDelay);
@@ -99,9 +103,36 @@ public sealed partial class CharacterPopup : Component, IStageScreen
     /// <summary>Sets the dirty flag: closing the screen saves and rebuilds the crew.</summary>
     public void SaveData() => saveData = true;
 
-    protected override void OnDisable() => CloseStep();
+    protected override void OnDisable()
+    {
+        KeepWealthInView(false);
+        CloseStep();
+    }
 
-    protected override void OnDestroy() => CloseStep();
+    protected override void OnDestroy()
+    {
+        KeepWealthInView(false);
+        CloseStep();
+    }
+
+    Panel? wealthPanel;
+
+    /// <summary>
+    /// Lifts the HUD's currency bar above the screen's backdrop while the screen is open, so stones and rum are seen
+    /// to go as they are spent; puts it back on closing.
+    /// </summary>
+    void KeepWealthInView(bool shown)
+    {
+        if (shown)
+        {
+            if (wealthPanel is null && Stage.Wealth is { } wealth && wealth.Get<Panel>() is null)
+                wealthPanel = wealth.Add(new Panel { Depth = Kit.ScreenDepth + 1 });
+            return;
+        }
+        if (wealthPanel is { IsDestroyed: false })
+            wealthPanel.Destroy();
+        wealthPanel = null;
+    }
 
     bool closed;
 

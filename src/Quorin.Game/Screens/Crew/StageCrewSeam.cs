@@ -23,4 +23,7 @@ public sealed class StageCrewSeam(GameScene scene) : ICrewStage
     public void updateMisson(int mission, bool save) => scene.missionPopUp?.updateMisson(mission, save ? 1 : 0);
 
     public PowerPopup? powerPopup => scene.powerPopup;
+
+    // The counters sit in their pills, which the currency bar groups.
+    public Engine.Node? Wealth => scene.goldNum?.Node.Parent?.Parent;
 }
