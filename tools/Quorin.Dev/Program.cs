@@ -7,5 +7,6 @@ root.Subcommands.Add(Quorin.Dev.Seed.SeedCommand.Create());
 root.Subcommands.Add(Quorin.Dev.Bench.BenchCommand.Create());
 root.Subcommands.Add(Quorin.Dev.Check.CheckCommand.Create());
 root.Subcommands.Add(Quorin.Dev.Tour.TourCommand.Create());
+root.Subcommands.Add(Quorin.Dev.Pace.PaceCommand.Create());
 Quorin.Dev.Backend.SoakCommand.AddTo(root);
 return root.Parse(args).Invoke();

@@ -13,9 +13,12 @@ static class Curves
 
     // Foes grow fast while the team upgrades are cheap, then at the pace a crew that keeps spending can follow once
     // the upgrades near their caps: from each stage on, the factor per stage until the next step.
+    // The first thirty stages climb steeper, so the first defeat comes there, and the next step gives it back: from
+    // stage 260 on (health) and 200 on (attack) the factors are those of an even climb.
     public static readonly (int From, double Rate)[] EnemyHealthSteps =
     [
-        (1, 1.042),
+        (1, 1.09),
+        (30, 1.0361),
         (260, 1.035),
         (500, 1.018),
         (700, 1.016),
@@ -24,7 +27,8 @@ static class Curves
     ];
     public static readonly (int From, double Rate)[] EnemyAttackSteps =
     [
-        (1, 1.036),
+        (1, 1.08),
+        (30, 1.028675),
         (200, 1.018),
         (500, 1.016),
         (700, 1.0147),

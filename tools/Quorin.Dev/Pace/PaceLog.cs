@@ -1,0 +1,79 @@
+namespace Quorin.Dev.Pace;
+
+/// <summary>What the automatic player saw: when each best stage fell, the defeats, the longest hold, the claims.</summary>
+public sealed class PaceLog
+{
+    /// <summary>The best stages the report names.</summary>
+    public static readonly int[] Milestones = [10, 30, 60, 100, 150, 200, 300];
+
+    /// <summary>Below this stage a hold counts toward the longest.</summary>
+    public const int HoldBefore = 60;
+
+    readonly Dictionary<long, double> reached = [];
+    readonly int[] draws = new int[6];
+    bool wasDown;
+    long best;
+    double since;
+
+    public (double Time, long Stage)? FirstDefeat { get; private set; }
+
+    public int Defeats { get; private set; }
+
+    /// <summary>The longest a stage before <see cref="HoldBefore"/> held the player: (seconds, that stage).</summary>
+    public (double Seconds, long Stage) LongestHold { get; private set; }
+
+    public int LastClaimed { get; private set; }
+
+    public double LastClaimTime { get; private set; }
+
+    public long Best => best;
+
+    public IReadOnlyList<int> Draws => draws;
+
+    /// <summary>The captain's lowest share of health since the last look; the report resets it.</summary>
+    public double LowestHealth { get; set; } = 1;
+
+    /// <summary>The fewest seconds a boss timer had left since the last look; the report resets it.</summary>
+    public int BossTimeLeft { get; set; } = int.MaxValue;
+
+    /// <summary>The play time at which the best stage first was at least <paramref name="stage"/>.</summary>
+    public double? Reached(long stage) => reached.TryGetValue(stage, out var t) ? t : null;
+
+    /// <summary>One frame's look: the best stage counter (the next stage to clear) and the defeat panel.</summary>
+    public void Saw(double time, long maxstage, bool defeated, double health = 1)
+    {
+        LowestHealth = Math.Min(LowestHealth, health);
+        if (defeated && !wasDown)
+        {
+            Defeats++;
+            FirstDefeat ??= (time, maxstage);
+        }
+        wasDown = defeated;
+        if (best == 0)
+        {
+            best = maxstage;
+            since = time;
+        }
+        // The counter names the stage being fought: stage n is cleared once it reads n + 1.
+        while (best < maxstage)
+        {
+            if (best < HoldBefore && time - since > LongestHold.Seconds)
+                LongestHold = (time - since, best);
+            reached[best] = time;
+            best++;
+            since = time;
+        }
+    }
+
+    /// <summary>The hold of the stage fought now, should it be the longest yet.</summary>
+    public (double Seconds, long Stage) HoldSoFar(double time) =>
+        best < HoldBefore && time - since > LongestHold.Seconds ? (time - since, best) : LongestHold;
+
+    public void Claimed(double time, int id)
+    {
+        LastClaimed = Math.Max(LastClaimed, id);
+        LastClaimTime = time;
+    }
+
+    public void Drew(int mode) => draws[mode]++;
+}

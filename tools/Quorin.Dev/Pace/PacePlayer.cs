@@ -1,0 +1,483 @@
+using System.Globalization;
+using Quorin.Engine;
+using Quorin.Game;
+using Quorin.Game.Scenes;
+using Quorin.Game.Stage;
+using Quorin.Game.Ui;
+using Quorin.Harness;
+
+namespace Quorin.Dev.Pace;
+
+/// <summary>
+/// A player who buys nothing: the crew fights by itself while the player, every little while, claims the guide's
+/// gems, does what the guide banner asks when it can, and spends gold on the team upgrades and gems on summons, then
+/// merges and equips the best of what was drawn. Every act is a click through the real hit test.
+/// </summary>
+public sealed class PacePlayer(GameHarness game, Action<string> say)
+{
+    const string Root = "UI Root";
+    const string Banner = Root + "/missionPopUp/Child/missionBtn";
+    const string TeamUp = Root + "/teamUpPopup";
+    const string Upgrades = TeamUp + "/Child/upgrades/list/grid";
+    const string Shop = Root + "/shopPopup";
+    const string Summon = Shop + "/Child/itemDrawPopup";
+    const string Crew = Root + "/characterPopup";
+    const string CrewRight = Crew + "/Child/RightWindowT/right";
+
+    /// <summary>The upgrades a player raises, the crew's life first, as their buttons are named.</summary>
+    static readonly string[] UpgradeKeys =
+    [
+        "atk",
+        "hp",
+        "recover",
+        "crt1pwr",
+        "crt1rate",
+        "hp1rate",
+        "recover1rate",
+        "crt2pwr",
+        "crt2rate",
+        "hp2rate",
+        "recover2rate",
+    ];
+
+    /// <summary>Summon kinds by shop card: gear, navigator, boatswain, skill, pet, relic.</summary>
+    static readonly int[] DrawOrder = [0, 1, 2, 3, 4, 5];
+
+    public PaceLog Log { get; } = new();
+
+    public long Clicks { get; private set; }
+
+    public List<string> Troubles { get; } = [];
+
+    string? lastClick;
+
+    GameManager Gm => game.Manager;
+
+    GameScene? Stage => game.Scene == SceneNames.Game ? UiRoot.Of(game.World)?.Get<GameScene>() : null;
+
+    /// <summary>Seconds of play since the crew first stood on the stage.</summary>
+    public double PlayTime { get; private set; }
+
+    /// <summary>Title, consent, a name and the story, as a new player goes through them.</summary>
+    public void Start()
+    {
+        game.Frames(30);
+        game.Click(Root + "/LogIn/guest");
+        game.Until(() => game.Host.Manager is { lobbyReady: true } && game.Client.Pending == 0, 60, "the login");
+        game.Frames(30);
+        game.Click(Root + "/touchArea");
+        game.Click(Root + "/privacyPopUp/Child/agree");
+        game.Click(Root + "/InputDialog/Child/input");
+        game.Type("pace");
+        game.Click(Root + "/InputDialog/Child/ok");
+        game.Until(() => Stage is not null, 180, "the stage after the story");
+        Run(1);
+    }
+
+    /// <summary>Plays until <paramref name="seconds"/> of play have passed or the stage reached <paramref name="last"/>.</summary>
+    public void Play(double seconds, int last, double spendEvery = 20)
+    {
+        var nextSpend = PlayTime;
+        while (PlayTime < seconds && Gm.userData.maxstage < last)
+        {
+            Run(1);
+            if (PlayTime >= nextSpend && Stage is not null)
+            {
+                nextSpend = PlayTime + spendEvery;
+                Spend();
+            }
+        }
+    }
+
+    /// <summary>Frames for so many seconds, watching the stage.</summary>
+    void Run(double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / Engine.Headless.Runner.FrameTime - 1e-9);
+        for (var i = 0; i < frames; i++)
+        {
+            game.Frame();
+            PlayTime += Engine.Headless.Runner.FrameTime;
+            Watch();
+        }
+    }
+
+    void Watch()
+    {
+        if (Stage is not { } stage)
+            return;
+        var captain = stage.mainPlayer;
+        var health = captain.MaxHealth > 0 ? (double)captain.curHealth / (double)captain.MaxHealth : 1;
+        Log.Saw(PlayTime, Gm.userData.maxstage, stage.Game_Over.ActiveSelf, health);
+        if (stage.waveManager.isBoss && stage.waveManager.TimerHPBar is { Node.ActiveSelf: true })
+            Log.BossTimeLeft = Math.Min(Log.BossTimeLeft, stage.waveManager.tcount);
+    }
+
+    /// <summary>One round of the player's chores on the main stage.</summary>
+    void Spend()
+    {
+        if (game.IsShown(Root + "/side/post/new"))
+        {
+            if (Click(Root + "/side/post"))
+            {
+                Run(0.5);
+                Click(Root + "/postPopup/Child/all");
+                Run(0.5);
+                Close(Root + "/postPopup");
+            }
+        }
+        ClaimGuide();
+        FollowGuide();
+        Upgrade();
+        ClaimGuide();
+    }
+
+    int BannerMission =>
+        game.IsShown(Banner)
+        && int.TryParse(
+            game.TextAt(Banner + "/title").TrimStart('#'),
+            NumberStyles.Integer,
+            CultureInfo.InvariantCulture,
+            out var id
+        )
+            ? id
+            : 0;
+
+    void ClaimGuide()
+    {
+        for (var guard = 0; guard < 20; guard++)
+        {
+            var id = BannerMission;
+            if (id == 0 || !Gm.missionList.TryGetValue(Key(id), out var v) || v != 0)
+                return;
+            if (!Click(Banner + "/reward"))
+                return;
+            Log.Claimed(PlayTime, id);
+            Run(0.4);
+        }
+    }
+
+    static string Key(int id) => id.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Does what the banner's mission asks, where a player can do it now.</summary>
+    void FollowGuide()
+    {
+        var id = BannerMission;
+        if (id == 0)
+            return;
+        var text = Gm.getString(Gm.Xml.missionExcel(Key(id)).des ?? "");
+        var raw = Gm.Xml.missionExcel(Key(id)).des ?? "";
+        if (raw.Contains("자동 스킬", StringComparison.Ordinal))
+            Click(Root + "/toggles/skillauto");
+        else if (raw.Contains("능력치 확인", StringComparison.Ordinal))
+        {
+            Click(Root + "/characterInfo/Lv");
+            Close(Root + "/statPopup");
+        }
+        else if (raw.Contains("퀘스트 확인", StringComparison.Ordinal))
+            OpenAndClose(Root + "/side/quest", Root + "/questPopup");
+        else if (raw.Contains("랭킹 확인", StringComparison.Ordinal))
+            OpenAndClose(Root + "/side/ranking", Root + "/rankPopup");
+        else if (raw.Contains("룰렛", StringComparison.Ordinal))
+            OpenAndClose(Root + "/left/roulette", Root + "/roulettePopup");
+        else if (raw.Contains("장비", StringComparison.Ordinal) && raw.Contains("뽑기", StringComparison.Ordinal))
+            Draw(0);
+        else if (raw.Contains("항해사", StringComparison.Ordinal) && raw.Contains("영입", StringComparison.Ordinal))
+            Draw(1);
+        else if (raw.Contains("갑판장", StringComparison.Ordinal) && raw.Contains("영입", StringComparison.Ordinal))
+            Draw(2);
+        else if (raw.Contains("스킬", StringComparison.Ordinal) && raw.Contains("뽑기", StringComparison.Ordinal))
+            Draw(3);
+        else if (raw.Contains("펫", StringComparison.Ordinal) && raw.Contains("뽑기", StringComparison.Ordinal))
+            Draw(4);
+        else if (raw.Contains("유물", StringComparison.Ordinal) && raw.Contains("뽑기", StringComparison.Ordinal))
+            Draw(5);
+        else if (raw.Contains("장착", StringComparison.Ordinal) || raw.Contains("배치", StringComparison.Ordinal))
+            Equip();
+        else if (raw.Contains("강화 보상", StringComparison.Ordinal))
+            Upgrade();
+        _ = text;
+    }
+
+    void OpenAndClose(string button, string window)
+    {
+        if (Click(button))
+            Close(window);
+    }
+
+    /// <summary>Buys the cheapest open upgrade the gold pays for, again and again, and claims full milestone bars.</summary>
+    void Upgrade()
+    {
+        if (!Click(Root + "/menu/teamup"))
+            return;
+        Run(0.3);
+        for (var step = 2; step >= 0; step--)
+        {
+            Click($"{TeamUp}/Child/steps/{step}");
+            Run(0.2);
+            BuyUpgrades();
+        }
+        Close(TeamUp);
+    }
+
+    void BuyUpgrades()
+    {
+        for (var round = 0; round < 60; round++)
+        {
+            ClaimMilestones();
+            string? cheapest = null;
+            System.Numerics.BigInteger best = 0;
+            foreach (var key in UpgradeKeys)
+            {
+                var up = $"{Upgrades}/{key}/up";
+                if (game.Runner.TryFind(up) is not { ActiveInHierarchy: true } node)
+                    continue;
+                if (game.Runner.TryFind($"{Upgrades}/{key}/lock") is { ActiveInHierarchy: true })
+                    continue;
+                var button = node.Get<VarnexBtn>();
+                if (button is null || button.Disabled)
+                    continue;
+                var price = node.Find<Quorin.Game.Combat.IncreasingNum>("num")!.DisplayNum;
+                // Health and attack go first: they keep the crew alive and the stage moving.
+                var weighted = key is "atk" or "hp" ? price : price * 2;
+                if (cheapest is null || weighted < best)
+                {
+                    cheapest = key;
+                    best = weighted;
+                }
+            }
+            if (cheapest is null || !ClickVisible($"{Upgrades}/{cheapest}/up", Upgrades))
+                break;
+        }
+    }
+
+    void ClaimMilestones()
+    {
+        foreach (var key in UpgradeKeys)
+        {
+            var bar = $"{Upgrades}/{key}/Lv";
+            if (game.Runner.TryFind(bar)?.Get<Engine.Input.HitBox>() is { Enabled: true })
+                ClickVisible(bar, Upgrades);
+        }
+    }
+
+    /// <summary>Summons of a kind with the gems in hand: 50, 10 or 1 at a time; then merges and equips.</summary>
+    void Draw(int mode)
+    {
+        if (!Click(Root + "/menu/shop"))
+            return;
+        Run(0.5);
+        Click(Shop + "/Child/tabs/TabBtn1");
+        Run(0.3);
+        var card = $"{Shop}/Child/tab0/grid/{mode}/draw";
+        if (!ClickVisible(card, $"{Shop}/Child/tab0/grid"))
+        {
+            Close(Shop);
+            return;
+        }
+        Run(0.5);
+        var skip = Summon + "/Child/skip";
+        if (game.Runner.TryFind(skip)?.Get<ToggleBtn>() is { toggleIdx: 0 })
+            Click(skip);
+        for (var guard = 0; guard < 40; guard++)
+        {
+            var price10 = Price(Summon + "/Child/Btns/draw10");
+            var price1 = Price(Summon + "/Child/Btns/draw1");
+            var price50 = Price(Summon + "/Child/Btns/draw50");
+            var gems = Gm.userData.dia;
+            var button =
+                gems >= price50 ? "draw50"
+                : gems >= price10 ? "draw10"
+                : gems >= price1 ? "draw1"
+                : null;
+            if (button is null || !Click($"{Summon}/Child/Btns/{button}"))
+                break;
+            Log.Drew(mode);
+            WaitFor(() => game.IsShown(Summon + "/Child/Btns"), 30);
+            if (!MissionOpen())
+                break;
+        }
+        Close(Summon);
+        Close(Shop);
+        Equip();
+    }
+
+    bool MissionOpen()
+    {
+        var id = BannerMission;
+        return id != 0 && !Gm.missionList.ContainsKey(Key(id));
+    }
+
+    long Price(string button) =>
+        long.TryParse(
+            game.Runner.TryFind(button + "/image/num")?.Get<Engine.Widgets.Label>()?.Text,
+            NumberStyles.Integer,
+            CultureInfo.InvariantCulture,
+            out var p
+        )
+            ? p
+            : long.MaxValue;
+
+    /// <summary>Merges all and places the best on every crew and gear tab.</summary>
+    void Equip()
+    {
+        if (!Click(Root + "/menu/character"))
+            return;
+        Run(0.5);
+        (int Tab, int Sub)[] places = [(0, 1), (0, 2), (0, 3), (0, 4), (1, 0), (1, 1), (2, 0), (2, 1), (3, 0)];
+        foreach (var (tab, sub) in places)
+        {
+            if (!Click($"{CrewRight}/tabs/{tab}"))
+                continue;
+            Run(0.3);
+            if (!Click($"{CrewRight}/strips/strip{tab}/{sub}"))
+                continue;
+            Run(0.3);
+            Click(CrewRight + "/totalMerge");
+            Run(0.3);
+            CloseAlerts();
+            Click(CrewRight + "/autoInstall");
+            Run(0.3);
+            CloseAlerts();
+        }
+        Close(CrewRight);
+        if (game.IsShown(Crew))
+            Close(Crew);
+    }
+
+    void CloseAlerts()
+    {
+        foreach (var alert in new[] { Root + "/AlertDialog" })
+            if (game.IsShown(alert + "/Child/ok"))
+                Click(alert + "/Child/ok");
+    }
+
+    void WaitFor(Func<bool> done, double seconds)
+    {
+        for (var t = 0.0; t < seconds && !done(); t += 0.1)
+            Run(0.1);
+    }
+
+    /// <summary>Closes a window by its own close button, as a player does.</summary>
+    void Close(string window)
+    {
+        Run(0.3);
+        if (game.IsShown(window + "/close"))
+            Click(window + "/close");
+        Run(0.5);
+    }
+
+    /// <summary>A click where the finger can reach the button; false (and noted) where it cannot.</summary>
+    bool Click(string path)
+    {
+        if (game.Runner.TryFind(path) is not { ActiveInHierarchy: true } node)
+            return false;
+        var point = game.World.Input.ScreenPointOf(node);
+        // Notices and the stage's result pass in front of the buttons for a while: a player waits them out.
+        for (var wait = 0; wait < 40 && point is not null && Covered(node, point.Value) is { } cover; wait++)
+        {
+            if (
+                cover.StartsWith(Root + "/AlertDialog", StringComparison.Ordinal)
+                && game.IsShown(Root + "/AlertDialog/Child/ok")
+            )
+                game.Click(Root + "/AlertDialog/Child/ok");
+            else if (
+                cover.EndsWith("/dim", StringComparison.Ordinal)
+                && CloseOf(cover[..^4]) is { } close
+                && close != path
+            )
+            {
+                if (!Click(close))
+                    break;
+            }
+            else if (!Passing.Any(p => cover.StartsWith(p, StringComparison.Ordinal)))
+                break;
+            Run(0.25);
+        }
+        if (point is null || game.World.Input.HitTest(point.Value.X, point.Value.Y) != node)
+        {
+            var hit = point is null ? null : game.World.Input.HitTest(point.Value.X, point.Value.Y);
+            Note($"{path} is covered by {hit?.Path ?? "nothing"}");
+            return false;
+        }
+        // A button takes one press in half a second; a second press on it waits that long.
+        if (path == lastClick)
+            Run(VarnexBtn.Debounce);
+        lastClick = path;
+        game.Click(path);
+        Clicks++;
+        PlayTime += Engine.Headless.Runner.FrameTime;
+        Run(0.1);
+        return true;
+    }
+
+    static readonly string[] Passing =
+    [
+        Root + "/openPopup",
+        Root + "/Boss_Clear",
+        Root + "/toast",
+        Root + "/NextStageInfo",
+    ];
+
+    /// <summary>The shown close button of a window in front, if it has one.</summary>
+    string? CloseOf(string window)
+    {
+        if (game.Runner.TryFind(window) is not { } node)
+            return null;
+        var stack = new Stack<Node>([node]);
+        while (stack.Count > 0)
+        {
+            var n = stack.Pop();
+            if (!n.ActiveInHierarchy)
+                continue;
+            if (n.Name == "close" && n.Get<VarnexBtn>() is not null)
+                return n.Path;
+            foreach (var c in n.Children)
+                stack.Push(c);
+        }
+        return null;
+    }
+
+    public string State() =>
+        string.Format(
+            CultureInfo.InvariantCulture,
+            "atk {0} hp {1} rec {2} gold {3} gems {4}",
+            Gm.teamData.atks[0],
+            Gm.teamData.hp,
+            Gm.teamData.recover,
+            Gm.userData.gold,
+            Gm.userData.dia
+        );
+
+    string? Covered(Node node, (double X, double Y) point) =>
+        game.World.Input.HitTest(point.X, point.Y) is { } hit && hit != node ? hit.Path : null;
+
+    /// <summary>A click on a button in a scroll list, scrolling the list to it first when it is out of view.</summary>
+    bool ClickVisible(string path, string list)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            if (game.Runner.TryFind(path) is not { ActiveInHierarchy: true } node)
+                return false;
+            var point = game.World.Input.ScreenPointOf(node);
+            if (point is { } p && game.World.Input.HitTest(p.X, p.Y) == node)
+                return Click(path);
+            var listNode = game.Runner.Find(list);
+            var below = point is { } q && game.World.Input.ScreenPointOf(listNode) is { } l && q.Y < l.Y;
+            game.Runner.Wheel(list, below ? -1 : 1);
+            Run(0.2);
+        }
+        return Click(path);
+    }
+
+    void Note(string trouble)
+    {
+        if (Troubles.Count < 200 && !Troubles.Contains(trouble))
+        {
+            Troubles.Add(trouble);
+            say($"  ({Minutes(PlayTime)}) {trouble}");
+        }
+    }
+
+    public static string Minutes(double seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", (int)(seconds / 60), (int)(seconds % 60));
+}
