@@ -27,12 +27,17 @@ public static class ArtCommand
             Description = "Pixels per design unit for rigs",
             DefaultValueFactory = _ => 0.8f,
         };
+        var frames = new Option<string?>("--frames")
+        {
+            Description = "Also draw this animation of every rig that has it as a strip of frames, to judge its motion",
+        };
         var command = new Command("art", "Rebuild generated content, or draw contact sheets of all the art.")
         {
             output,
             fit,
             only,
             zoom,
+            frames,
         };
         command.SetAction(result =>
         {
@@ -42,7 +47,13 @@ public static class ArtCommand
             var folder = result.GetValue(output);
             return folder is null
                 ? ContentGenerators.RunAll(root)
-                : ContactSheets.DrawAll(root, folder, result.GetValue(only), result.GetValue(zoom));
+                : ContactSheets.DrawAll(
+                    root,
+                    folder,
+                    result.GetValue(only),
+                    result.GetValue(zoom),
+                    result.GetValue(frames)
+                );
         });
         return command;
     }

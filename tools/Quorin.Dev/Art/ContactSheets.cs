@@ -13,7 +13,7 @@ static class ContactSheets
     const float WideCellSize = 860;
     const float MaxScale = 2f;
 
-    public static int DrawAll(string root, string output, string? only, float zoom)
+    public static int DrawAll(string root, string output, string? only, float zoom, string? frames = null)
     {
         Directory.CreateDirectory(output);
         var resources = RepoPaths.Resources(root);
@@ -76,8 +76,10 @@ static class ContactSheets
                     continue;
                 }
                 rigCount++;
-                foreach (var (label, animation, time) in RigDrawer.Poses(data))
-                    page.Add(RigDrawer.Draw(library, data, animation, time, zoom, problems), name, label);
+                var poses = (frames is null ? RigDrawer.Poses(data) : RigDrawer.Frames(data, frames)).ToList();
+                SkiaSharp.SKRect? frame = frames is null ? null : RigDrawer.Bounds(library, data, poses);
+                foreach (var (label, animation, time) in poses)
+                    page.Add(RigDrawer.Draw(library, data, animation, time, zoom, problems, frame), name, label);
             }
             Save(page, output, "rigs-" + Path.ChangeExtension(file.Path, null), ref pages);
         }

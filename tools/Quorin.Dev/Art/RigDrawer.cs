@@ -47,23 +47,36 @@ static class RigDrawer
             yield return (name, name, a => a.Events.Count > 0 ? a.Events[0].Time : a.Duration * 0.4);
     }
 
+    const int FrameCount = 8;
+
+    /// <summary>One animation at even steps from start to end, and at each of its events, labelled with its time.</summary>
+    public static IEnumerable<(string Label, string? Animation, Func<AnimationData, double> Time)> Frames(
+        SkeletonData rig,
+        string animation
+    )
+    {
+        if (rig.FindAnimation(animation) is not { } data)
+            yield break;
+        var times = Enumerable
+            .Range(0, FrameCount)
+            .Select(i => (Time: data.Duration * i / (FrameCount - 1), Event: ""))
+            .Concat(data.Events.Select(e => (Time: e.Time, Event: " " + e.Name)))
+            .OrderBy(t => t.Time);
+        foreach (var (time, name) in times)
+            yield return (FormattableString.Invariant($"{animation} {time:0.00}s{name}"), animation, _ => time);
+    }
+
     public static SKBitmap Draw(
         PictureLibrary library,
         SkeletonData data,
         string? animation,
         Func<AnimationData, double> time,
         float PixelsPerUnit,
-        List<string> problems
+        List<string> problems,
+        SKRect? frame = null
     )
     {
-        var skeleton = new Skeleton(data);
-        if (animation is not null)
-        {
-            var entry = skeleton.State.SetAnimation(animation, false);
-            entry.TrackTime = time(entry.Animation);
-        }
-        var posed = new List<PosedAttachment>();
-        skeleton.CollectDraws(posed);
+        var posed = Pose(data, animation, time);
 
         var drawn = new List<(SKBitmap Raster, PictureBox Box, Matrix3x2 Transform, PosedAttachment Posed)>();
         foreach (var p in posed)
@@ -81,15 +94,7 @@ static class RigDrawer
             drawn.Add((raster, info.Box, p.Transform, p));
         }
 
-        var bounds = new SKRect(-60, -200, 60, 10);
-        foreach (var d in drawn)
-        {
-            foreach (var corner in Corners(d.Box))
-            {
-                var point = Vector2.Transform(corner, d.Transform);
-                bounds.Union(new SKRect(point.X, -point.Y, point.X, -point.Y));
-            }
-        }
+        var bounds = frame ?? Bounds(drawn.Select(d => (d.Box, d.Transform)));
         var width = Math.Min(MaxSide, (int)Math.Ceiling(bounds.Width * PixelsPerUnit) + 2 * Margin);
         var height = Math.Min(MaxSide, (int)Math.Ceiling(bounds.Height * PixelsPerUnit) + 2 * Margin);
         var page = new SKBitmap(width, height);
@@ -131,6 +136,52 @@ static class RigDrawer
             raster.Dispose();
         }
         return page;
+    }
+
+    /// <summary>The page rectangle that holds every pose of an animation, so that a strip of frames lines up.</summary>
+    public static SKRect Bounds(
+        PictureLibrary library,
+        SkeletonData data,
+        IEnumerable<(string Label, string? Animation, Func<AnimationData, double> Time)> poses
+    )
+    {
+        var bounds = Bounds([]);
+        foreach (var (_, animation, time) in poses)
+        {
+            var boxes = Pose(data, animation, time)
+                .Select(p => (Info: library.Find(p.Picture), p.Transform))
+                .Where(p => p.Info is not null)
+                .Select(p => (p.Info!.Box, p.Transform));
+            bounds.Union(Bounds(boxes));
+        }
+        return bounds;
+    }
+
+    static List<PosedAttachment> Pose(SkeletonData data, string? animation, Func<AnimationData, double> time)
+    {
+        var skeleton = new Skeleton(data);
+        if (animation is not null)
+        {
+            var entry = skeleton.State.SetAnimation(animation, false);
+            entry.TrackTime = time(entry.Animation);
+        }
+        var posed = new List<PosedAttachment>();
+        skeleton.CollectDraws(posed);
+        return posed;
+    }
+
+    static SKRect Bounds(IEnumerable<(PictureBox Box, Matrix3x2 Transform)> parts)
+    {
+        var bounds = new SKRect(-60, -200, 60, 10);
+        foreach (var (box, transform) in parts)
+        {
+            foreach (var corner in Corners(box))
+            {
+                var point = Vector2.Transform(corner, transform);
+                bounds.Union(new SKRect(point.X, -point.Y, point.X, -point.Y));
+            }
+        }
+        return bounds;
     }
 
     static IEnumerable<Vector2> Corners(PictureBox b) =>
