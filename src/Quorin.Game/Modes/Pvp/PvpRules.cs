@@ -1,3 +1,6 @@
+using Quorin.Game.Data;
+using Quorin.Game.Data.Tables;
+
 namespace Quorin.Game.Modes.Pvp;
 
 /// <summary>The arena's pay-out and verdict, apart from the scene.</summary>
@@ -7,18 +10,14 @@ public static class PvpRules
     public const int QuitRum = 5;
     public const int WinPoints = 5;
     public const int LossPoints = 2;
-    public const string RumRelic = "33";
-    const int RelicLevelStep = 10;
+    public const string RumRelic = RelicRum.Relic;
     const float LossShare = 0.5f;
 
-    /// <summary>A win's rum: 10, plus the relic's value × (level × 10) in single precision, truncated.</summary>
-    public static long WinRum(int? relicLevel, float relicValue)
-    {
-        if (relicLevel is not { } level)
-            return BaseRum;
-        float bonus = relicValue * (level * RelicLevelStep);
-        return BaseRum + (long)bonus;
-    }
+    /// <summary>A win's rum: 10, raised by the rum relic (value × (10 × level), truncated).</summary>
+    public static long WinRum(int? relicLevel, float relicValue) => RelicRum.Raise(BaseRum, relicLevel, relicValue);
+
+    /// <summary>A win's rum with the player's own relic.</summary>
+    public static long WinRum(CrewRecords own, StartupTables startup) => RelicRum.Raise(BaseRum, own, startup);
 
     /// <summary>A loss pays half, truncated in single precision (15 becomes 7).</summary>
     public static long LossRum(long winRum)

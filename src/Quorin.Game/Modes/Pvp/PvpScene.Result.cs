@@ -35,9 +35,7 @@ public sealed partial class PvpScene
     /// </summary>
     protected override void ShowResult()
     {
-        int? relicLevel = Gm.treasureList.TryGetValue(PvpRules.RumRelic, out var relic) ? relic.l : null;
-        var relicValue = Gm.TreasureExcels.TryGetValue(PvpRules.RumRelic, out var row) ? row.value : 0f;
-        var rum = PvpRules.WinRum(relicLevel, relicValue);
+        var rum = PvpRules.WinRum(Gm.Records, Gm.Tables);
         // The overhead bars hide at full health and stop easing, so the big bars, which take the same fills, decide.
         won = PvpRules.Won(mainUser?.dead ?? true, mainOther?.dead ?? false, userHP.fillAmount, otherHP.fillAmount);
         if (won != true)

@@ -16,7 +16,7 @@ public static class BossRaidRules
     public const int LastEnemyId = 999;
 
     /// <summary>The relic that adds rum per level.</summary>
-    public const string RumRelic = "33";
+    public const string RumRelic = RelicRum.Relic;
 
     const float BossSpeedUp = 1.6f;
     const float OwnStartX = -360;
@@ -32,13 +32,8 @@ public static class BossRaidRules
         };
 
     /// <summary>The level's rum, raised by the rum relic: reward + trunc(value × (reward × level)).</summary>
-    public static int Reward(BossExcel level, CrewRecords own, StartupTables startup)
-    {
-        var reward = level.reward;
-        if (own.treasureList.TryGetValue(RumRelic, out var relic))
-            reward += (int)(startup.TreasureExcels[RumRelic].value * (float)(level.reward * relic.l));
-        return reward;
-    }
+    public static int Reward(BossExcel level, CrewRecords own, StartupTables startup) =>
+        (int)RelicRum.Raise(level.reward, own, startup);
 
     /// <summary>Kinds and reaches of an attack list "n250&amp;r600": the kind letter, and the rest read as a float.</summary>
     public static (List<string> Kinds, List<float> Ranges) Attacks(string list)

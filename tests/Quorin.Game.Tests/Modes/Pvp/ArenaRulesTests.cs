@@ -1,6 +1,10 @@
 using System.Numerics;
 using Quorin.Engine;
+using Quorin.Game.Data;
+using Quorin.Game.Data.Tables;
+using Quorin.Game.Modes;
 using Quorin.Game.Modes.Pvp;
+using Quorin.Game.Modes.Raid;
 
 namespace Quorin.Game.Tests.Modes.Pvp;
 
@@ -15,6 +19,21 @@ public sealed class ArenaRulesTests
     {
         Assert.Equal(win, PvpRules.WinRum(relicLevel, value));
         Assert.Equal(loss, PvpRules.LossRum(PvpRules.WinRum(relicLevel, value)));
+    }
+
+    [Theory]
+    [InlineData(3, 0.25f, true, 17)]
+    [InlineData(7, 0.03f, true, 12)]
+    [InlineData(3, 0.25f, false, 10)] // a relic whose table row is missing adds nothing, in the raid too
+    public void The_arena_and_the_raid_raise_a_win_by_the_one_rum_relic(int level, float value, bool row, long win)
+    {
+        var own = new CrewRecords();
+        own.treasureList[RelicRum.Relic] = new TreasureData { l = level };
+        var startup = new StartupTables();
+        if (row)
+            startup.TreasureExcels[RelicRum.Relic] = new() { value = value };
+        Assert.Equal(win, PvpRules.WinRum(own, startup));
+        Assert.Equal(win, BossRaidRules.Reward(new() { reward = (int)PvpRules.BaseRum }, own, startup));
     }
 
     [Theory]
