@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Quorin.Engine.Tweens;
-using Quorin.Game.Core.Json;
 using Quorin.Game.Data;
+using Quorin.Game.Screens.Social;
 
 namespace Quorin.Game.Modes.RunFrame;
 
@@ -16,7 +16,7 @@ public abstract partial class RunScene
     public const string CountInWord = "word";
 
     /// <summary>The title-data key of the reward events.</summary>
-    public const string EventListKey = "EventList";
+    public const string EventListKey = RewardEvents.TitleKey;
 
     /// <summary>
     /// The count-in banner: "ready" after the mode's delay, "go" 1.5 s later, and the end 0.8 s after that. It rides
@@ -161,51 +161,21 @@ public abstract partial class RunScene
             {
                 if (IsDestroyed || !data.TryGetValue(EventListKey, out var text))
                     return;
-                if (ReadEvent(text, key) is { } found)
+                if (RewardEvents.Read(text, key) is { } found)
                     TakeEvent(found, Gm.serverTime.Ticks);
             },
             _ => { }
         );
     }
 
-    /// <summary>The mode's entry of an "EventList" text, or null when the text has none or is not a map.</summary>
-    public static EventData? ReadEvent(string text, string key)
-    {
-        if (!VarnexJson.TryDeserializeObject(text, out var parsed) || parsed is not JsonObject map)
-            return null;
-        if (!map.TryGetValue(key, out var entry) || entry is not JsonObject fields)
-            return null;
-        var e = new EventData();
-        try
-        {
-            if (fields.TryGetValue("start", out var start))
-                e.start = Convert.ToInt64(start, CultureInfo.InvariantCulture);
-            if (fields.TryGetValue("period", out var period))
-                e.period = Convert.ToInt64(period, CultureInfo.InvariantCulture);
-            if (fields.TryGetValue("percent", out var percent))
-                e.percent = Convert.ToInt32(percent, CultureInfo.InvariantCulture);
-        }
-        catch (Exception ex) when (ex is FormatException or InvalidCastException or OverflowException)
-        {
-            return null;
-        }
-        return e;
-    }
-
-    /// <summary>Keeps the event; inside its window (both ends open) it sets the factor.</summary>
+    /// <summary>Keeps the event; inside its window it sets the factor.</summary>
     public void TakeEvent(EventData e, long now)
     {
         eventData = e;
-        if (e.start < now && now < e.period)
-            eventvalue = e.percent / 100f;
+        if (RewardEvents.IsLive(e, now))
+            eventvalue = RewardEvents.Factor(e);
     }
 
-    /// <summary>A total raised by the event: truncated to four places of the factor, as the result shows it.</summary>
-    public static BigInteger WithEvent(BigInteger total, float eventvalue)
-    {
-        if (eventvalue <= 1f)
-            return total;
-        var k = (int)(eventvalue * 10000f);
-        return total * k / 10000;
-    }
+    /// <summary>A total raised by the event, as the result shows it: only a bonus above 1 counts.</summary>
+    public static BigInteger WithEvent(BigInteger total, float eventvalue) => RewardEvents.Raise(total, eventvalue);
 }

@@ -4,6 +4,7 @@ using Quorin.Game.Core;
 using Quorin.Game.Data;
 using Quorin.Game.Modes.RunFrame;
 using Quorin.Game.Scenes;
+using Quorin.Game.Screens.Social;
 using Quorin.Game.Ui;
 using Quorin.Harness;
 
@@ -190,7 +191,7 @@ public sealed class RunFrameTests
     [InlineData("{\"gold\":{\"start\":100,\"period\":300,\"percent\":200}}", 200, 2f)]
     public void An_event_counts_only_strictly_inside_its_window(string text, long now, float factor)
     {
-        var e = RunScene.ReadEvent(text, "gold")!;
+        var e = RewardEvents.Read(text, "gold")!;
         var probe = new ProbeRun();
         probe.TakeEvent(e, now);
         Assert.Equal(factor, probe.eventvalue);
@@ -203,7 +204,7 @@ public sealed class RunFrameTests
     [InlineData("{\"gold\":{\"percent\":\"many\"}}")]
     [InlineData("[1,2]")]
     public void An_event_list_without_a_readable_entry_gives_none(string text) =>
-        Assert.Null(RunScene.ReadEvent(text, "gold"));
+        Assert.Null(RewardEvents.Read(text, "gold"));
 
     sealed class ProbeRun : RunScene
     {
