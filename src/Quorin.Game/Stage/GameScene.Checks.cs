@@ -8,6 +8,7 @@ using Quorin.Game.Core;
 using Quorin.Game.Core.Json;
 using Quorin.Game.Data;
 using Quorin.Game.Screens.Crew;
+using Quorin.Game.Screens.Social;
 
 namespace Quorin.Game.Stage;
 
@@ -19,10 +20,6 @@ public sealed partial class GameScene
     const double QuitAfter = 5;
     const double StatDelay = 0.8;
     const int KoreaHours = 9;
-    public const int DayTicket = 10;
-    const int TowerTickets = 5;
-    const int RouletteTickets = 3;
-    const int RoulettePackageTickets = 53;
     const int SeasonMailDays = 6;
     const int MergePiecesBadge = 5;
     const int UpgradeRewardStep = 100;
@@ -97,8 +94,7 @@ public sealed partial class GameScene
         var d = Gm.serverTime.AddHours(-KoreaHours).DayOfYear;
         if (d != lobby.pvpDay)
         {
-            if (user.pvpTicket < DayTicket)
-                user.pvpTicket = DayTicket;
+            DayTickets.ArenaDay(user);
             lobby.pvpDay = d;
             Gm.saveUserDataToServer("userData", "lobbyData");
         }
@@ -363,22 +359,7 @@ public sealed partial class GameScene
                 lobby.passPayLv[i] = 0;
         }
         lobby.videonum = 0;
-        var bonus = new int[10];
-        foreach (var row in Gm.StatExcels.Values)
-            if (row.level <= user.charlevel && row.type is >= 0 and < 10)
-                bonus[row.type] = Math.Max(bonus[row.type], row.rate);
-        static int Top(int have, int target) => have < target ? target : have;
-        user.statTicket = Top(user.statTicket, DayTicket);
-        user.towerTicket = Top(user.towerTicket, TowerTickets);
-        user.skillTicket = Top(user.skillTicket, DayTicket + bonus[7]);
-        user.diceTicket = Top(user.diceTicket, DayTicket + bonus[5]);
-        user.goldTicket = Top(user.goldTicket, DayTicket + bonus[1]);
-        user.stoneTicket = Top(user.stoneTicket, DayTicket + bonus[3]);
-        user.bossTicket = Top(user.bossTicket, DayTicket + bonus[9]);
-        user.rouletteTicket = Top(
-            user.rouletteTicket,
-            user.roulettepackage >= 1 ? RoulettePackageTickets : RouletteTickets
-        );
+        DayTickets.NewDay(user, Gm.StatExcels.Values);
         lobby.serverDay = today;
         var week = VarnexUtils.GetWeekOfYear(Gm.serverTime);
         if (lobby.serverWeek != week)

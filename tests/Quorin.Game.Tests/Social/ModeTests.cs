@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorin.Engine.Widgets;
 using Quorin.Game.Core;
 using Quorin.Game.Data;
+using Quorin.Game.Data.Tables;
 using Quorin.Game.Scenes;
 using Quorin.Game.Screens.Social;
 using Quorin.Game.Stage;
@@ -208,6 +209,91 @@ public sealed class ModeTests
     {
         var events = RewardEvents.Parse(json);
         Assert.Equal(factor, RewardEvents.Factor(events, "gold", now, out _));
+    }
+
+    [Fact]
+    public void A_new_day_tops_every_ticket_up_to_its_daily_count_and_keeps_larger_counts()
+    {
+        // Gold rush +1 at level 20 and +2 at 120; the boss raid +1 at 100; the reef's first is past the level.
+        StatExcel[] achievements =
+        [
+            new()
+            {
+                level = 20,
+                type = 1,
+                rate = 1,
+            },
+            new()
+            {
+                level = 100,
+                type = 9,
+                rate = 1,
+            },
+            new()
+            {
+                level = 120,
+                type = 1,
+                rate = 2,
+            },
+            new()
+            {
+                level = 300,
+                type = 3,
+                rate = 4,
+            },
+            new()
+            {
+                level = 110,
+                type = 0,
+                rate = 3,
+            }, // a stat bonus, no tickets
+        ];
+        var user = new UserData
+        {
+            charlevel = 150,
+            goldTicket = 0,
+            stoneTicket = 25,
+            diceTicket = 3,
+            skillTicket = 0,
+            bossTicket = 0,
+            statTicket = 0,
+            towerTicket = 1,
+            pvpTicket = 2,
+            rouletteTicket = 0,
+        };
+        DayTickets.NewDay(user, achievements);
+
+        Assert.Equal(
+            [12, 25, 10, 10, 11, 10, 2, 5, 3],
+            new[]
+            {
+                user.goldTicket,
+                user.stoneTicket,
+                user.diceTicket,
+                user.skillTicket,
+                user.bossTicket,
+                user.statTicket,
+                user.pvpTicket, // the arena has a day of its own
+                user.towerTicket,
+                user.rouletteTicket,
+            }
+        );
+        // What the mode window says each entry gets is what the day gives.
+        Assert.Equal(
+            [12, 10, 10, 10, 11, 10, 10, 5],
+            Enumerable
+                .Range(1, ModeEntry.Count)
+                .Select(e => DayTickets.Daily(e, DayTickets.Extra(e, achievements, user.charlevel)))
+        );
+        DayTickets.ArenaDay(user);
+        Assert.Equal(10, user.pvpTicket);
+        user.roulettepackage = 1;
+        user.rouletteTicket = 60;
+        DayTickets.NewDay(user, achievements);
+        Assert.Equal(60, user.rouletteTicket);
+        user.rouletteTicket = 0;
+        DayTickets.NewDay(user, achievements);
+        Assert.Equal(53, user.rouletteTicket);
     }
 
     [Fact]

@@ -19,8 +19,8 @@ public sealed partial class RoulettePopup : Component, Stage.IStageScreen, Stage
     public const string TemplatePath = Quorin.Game.Stage.StageScreens.Roulette;
     public const string TenSpinPreference = "roulettex10";
     public const int Slots = 8;
-    public const int DailyTickets = 3;
-    public const int PackageDailyTickets = 53;
+    public const int DailyTickets = Social.DayTickets.Roulette;
+    public const int PackageDailyTickets = Social.DayTickets.RoulettePackage;
 
     public IShopStage? gameScene;
     public Node newVideo = null!;

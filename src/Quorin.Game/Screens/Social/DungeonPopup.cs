@@ -23,8 +23,8 @@ public sealed partial class DungeonPopup : Component, IStageScreen
     public const string ShipRig = "SkeletonData/dungeon_ship_SkeletonData";
     public const string BossTemplate = BossPopup.TemplatePath;
 
-    /// <summary>Tickets every mode gets each day; the stage's day reset reads it too.</summary>
-    public static int dayTicket = 10;
+    /// <summary>Tickets every mode gets each day before the achievements' extra.</summary>
+    public const int dayTicket = DayTickets.Base;
 
     public const double LockCheckSeconds = 5;
     public const double SelectSailSeconds = 0.5;
@@ -98,13 +98,8 @@ public sealed partial class DungeonPopup : Component, IStageScreen
                     EventList = RewardEvents.Parse(json);
             }
         );
-        foreach (var (level, row) in gm.StatExcels)
-        {
-            if (level > gm.userData.charlevel)
-                continue;
-            if (row.type is 1 or 3 or 5 or 7 or 9)
-                plusTickets[(row.type - 1) / 2] = row.rate;
-        }
+        for (var entry = 1; entry <= ModeEntry.Count; entry++)
+            plusTickets[entry - 1] = DayTickets.Extra(entry, gm.StatExcels.Values, gm.userData.charlevel);
         DungeonWindow(false);
         CallRepeating(nameof(checkDungeonLock), 0, LockCheckSeconds);
     }
@@ -112,8 +107,7 @@ public sealed partial class DungeonPopup : Component, IStageScreen
     static string FrameSlot(int frame) => "btn_frame_default" + frame.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The daily top-up the info pane shows for an entry.</summary>
-    public int DailyTickets(int entry) =>
-        entry == ModeEntry.Tower ? ModeEntry.TowerDailyTickets : dayTicket + plusTickets[entry - 1];
+    public int DailyTickets(int entry) => DayTickets.Daily(entry, plusTickets[entry - 1]);
 
     public void DungeonWindow(bool click)
     {

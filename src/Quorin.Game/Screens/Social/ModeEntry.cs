@@ -47,9 +47,6 @@ public sealed record ModeEntry(
     public const int Arena = 7;
     public const int Tower = 8;
 
-    /// <summary>The tower's daily top-up, whatever the level achievements.</summary>
-    public const int TowerDailyTickets = 5;
-
     /// <summary>Whether the entry opens the level panel (the four dungeons and the tower).</summary>
     public bool HasLevels => Best is not null;
 
