@@ -54,7 +54,7 @@ public sealed partial class DesktopGame : IWindowedGame, IDisposable
         var services = new HostServices(
             new SystemClock(),
             preferences,
-            parts.Audio(() => RealTime),
+            audio = parts.Audio(() => RealTime),
             resources,
             fonts,
             log
@@ -92,7 +92,10 @@ public sealed partial class DesktopGame : IWindowedGame, IDisposable
             if (ToEngine(raw) is { } e)
                 World?.Input.Enqueue(e);
         }
+        audio?.Frame();
+        stepClock.Restart();
         World?.Step(step.TotalSeconds);
+        LastStepTime = stepClock.Elapsed;
         sincePreferencesSaved += step;
         if (sincePreferencesSaved >= PreferencesInterval && preferences.IsDirty)
         {
@@ -106,8 +109,25 @@ public sealed partial class DesktopGame : IWindowedGame, IDisposable
         device.Clear(Bars);
         if (World is null || renderer is null)
             return;
-        renderer.Draw(World.Draw(), fit);
+        stepClock.Restart();
+        var list = World.Draw();
+        LastListTime = stepClock.Elapsed;
+        stepClock.Restart();
+        renderer.Draw(list, fit);
+        LastRenderTime = stepClock.Elapsed;
     }
+
+    private readonly System.Diagnostics.Stopwatch stepClock = new();
+    private Audio.DesktopAudio? audio;
+
+    /// <summary>How long the last frame's world step took; the bench reads these three.</summary>
+    public TimeSpan LastStepTime { get; private set; }
+
+    /// <summary>How long the last drawn frame took to make its draw list.</summary>
+    public TimeSpan LastListTime { get; private set; }
+
+    /// <summary>How long the last drawn frame took to hand its draw list to the graphics device.</summary>
+    public TimeSpan LastRenderTime { get; private set; }
 
     public void Pause(bool paused)
     {

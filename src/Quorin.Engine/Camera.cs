@@ -19,6 +19,10 @@ public sealed class Camera : Component
     /// <summary>Cameras draw in rising depth; input goes to the highest first.</summary>
     public int Depth { get; set; }
 
+    /// <summary>False while something opaque covers everything this camera shows: its subtree lives on (and takes
+    /// touches) but is not drawn.</summary>
+    public bool Draws { get; set; } = true;
+
     /// <summary>The subtree this camera draws; its own parent when not set.</summary>
     public Node? Renders { get; set; }
 

@@ -23,7 +23,7 @@ public sealed partial class World
         for (var i = 0; i < cams.Count; i++)
         {
             var cam = cams[i];
-            if (!cam.IsActiveAndEnabled)
+            if (!cam.IsActiveAndEnabled || !cam.Draws)
                 continue;
             _walker.Walk(cam, cams, hits: false);
             _drawContext.List = _drawList;

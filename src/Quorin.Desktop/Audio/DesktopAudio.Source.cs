@@ -61,7 +61,17 @@ public sealed partial class DesktopAudio
                 return;
             StopVoice();
             startedAt = audio.RealNow;
-            var clip = Clip;
+            if (audio.Rendering(Clip.Path))
+                audio.waiting.Add(this);
+            else
+                StartVoice();
+        }
+
+        /// <summary>Makes the playing clip heard, if it still plays.</summary>
+        public void StartVoice()
+        {
+            if (Clip is not { } clip || !IsPlaying)
+                return;
             audio.Guard(() =>
             {
                 if (audio.Effect(clip.Path) is not { } effect)
@@ -76,6 +86,7 @@ public sealed partial class DesktopAudio
         public void Stop()
         {
             startedAt = double.NaN;
+            audio.waiting.Remove(this);
             StopVoice();
         }
 

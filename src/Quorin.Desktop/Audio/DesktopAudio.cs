@@ -17,6 +17,8 @@ public sealed partial class DesktopAudio : IAudio, IDisposable
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Pcm> rendered = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundEffect?> effects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<Pcm>> rendering = new(StringComparer.Ordinal);
+    private readonly HashSet<Source> waiting = [];
 
     public DesktopAudio(SoundBank bank, Log log, Func<double> realNow, bool silent = false)
     {
@@ -38,9 +40,20 @@ public sealed partial class DesktopAudio : IAudio, IDisposable
         {
             try
             {
-                var pcm = bank.Render(path);
-                rendered[path] = pcm;
-                clip = new AudioClip(path, pcm.Duration.TotalSeconds);
+                if (bank.IsTune(path))
+                {
+                    // Music takes a while to render: its length comes from the score at once, its sound in the
+                    // background, and a voice asked to play before then starts when it is ready.
+                    clip = new AudioClip(path, bank.TuneSeconds(path));
+                    if (!Silent)
+                        rendering[path] = Task.Run(() => bank.Render(path));
+                }
+                else
+                {
+                    var pcm = bank.Render(path);
+                    rendered[path] = pcm;
+                    clip = new AudioClip(path, pcm.Duration.TotalSeconds);
+                }
             }
             catch (Exception e) when (e is RecipeException or IOException)
             {
@@ -50,6 +63,33 @@ public sealed partial class DesktopAudio : IAudio, IDisposable
         clips[path] = clip;
         return clip;
     }
+
+    /// <summary>Once a frame, on the game's thread: takes in the music rendered since and starts the voices that
+    /// were waiting for it.</summary>
+    public void Frame()
+    {
+        if (rendering.Count == 0)
+            return;
+        foreach (var (path, task) in rendering.ToList())
+        {
+            if (!task.IsCompleted)
+                continue;
+            rendering.Remove(path);
+            if (task.IsCompletedSuccessfully)
+                rendered[path] = task.Result;
+            else
+                log.Error($"sound {path} cannot be made", task.Exception?.InnerException);
+        }
+        foreach (var source in waiting.ToList())
+            if (source.Clip is not { } clip || !rendering.ContainsKey(clip.Path))
+            {
+                waiting.Remove(source);
+                source.StartVoice();
+            }
+    }
+
+    /// <summary>Whether a sound is still being rendered in the background.</summary>
+    private bool Rendering(string path) => rendering.ContainsKey(path);
 
     public IAudioSource CreateSource() => new Source(this);
 

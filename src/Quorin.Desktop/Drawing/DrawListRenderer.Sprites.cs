@@ -61,6 +61,30 @@ public sealed partial class DrawListRenderer
             );
     }
 
+    private readonly List<AtlasKey> newPictures = [];
+    private readonly HashSet<AtlasKey> newPictureSet = [];
+
+    /// <summary>Rasterises at once, in parallel, the pictures of this frame that the atlas does not have yet.</summary>
+    private void PrepareNewPictures(DrawList list)
+    {
+        newPictures.Clear();
+        newPictureSet.Clear();
+        foreach (ref readonly var item in list.Items)
+        {
+            if (item.Kind != DrawKind.Sprite)
+                continue;
+            var sprite = item.Sprite;
+            if (sprite.Color.A <= 0 || sprite.Width == 0 || sprite.Height == 0)
+                continue;
+            var info = pictures(sprite.Picture);
+            var key = KeyOf(sprite, ScreenMap.Of(sprite.Transform, fit), info, sprite.Sliced ? info?.Slice : null);
+            if (!atlas.Knows(key) && newPictureSet.Add(key))
+                newPictures.Add(key);
+        }
+        if (newPictures.Count > 1)
+            atlas.Prepare(newPictures);
+    }
+
     /// <summary>Pictures are drawn for the zoom they are shown at, rounded to a few steps, so they stay sharp.</summary>
     private AtlasKey KeyOf(in SpriteDraw sprite, in ScreenMap map, PictureSize? info, SliceBorders? slice)
     {

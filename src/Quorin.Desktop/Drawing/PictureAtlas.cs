@@ -47,7 +47,9 @@ public sealed class PictureAtlas : IDisposable
         }
         if (missing.Contains(key))
             return null;
-        var picture = rasterizer.Rasterize(key.Picture, key.Palette, key.Scale);
+        var picture = prepared.Remove(key, out var ready)
+            ? ready
+            : rasterizer.Rasterize(key.Picture, key.Palette, key.Scale);
         if (picture is null || picture.Width <= 0 || picture.Height <= 0)
         {
             missing.Add(key);
@@ -60,6 +62,28 @@ public sealed class PictureAtlas : IDisposable
         entries[key] = entry;
         return entry;
     }
+
+    /// <summary>Whether the picture is packed already or known to be missing: nothing to draw for it.</summary>
+    public bool Knows(in AtlasKey key) =>
+        entries.ContainsKey(key) || missing.Contains(key) || prepared.ContainsKey(key);
+
+    /// <summary>
+    /// Rasterises the given pictures side by side on the machine's cores, for <see cref="Get"/> to pack: a new
+    /// screen needs dozens at once, which one after another would hold up its first frame.
+    /// </summary>
+    public void Prepare(IReadOnlyList<AtlasKey> keys)
+    {
+        var pictures = new RasterPicture?[keys.Count];
+        Parallel.For(
+            0,
+            keys.Count,
+            i => pictures[i] = rasterizer.Rasterize(keys[i].Picture, keys[i].Palette, keys[i].Scale)
+        );
+        for (var i = 0; i < keys.Count; i++)
+            prepared[keys[i]] = pictures[i];
+    }
+
+    private readonly Dictionary<AtlasKey, RasterPicture?> prepared = [];
 
     /// <summary>Lets go of the pages that no frame has drawn from lately, when the game says it is done with
     /// assets (between waves); what comes back into use is drawn anew.</summary>
@@ -80,6 +104,7 @@ public sealed class PictureAtlas : IDisposable
         pages.Clear();
         entries.Clear();
         missing.Clear();
+        prepared.Clear();
         BytesInUse = 0;
     }
 

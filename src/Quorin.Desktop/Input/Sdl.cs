@@ -47,6 +47,14 @@ internal static unsafe class Sdl
         "SDL_StartTextInput"
     );
 
+    public static readonly delegate* unmanaged[Cdecl]<byte*, int> PushEvent = (delegate* unmanaged[Cdecl]<
+        byte*,
+        int>)Export("SDL_PushEvent");
+
+    public static readonly delegate* unmanaged[Cdecl]<nint, uint> GetWindowId = (delegate* unmanaged[Cdecl]<
+        nint,
+        uint>)Export("SDL_GetWindowID");
+
     public const uint WindowMinimisedFlag = 0x40;
 
     /// <summary>SDL_PIXELFORMAT_ABGR8888: bytes R, G, B, A in memory on little-endian machines.</summary>

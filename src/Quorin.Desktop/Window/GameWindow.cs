@@ -86,6 +86,7 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        sinceFrameStart.Restart();
         if (QuitSignals.Requested || game.QuitRequested)
         {
             Exit();
@@ -103,12 +104,34 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
     // Minimised, the game goes on running but draws nothing; an energy saver asks for every n-th frame only.
     protected override bool BeginDraw()
     {
-        if (pause.Minimised)
+        if (pause.Minimised || ++framesSinceDrawn < game.RenderFrameInterval)
+        {
+            RestUntilNextFrame();
             return false;
-        if (++framesSinceDrawn < game.RenderFrameInterval)
-            return false;
+        }
         framesSinceDrawn = 0;
         return base.BeginDraw();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        RestUntilNextFrame();
+    }
+
+    private readonly System.Diagnostics.Stopwatch sinceFrameStart = System.Diagnostics.Stopwatch.StartNew();
+
+    /// <summary>What the window library's own wait for the next frame is left to do: it waits in steps of a
+    /// millisecond, which keeps a core busy, so the window sleeps most of the rest of the frame in one go.</summary>
+    private static readonly TimeSpan RestMargin = TimeSpan.FromMilliseconds(2);
+
+    private void RestUntilNextFrame()
+    {
+        if (Options.Unpaced)
+            return;
+        var left = TargetElapsedTime - sinceFrameStart.Elapsed - RestMargin;
+        if (left >= TimeSpan.FromMilliseconds(1))
+            Thread.Sleep(left);
     }
 
     protected override void Draw(GameTime gameTime)

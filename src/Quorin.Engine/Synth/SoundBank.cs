@@ -30,6 +30,17 @@ public sealed class SoundBank(string resourcesRoot)
     public Pcm Render(string path) =>
         Find(path) is { } file ? RenderFile(file) : throw new FileNotFoundException($"No sound at {path}", path);
 
+    /// <summary>Whether the sound at a resource path is a tune (music), whose rendering takes a while.</summary>
+    public bool IsTune(string path) => Find(path)?.EndsWith(TuneExtension, StringComparison.Ordinal) == true;
+
+    /// <summary>A tune's loop length in seconds, from its score alone, without rendering a sample.</summary>
+    public double TuneSeconds(string path)
+    {
+        var file = Find(path) ?? throw new FileNotFoundException($"No sound at {path}", path);
+        var tune = TuneParser.Parse(File.ReadAllText(file), file);
+        return (double)TuneScore.Compile(tune).LoopFrames / tune.Rate;
+    }
+
     /// <summary>Every sound that ships, as resource paths in ordinal order.</summary>
     public IReadOnlyList<string> Paths()
     {

@@ -50,8 +50,12 @@ public sealed class EnergySavePopup : Component
         Call(nameof(setrenderFrameInterval), QuietAfterSeconds);
     }
 
-    /// <summary>From now on the screen is drawn on every 100th frame only.</summary>
-    public void setrenderFrameInterval() => World.RenderFrameInterval = QuietRenderInterval;
+    /// <summary>From now on the screen is drawn on every 100th frame only, and the fight under the cover not at all.</summary>
+    public void setrenderFrameInterval()
+    {
+        World.RenderFrameInterval = QuietRenderInterval;
+        gameScene.MainCamera.Draws = false;
+    }
 
     public void energyInfoUpdate()
     {
@@ -124,6 +128,7 @@ public sealed class EnergySavePopup : Component
         CancelCall(nameof(energyInfoUpdate));
         CancelCall(nameof(setrenderFrameInterval));
         World.RenderFrameInterval = 1;
+        gameScene.MainCamera.Draws = true;
         Gm.Preferences.SetInt(OnPreference, 0);
         Gm.EffectsMuted = false;
         Gm.BgAudio.Mute = Gm.Preferences.GetInt(PreferenceKeys.Music, 1) == 0;
@@ -141,6 +146,8 @@ public sealed class EnergySavePopup : Component
         // However the overlay goes (a tap, a scene change), the screen is drawn every frame again.
         if (World is { } world)
             world.RenderFrameInterval = 1;
+        if (gameScene?.MainCamera is { } camera)
+            camera.Draws = true;
         if (GameManager.Exists)
             Gm.EffectsMuted = false;
     }

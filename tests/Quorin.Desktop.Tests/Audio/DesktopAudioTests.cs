@@ -63,4 +63,22 @@ public sealed class DesktopAudioTests : IDisposable
         Assert.Null(audio.Load("Sounds/broken"));
         Assert.Equal(1, log.Errors);
     }
+
+    [Fact]
+    public void A_tune_knows_its_length_from_its_score_and_renders_to_that_length()
+    {
+        var shipped = Path.Combine(Desktop.Files.ResourceFolder.DefaultRoot(), "Sounds", "bgm", "outro_chapter_2.tune");
+        Directory.CreateDirectory(Path.Combine(root, "Sounds", "bgm"));
+        File.Copy(shipped, Path.Combine(root, "Sounds", "bgm", "outro.tune"));
+        var bank = new SoundBank(root);
+        using var log = new Log(null);
+        using var audio = Silent(log);
+        var clip = audio.Load("Sounds/bgm/outro");
+        Assert.NotNull(clip);
+        Assert.True(bank.IsTune("Sounds/bgm/outro"));
+        Assert.False(bank.IsTune("Sounds/tock"));
+        Assert.Equal(bank.Render("Sounds/bgm/outro").Duration.TotalSeconds, clip.Length, 6);
+        Assert.True(clip.Length > 1);
+        Assert.Equal(0, log.Errors);
+    }
 }

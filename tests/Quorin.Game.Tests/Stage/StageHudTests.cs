@@ -117,6 +117,15 @@ public sealed class StageHudTests
         Assert.Equal(1, game.World.RenderFrameInterval);
         game.Advance(1.1);
         Assert.Equal(EnergySavePopup.QuietRenderInterval, game.World.RenderFrameInterval);
+        // Under the cover the fight is not drawn at all, though it goes on and its camera still places things.
+        var backdrop = stage
+            .MainCamera.Renders!.GetAllInChildren(new List<Engine.Widgets.Sprite>())
+            .Where(s => s.Node.ActiveInHierarchy)
+            .Select(s => s.Picture)
+            .ToHashSet();
+        Assert.NotEmpty(backdrop);
+        Assert.DoesNotContain(game.World.Draw().Items.ToArray(), d => backdrop.Contains(d.Sprite.Picture));
+        Assert.Same(stage.MainCamera, game.World.MainCamera);
         var bar = game.Runner.Find(Overlay + "/battery/bar").Get<Engine.Widgets.Sprite>()!;
         Assert.Equal("9 %", game.TextAt(Overlay + "/battery/text"));
         Assert.Equal(0.09f, bar.FillAmount, 4);
@@ -134,6 +143,7 @@ public sealed class StageHudTests
         game.Click(Overlay + "/black");
         game.Frames(2);
         Assert.Equal(1, game.World.RenderFrameInterval);
+        Assert.True(stage.MainCamera.Draws);
         Assert.Null(game.Runner.TryFind(Overlay));
     }
 

@@ -8,7 +8,7 @@ static class BenchCommand
     /// <summary>Each bench by name: it prints its figures and says whether all met their targets.</summary>
     static readonly Dictionary<string, Func<string, bool>> Benches = new(StringComparer.Ordinal)
     {
-        ["game"] = GameBench.Run,
+        ["game"] = root => GameBench.Run(root) & WindowBench.Run(root),
         ["combat"] = CombatBench.Run,
         ["backend"] = Backend.BackendBench.Run,
         ["sounds"] = Sounds.SoundBench.Run,
@@ -21,7 +21,11 @@ static class BenchCommand
             Description = $"one of {string.Join(", ", Benches.Keys)}; all when left out",
             Arity = ArgumentArity.ZeroOrOne,
         };
-        var command = new Command("bench", "Measures speed and memory and prints them beside their targets.") { which };
+        var command = new Command("bench", "Measures speed and memory and prints them beside their targets.")
+        {
+            which,
+            WindowBench.ProbeCommand(),
+        };
         command.SetAction(result =>
         {
             var name = result.GetValue(which);

@@ -1,0 +1,242 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using Quorin.Desktop.Files;
+using Quorin.Dev.Seed;
+using Quorin.Game.Combat;
+using Quorin.Game.Core;
+using Quorin.Game.Data;
+using Quorin.Game.Stage;
+
+namespace Quorin.Dev.Bench;
+
+/// <summary>
+/// The real window, each measurement in a fresh process of its own beside an empty MonoGame window measured in the
+/// same run: start-up to the title, a late stage's frame rate, draw calls and memory, the share of a core used
+/// minimised and under the energy saver, and how long windows and scenes take to open.
+/// </summary>
+static class WindowBench
+{
+    const int Stage = 900;
+    const int Starts = 3;
+    const double MostStartRatio = 3;
+    const double MostWindowMs = 50;
+    const double MostSceneMs = 300;
+    const double LeastFps = 49;
+    const int MostDrawCalls = 60;
+    const long MostExtraBytes = 200L << 20;
+    const double MostIdleShare = 3;
+
+    /// <summary>The hidden <c>./dev bench probe KIND [DATA]</c> that each measured process runs.</summary>
+    public static Command ProbeCommand()
+    {
+        var kind = new Argument<string>("kind");
+        var data = new Argument<string?>("data") { Arity = ArgumentArity.ZeroOrOne };
+        var command = new Command("probe", "One measurement of the real window, in its own process.") { kind, data };
+        command.Hidden = true;
+        command.SetAction(r => WindowProbe.Run(r.GetValue(kind)!, r.GetValue(data)));
+        return command;
+    }
+
+    public static bool Run(string root)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var folder = Directory.CreateTempSubdirectory("quorin-bench-").FullName;
+        try
+        {
+            var early = Seeded(Path.Combine(folder, "early"), 1, energySave: false);
+            var late = Seeded(Path.Combine(folder, "late"), Stage, energySave: false);
+            var saver = Seeded(Path.Combine(folder, "saver"), Stage, energySave: true);
+
+            var empty = new List<double>();
+            var title = new List<double>();
+            var emptyRss = new List<double>();
+            for (var i = 0; i < Starts; i++)
+            {
+                var bare = Probe("empty", null);
+                empty.Add(bare.Number("first-frame"));
+                emptyRss.Add(bare.Number("rss"));
+                title.Add(Probe("start", early).Number("title"));
+            }
+            var stage = Probe("stage", late);
+            var energy = Probe("energy", saver);
+            var open = Probe("open", late);
+
+            var problems = new List<string>();
+            void Line(string what, string figure, string target, bool ok)
+            {
+                Console.WriteLine($"  {what, -34} {figure, -30} {target, -22} {(ok ? "ok" : "SHORT")}");
+                if (!ok)
+                    problems.Add(what);
+            }
+            Console.WriteLine(
+                $"window: 1280x720, each figure from a process of its own; stage {Stage}, 8 automatic skills"
+            );
+            var emptyStart = Median(empty);
+            var titleStart = Median(title);
+            Line("empty window, first frame", string.Create(c, $"{emptyStart:0} ms (median of {Starts})"), "", true);
+            Line(
+                "title on screen",
+                string.Create(c, $"{titleStart:0} ms, {titleStart / emptyStart:0.00}x"),
+                string.Create(c, $"<= {MostStartRatio:0}x"),
+                titleStart <= MostStartRatio * emptyStart
+            );
+            var fps = stage.Number("fps");
+            Line(
+                "late stage, frames a second",
+                string.Create(c, $"{fps:0.0}"),
+                string.Create(c, $">= {LeastFps}"),
+                fps >= LeastFps
+            );
+            var draws = stage.Number("draws-max");
+            Line(
+                "late stage, draw calls a frame",
+                string.Create(c, $"median {stage.Number("draws-median"):0}, most {draws:0}"),
+                $"<= {MostDrawCalls}",
+                draws <= MostDrawCalls
+            );
+            var extra = stage.Number("rss") - Median(emptyRss);
+            Line(
+                "late stage, resident memory",
+                string.Create(c, $"{stage.Number("rss") / (1 << 20):0} MB, empty {Median(emptyRss) / (1 << 20):0} MB"),
+                $"<= empty + {MostExtraBytes >> 20} MB",
+                extra <= MostExtraBytes
+            );
+            var minimised = stage.Number("cpu-minimised");
+            Line(
+                "minimised, share of a core",
+                string.Create(c, $"{minimised:0.00} %"),
+                $"<= {MostIdleShare} %",
+                minimised <= MostIdleShare
+            );
+            var saving = energy.Number("cpu-energy");
+            Line(
+                "energy saver, share of a core",
+                string.Create(c, $"{saving:0.00} %"),
+                $"<= {MostIdleShare} %",
+                saving <= MostIdleShare
+            );
+
+            var windows = open.Figures.Where(f => f.Key.StartsWith("window-", StringComparison.Ordinal)).ToList();
+            var scenes = open.Figures.Where(f => f.Key.StartsWith("scene-", StringComparison.Ordinal)).ToList();
+            Slowest("window", windows, MostWindowMs, Line, c);
+            Slowest("scene", scenes, MostSceneMs, Line, c);
+            foreach (var failed in new[] { stage, energy, open }.SelectMany(p => p.Failures))
+            {
+                Console.WriteLine($"  probe failed: {failed}");
+                problems.Add(failed);
+            }
+            return problems.Count == 0;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException) { }
+        }
+    }
+
+    static void Slowest(
+        string what,
+        List<KeyValuePair<string, string>> figures,
+        double most,
+        Action<string, string, string, bool> line,
+        CultureInfo c
+    )
+    {
+        var never = figures.Where(f => f.Value == "never").Select(f => f.Key[(what.Length + 1)..]).ToList();
+        var timed = figures
+            .Where(f => f.Value != "never")
+            .Select(f => (Name: f.Key[(what.Length + 1)..], Ms: double.Parse(f.Value, c)))
+            .OrderByDescending(f => f.Ms)
+            .ToList();
+        if (timed.Count == 0)
+        {
+            line($"{what}s opened", "none measured", string.Create(c, $"<= {most} ms"), false);
+            return;
+        }
+        var slowest = string.Join(", ", timed.Take(3).Select(t => string.Create(c, $"{t.Name} {t.Ms:0}")));
+        line(
+            $"{what}s opened ({timed.Count}), slowest",
+            string.Create(c, $"{timed[0].Ms:0} ms, median {timed[timed.Count / 2].Ms:0}"),
+            string.Create(c, $"<= {most} ms"),
+            timed[0].Ms <= most
+        );
+        Console.WriteLine($"      slowest: {slowest}");
+        if (never.Count > 0)
+            Console.WriteLine($"      not reached: {string.Join(", ", never)}");
+    }
+
+    static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    static string Seeded(string folder, int stage, bool energySave)
+    {
+        SaveSeeder.Write(folder, stage, 12, GameLanguage.English, _ => { });
+        var preferences = PreferencesFile.Open(Path.Combine(folder, "preferences.json"), DateTime.Now, []);
+        preferences.SetInt(SkillDo.AutoPreference, 1);
+        if (energySave)
+            preferences.SetInt(EnergySavePopup.OnPreference, 1);
+        preferences.Save();
+        return folder;
+    }
+
+    sealed record Result(
+        Dictionary<string, string> Values,
+        List<KeyValuePair<string, string>> Figures,
+        List<string> Failures
+    )
+    {
+        public double Number(string name) =>
+            Values.TryGetValue(name, out var text) && double.TryParse(text, CultureInfo.InvariantCulture, out var value)
+                ? value
+                : double.NaN;
+    }
+
+    /// <summary>Runs one probe in a fresh process of this same tool and reads back its "name value" lines.</summary>
+    static Result Probe(string kind, string? data)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        var tool = typeof(WindowBench).Assembly.Location;
+        if (
+            !Path.GetFileNameWithoutExtension(Environment.ProcessPath!)
+                .Equals("Quorin.Dev", StringComparison.OrdinalIgnoreCase)
+        )
+            start.ArgumentList.Add(tool);
+        start.ArgumentList.Add("bench");
+        start.ArgumentList.Add("probe");
+        start.ArgumentList.Add(kind);
+        if (data is not null)
+            start.ArgumentList.Add(data);
+        using var process = Process.Start(start)!;
+        // The sound and graphics libraries talk on the error stream of a machine without a device; not ours to show.
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        var figures = new List<KeyValuePair<string, string>>();
+        var failures = new List<string>();
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            var space = line.IndexOf(' ');
+            if (space <= 0)
+                continue;
+            var (name, value) = (line[..space], line[(space + 1)..]);
+            if (name == "failed")
+                failures.Add($"{kind}: {value}");
+            values[name] = value;
+            figures.Add(new(name, value));
+        }
+        if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
+        {
+            process.Kill(entireProcessTree: true);
+            failures.Add($"{kind}: did not end");
+        }
+        return new Result(values, figures, failures);
+    }
+}

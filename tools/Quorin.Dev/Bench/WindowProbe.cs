@@ -1,0 +1,367 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quorin.Desktop;
+using Quorin.Desktop.Bench;
+using Quorin.Desktop.Launch;
+using Quorin.Desktop.Window;
+using Quorin.Dev.Tour;
+using Quorin.Engine;
+using Quorin.Engine.Input;
+using Quorin.Game.Scenes;
+using Quorin.Game.Ui;
+
+namespace Quorin.Dev.Bench;
+
+/// <summary>
+/// One measurement of the real window, run in a process of its own by <see cref="WindowBench"/>: it drives the game
+/// from the window's step hook and prints "name value" lines that the bench reads back.
+/// </summary>
+sealed class WindowProbe
+{
+    public delegate bool Wait();
+
+    const int MostFrames = 3000;
+    readonly string kind;
+    readonly TextWriter output;
+    GameWindow window = null!;
+    DesktopGame game = null!;
+    IEnumerator<Wait>? steps;
+    Wait? waiting;
+
+    WindowProbe(string kind, TextWriter output)
+    {
+        this.kind = kind;
+        this.output = output;
+    }
+
+    World World => game.World ?? throw new InvalidOperationException("no world yet");
+
+    /// <summary>Runs one probe: "empty" (a bare window), "start" (the game up to its title), "stage" (a late stage:
+    /// frame rate, draw calls, memory, minimised), "energy" (the stage under the energy saver) or "open" (windows and
+    /// scenes opened one after another, unpaced).</summary>
+    public static int Run(string kind, string? dataDir)
+    {
+        var output = Console.Out;
+        if (kind == "empty")
+        {
+            EmptyWindow.Run(output);
+            return 0;
+        }
+        var probe = new WindowProbe(kind, output);
+        Console.SetError(TextWriter.Null); // the game's own log goes to its file
+        return Launcher.Run(
+            new LaunchOptions
+            {
+                DataDir = dataDir,
+                Width = 1280,
+                Height = 720,
+                Unpaced = kind == "open",
+                Drive = probe.Attach,
+            }
+        );
+    }
+
+    void Attach(GameWindow gameWindow, DesktopGame desktopGame)
+    {
+        window = gameWindow;
+        game = desktopGame;
+        steps = Steps().GetEnumerator();
+        window.Stepped += OnStepped;
+    }
+
+    void OnStepped()
+    {
+        if (steps is null)
+            return;
+        try
+        {
+            if (waiting is not null && !waiting())
+                return;
+            waiting = null;
+            if (steps.MoveNext())
+                waiting = steps.Current;
+            else
+                Done();
+        }
+        catch (Exception e)
+        {
+            Print("failed", e.Message.Replace('\n', ' '));
+            Done();
+        }
+    }
+
+    void Done()
+    {
+        steps = null;
+        window.Exit();
+    }
+
+    void Print(string name, object value) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value}"));
+
+    IEnumerable<Wait> Steps() =>
+        kind switch
+        {
+            "start" => Start(),
+            "stage" => Stage(),
+            "energy" => Energy(),
+            "open" => Open(),
+            _ => throw new ArgumentException($"no probe \"{kind}\""),
+        };
+
+    IEnumerable<Wait> Start()
+    {
+        foreach (var wait in TitleDrawn())
+            yield return wait;
+        Print("title", ProcessClock.SinceStart().ToString("0", CultureInfo.InvariantCulture));
+        yield return Seconds(3);
+        Print("rss", ProcessClock.ResidentBytes());
+    }
+
+    IEnumerable<Wait> Stage()
+    {
+        foreach (var wait in IntoStage())
+            yield return wait;
+        yield return Seconds(10);
+        var drawsPerFrame = new List<int>();
+        var stepTimes = new List<double>();
+        var listTimes = new List<double>();
+        var renderTimes = new List<double>();
+        var drawnBefore = window.FramesDrawn;
+        var lastDrawn = drawnBefore;
+        var clock = Stopwatch.StartNew();
+        yield return () =>
+        {
+            stepTimes.Add(game.LastStepTime.TotalMilliseconds);
+            if (window.FramesDrawn != lastDrawn && game.Renderer is { } renderer)
+            {
+                drawsPerFrame.Add(renderer.DrawCalls);
+                listTimes.Add(game.LastListTime.TotalMilliseconds);
+                renderTimes.Add(game.LastRenderTime.TotalMilliseconds);
+            }
+            lastDrawn = window.FramesDrawn;
+            return clock.Elapsed.TotalSeconds >= 15;
+        };
+        Print(
+            "fps",
+            ((window.FramesDrawn - drawnBefore) / clock.Elapsed.TotalSeconds).ToString(
+                "0.0",
+                CultureInfo.InvariantCulture
+            )
+        );
+        Print("step-median", Median(stepTimes));
+        Print("list-median", Median(listTimes));
+        Print("render-median", Median(renderTimes));
+        drawsPerFrame.Sort();
+        Print("draws-median", drawsPerFrame[drawsPerFrame.Count / 2]);
+        Print("draws-max", drawsPerFrame[^1]);
+        Print("rss", ProcessClock.ResidentBytes());
+
+        window.PostWindowState(minimised: true);
+        yield return Until(() => window.Minimised, "the window to be minimised");
+        yield return Seconds(2);
+        foreach (var wait in ProcessorShare("cpu-minimised"))
+            yield return wait;
+        window.PostWindowState(minimised: false);
+        yield return Until(() => !window.Minimised, "the window to be restored");
+    }
+
+    IEnumerable<Wait> Energy()
+    {
+        foreach (var wait in IntoStage())
+            yield return wait;
+        yield return Until(
+            () => UiRoot.Of(World)?.Find("energySavePopup") is { ActiveInHierarchy: true },
+            "the energy saver to cover the stage"
+        );
+        // A player leaves the saver on for hours: the measure starts once the code is compiled for good.
+        yield return Seconds(20);
+        foreach (var wait in ProcessorShare("cpu-energy"))
+            yield return wait;
+    }
+
+    IEnumerable<Wait> Open()
+    {
+        foreach (var wait in IntoStage())
+            yield return wait;
+        yield return Frames(150);
+        var stops = TourStops.All();
+        foreach (var stop in stops.Where(s => s.Kind == StopKind.Window && s.Scene == SceneNames.Game))
+        {
+            if (stop.Clicks.Count == 0 || stop.Send is not null || stop.Show is not null || !IsActive(SceneNames.Game))
+                continue;
+            var root = UiRoot.Of(World)!;
+            var before = root.Children.ToHashSet();
+            var reachable = true;
+            for (var i = 0; i < stop.Clicks.Count && reachable; i++)
+            {
+                var path = stop.Clicks[i];
+                yield return Clickable(path);
+                if (!TryClick(path))
+                {
+                    reachable = false;
+                    break;
+                }
+                var last = i == stop.Clicks.Count - 1;
+                if (!last)
+                {
+                    yield return Frames(30);
+                    continue;
+                }
+                var clock = Stopwatch.StartNew();
+                long drawnWhenShown = -1;
+                yield return () =>
+                {
+                    if (drawnWhenShown < 0 && root.Children.Any(c => !before.Contains(c) && c.ActiveInHierarchy))
+                        drawnWhenShown = window.FramesDrawn;
+                    if (drawnWhenShown >= 0 && window.FramesDrawn > drawnWhenShown)
+                        return true;
+                    return clock.Elapsed.TotalSeconds > 5;
+                };
+                Print(
+                    "window-" + stop.Name,
+                    drawnWhenShown < 0
+                        ? "never"
+                        : clock.Elapsed.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture)
+                );
+            }
+            yield return Frames(30);
+            foreach (var child in root.Children.ToList())
+                if (!before.Contains(child))
+                    child.Destroy();
+            yield return Frames(10);
+        }
+
+        var scenes = stops
+            .Where(s => s.Kind == StopKind.Scene && s.Target != SceneNames.Title && s.Target != SceneNames.Game)
+            .Select(s => s.Target)
+            .Distinct()
+            .Append(SceneNames.Game);
+        foreach (var scene in scenes)
+        {
+            var clock = Stopwatch.StartNew();
+            AutoFade.LoadLevel(scene, AutoFade.FadeTime, AutoFade.FadeTime);
+            long drawnWhenActive = -1;
+            yield return () =>
+            {
+                if (drawnWhenActive < 0 && IsActive(scene))
+                    drawnWhenActive = window.FramesDrawn;
+                if (drawnWhenActive >= 0 && window.FramesDrawn > drawnWhenActive)
+                    return true;
+                return clock.Elapsed.TotalSeconds > 10;
+            };
+            Print(
+                "scene-" + scene,
+                drawnWhenActive < 0
+                    ? "never"
+                    : clock.Elapsed.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture)
+            );
+            yield return Frames(100);
+        }
+    }
+
+    /// <summary>The share of one core the whole process used over ten seconds of wall time, in per cent.</summary>
+    IEnumerable<Wait> ProcessorShare(string name)
+    {
+        var used = ProcessClock.ProcessorTime();
+        var drawn = window.FramesDrawn;
+        var clock = Stopwatch.StartNew();
+        var steps = new List<double>();
+        var draws = new List<double>();
+        var lastDrawn = window.FramesDrawn;
+        yield return () =>
+        {
+            steps.Add(game.LastStepTime.TotalMilliseconds);
+            if (window.FramesDrawn != lastDrawn)
+                draws.Add((game.LastListTime + game.LastRenderTime).TotalMilliseconds);
+            lastDrawn = window.FramesDrawn;
+            return clock.Elapsed.TotalSeconds >= 10;
+        };
+        var seconds = clock.Elapsed.TotalSeconds;
+        var share = (ProcessClock.ProcessorTime() - used).TotalSeconds / seconds * 100;
+        Print(name, share.ToString("0.00", CultureInfo.InvariantCulture));
+        Print(name + "-step-total", steps.Sum().ToString("0", CultureInfo.InvariantCulture));
+        Print(name + "-draw-median", Median(draws));
+        Print(name + "-fps", ((window.FramesDrawn - drawn) / seconds).ToString("0.0", CultureInfo.InvariantCulture));
+    }
+
+    IEnumerable<Wait> TitleDrawn()
+    {
+        long drawnWhenShown = -1;
+        yield return Until(
+            () =>
+            {
+                if (drawnWhenShown < 0 && game.World is not null && IsActive(SceneNames.Title))
+                    drawnWhenShown = window.FramesDrawn;
+                return drawnWhenShown >= 0 && window.FramesDrawn > drawnWhenShown;
+            },
+            "the title"
+        );
+    }
+
+    IEnumerable<Wait> IntoStage()
+    {
+        foreach (var wait in TitleDrawn())
+            yield return wait;
+        var frames = 0;
+        yield return Until(
+            () =>
+            {
+                if (IsActive(SceneNames.Game) && !AutoFade.Fading)
+                    return true;
+                // The title takes its tap once the player has logged in.
+                if (++frames % 25 == 0)
+                    TryClick("UI Root/touchArea");
+                return false;
+            },
+            "the stage"
+        );
+    }
+
+    bool IsActive(string scene) => World.Scenes.Active.Name.Equals(scene, StringComparison.OrdinalIgnoreCase);
+
+    Wait Clickable(string path)
+    {
+        var frames = 0;
+        return () =>
+            World.Find(path) is { ActiveInHierarchy: true } node
+                && World.Input.ScreenPointOf(node) is { } point
+                && World.Input.HitTest(point.X, point.Y) == node
+            || ++frames > 600;
+    }
+
+    bool TryClick(string path)
+    {
+        if (World.Find(path) is not { ActiveInHierarchy: true } node || World.Input.ScreenPointOf(node) is not { } p)
+            return false;
+        if (World.Input.HitTest(p.X, p.Y) != node)
+            return false;
+        World.Input.Enqueue(new InputEvent(InputKind.PointerDown, 0, p.X, p.Y));
+        World.Input.Enqueue(new InputEvent(InputKind.PointerUp, 0, p.X, p.Y));
+        return true;
+    }
+
+    static string Median(List<double> values) =>
+        values.Count == 0
+            ? "none"
+            : values.Order().ElementAt(values.Count / 2).ToString("0.00", CultureInfo.InvariantCulture);
+
+    static Wait Frames(int count)
+    {
+        var left = count;
+        return () => --left < 0;
+    }
+
+    static Wait Seconds(double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        return () => clock.Elapsed.TotalSeconds >= seconds;
+    }
+
+    static Wait Until(Func<bool> done, string what)
+    {
+        var frames = 0;
+        return () =>
+            done() || (++frames <= MostFrames ? false : throw new TimeoutException($"still waiting for {what}"));
+    }
+}
