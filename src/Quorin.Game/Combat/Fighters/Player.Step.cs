@@ -183,21 +183,7 @@ public sealed partial class Player
     }
 
     /// <summary>The farthest enemy within reach; none at distance 0 or beyond reach.</summary>
-    public void FindFarEnemy()
-    {
-        nearEnemy = null;
-        var best = 0.0;
-        var enemies = gameScene.waveManager.enemyList;
-        for (var i = 0; i < enemies.Count; i++)
-        {
-            var d = Math.Abs(X - enemies[i].Node.LocalPosition.X);
-            if (d < range && d > best)
-            {
-                best = d;
-                nearEnemy = enemies[i];
-            }
-        }
-    }
+    public void FindFarEnemy() => nearEnemy = Farthest(gameScene.waveManager.enemyList);
 
     public void goFight()
     {
@@ -206,14 +192,10 @@ public sealed partial class Player
             gameScene.skillDo.skill_stop = false;
     }
 
-    public void clearAttack() => canAttack = true;
-
     /// <summary>Ends a dash: the captain resumes at full speed, or is knocked back when blocked.</summary>
     public void stopDash(bool block)
     {
-        gameScene.waveManager.Wind?.SetActive(false);
-        dashdamage = 0;
-        dashDistance = 0;
+        EndDash(gameScene.waveManager.Wind);
         oldmoveoffset = mspd;
         if (block)
             knockBack(KnockBackDistance);
@@ -227,13 +209,6 @@ public sealed partial class Player
             return;
         if (!gameScene.waveManager.isBoss)
             gameScene.CameraZoom(ZoomIn, ZoomInSeconds, ZoomInY);
-        damageHitNum = 0;
-        attackMotion = 0;
-        dashDistance = offset;
-        this.dashdamage = dashdamage;
-        dashcritical = critical;
-        SetAnimation("dash", true);
-        if (job == Jobs.Captain && effectAnimation is { HasSkeleton: true } effect)
-            effect.State.ClearTrack();
+        StartDash(dashdamage, offset, critical);
     }
 }
