@@ -74,9 +74,15 @@ public sealed partial class Runner
     /// <summary>Runs one frame: steps the world by 0.02 s of real time and draws.</summary>
     public void Frame()
     {
+        Step();
+        World.Draw();
+    }
+
+    /// <summary>The game's logic of one frame alone: steps the world by 0.02 s of real time without drawing.</summary>
+    public void Step()
+    {
         _realNow += FrameTime;
         World.Step(FrameTime);
-        World.Draw();
     }
 
     public void Frames(int count)

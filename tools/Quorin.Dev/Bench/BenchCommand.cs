@@ -12,6 +12,7 @@ static class BenchCommand
         ["combat"] = CombatBench.Run,
         ["backend"] = Backend.BackendBench.Run,
         ["sounds"] = Sounds.SoundBench.Run,
+        ["stage"] = StageBench.Run,
     };
 
     public static Command Create()

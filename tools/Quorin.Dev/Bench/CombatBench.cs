@@ -14,7 +14,7 @@ namespace Quorin.Dev.Bench;
 /// </summary>
 static class CombatBench
 {
-    const int Stage = 900;
+    internal const int Stage = 900;
     const double WarmUpSeconds = 30;
     const int Frames = 3000;
     const double StepTargetMs = 4;
@@ -78,7 +78,7 @@ static class CombatBench
     }
 
     /// <summary>Makes the account and stores a crew that reached the stage, as <c>./dev seed</c> does.</summary>
-    static void Seeded(HarnessServer server)
+    internal static void Seeded(HarnessServer server)
     {
         using var first = new GameHarness(server);
         first.Frames(30);
@@ -100,7 +100,7 @@ static class CombatBench
         first.Until(() => gm.AllSaveData.Count == 0 && first.Client.Pending == 0, what: "the seeded records");
     }
 
-    static void ReachTitle(GameHarness game, bool named)
+    internal static void ReachTitle(GameHarness game, bool named)
     {
         game.Until(
             () =>

@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using Quorin.Game;
+using Quorin.Game.Combat;
+using Quorin.Harness;
+
+namespace Quorin.Dev.Bench;
+
+/// <summary>
+/// The late stage of <see cref="CombatBench"/>, windowless, against the figures the stage must hold: how many times
+/// real speed the whole windowless game runs (its step, its draw list and the backend's replies), the game's logic
+/// per frame (the step alone) at the 99th percentile and the bytes it allocates on average, the drawing beside it,
+/// and the kills of a crew casting eight skills automatically beside the same crew casting none, which the skills
+/// must not lower.
+/// </summary>
+static class StageBench
+{
+    const double WarmUpSeconds = 30;
+    const int Frames = 5000;
+    const double KillSeconds = 180;
+    const double LeastSpeed = 100;
+    const double MostStepMs = 1;
+    const double MostMeanBytes = 2048;
+
+    public static bool Run(string root)
+    {
+        var ok = Speed();
+        var (withSkills, without) = (Kills(auto: true), Kills(auto: false));
+        var killsOk = withSkills >= without;
+        Console.WriteLine(
+            $"  kills in {KillSeconds:f0} s of game   8 automatic skills {withSkills}, none {without}   target skills >= none   {(killsOk ? "ok" : "SHORT")}"
+        );
+        return ok && killsOk;
+    }
+
+    static HarnessServer Seeded()
+    {
+        var server = new HarnessServer();
+        CombatBench.Seeded(server);
+        return server;
+    }
+
+    static GameHarness Start(HarnessServer server, bool auto)
+    {
+        var game = new GameHarness(
+            server,
+            new HarnessOptions
+            {
+                Preferences = p =>
+                {
+                    p.SetInt(PreferenceKeys.Language, 23);
+                    p.SetString(PreferenceKeys.PlayerId, new HarnessOptions().DeviceId);
+                    p.SetInt(PreferenceKeys.IntroDone, 1);
+                    p.SetInt(SkillDo.AutoPreference, auto ? 1 : 0);
+                },
+            }
+        );
+        CombatBench.ReachTitle(game, named: true);
+        game.Click("UI Root/touchArea");
+        game.Until(() => game.Scene == "Game", what: "the stage");
+        return game;
+    }
+
+    static bool Speed()
+    {
+        using var server = Seeded();
+        using var game = Start(server, auto: true);
+        game.Advance(WarmUpSeconds);
+        var steps = new double[Frames];
+        var draws = new double[Frames];
+        long bytes = 0;
+        long drawBytes = 0;
+        var gen0 = GC.CollectionCount(0);
+        var clock = new Stopwatch();
+
+        var whole = Stopwatch.StartNew();
+        for (var i = 0; i < Frames; i++)
+        {
+            game.Host.MakeCurrent();
+            if (!game.Client.WaitForReplies(GameHarness.ReplyBound))
+                throw new TimeoutException("the backend did not answer");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            game.Runner.Step();
+            steps[i] = clock.Elapsed.TotalMilliseconds;
+            var between = GC.GetAllocatedBytesForCurrentThread();
+            bytes += between - before;
+            clock.Restart();
+            game.World.Draw();
+            draws[i] = clock.Elapsed.TotalMilliseconds;
+            drawBytes += GC.GetAllocatedBytesForCurrentThread() - between;
+            game.Server.Clock.Advance(TimeSpan.FromSeconds(Quorin.Engine.Headless.Runner.FrameTime));
+        }
+        whole.Stop();
+
+        var collections = GC.CollectionCount(0) - gen0;
+        var gameSeconds = Frames * Quorin.Engine.Headless.Runner.FrameTime;
+        var speed = gameSeconds / whole.Elapsed.TotalSeconds;
+        var sorted = steps.Order().ToArray();
+        var p99 = sorted[Frames * 99 / 100];
+        var mean = (double)bytes / Frames;
+        var (speedOk, stepOk, bytesOk) = (speed >= LeastSpeed, p99 <= MostStepMs, mean <= MostMeanBytes);
+        Console.WriteLine(
+            $"stage: stage {CombatBench.Stage}, 8 automatic skills, {Frames} frames ({gameSeconds:f0} s of game)"
+        );
+        Console.WriteLine(
+            $"  windowless speed         {speed:f0}x real time (backend included)   target >= {LeastSpeed:f0}x   {(speedOk ? "ok" : "SHORT")}"
+        );
+        Console.WriteLine(
+            $"  game step per frame      median {sorted[Frames / 2]:f3} ms, p99 {p99:f3} ms, worst {sorted[^1]:f1} ms   target p99 <= {MostStepMs} ms   {(stepOk ? "ok" : "SHORT")}"
+        );
+        Console.WriteLine(
+            $"  allocated per frame      mean {mean:f0} bytes, {collections} gen-0 collections   target mean <= {MostMeanBytes:f0}   {(bytesOk ? "ok" : "SHORT")}"
+        );
+        var drawn = draws.Order().ToArray();
+        Console.WriteLine(
+            $"  drawing per frame        median {drawn[Frames / 2]:f3} ms, p99 {drawn[Frames * 99 / 100]:f3} ms, {drawBytes / Frames} bytes on average (the draw list, for the window)"
+        );
+        var errors = game.Runner.Log.Errors;
+        if (errors.Count > 0)
+            Console.WriteLine($"  the game logged {errors.Count} errors; the first: {errors[0]}");
+        return speedOk && stepOk && bytesOk && errors.Count == 0;
+    }
+
+    /// <summary>Each count starts from the same seeded crew on a backend of its own.</summary>
+    static long Kills(bool auto)
+    {
+        using var server = Seeded();
+        using var game = Start(server, auto);
+        var before = game.Manager.lobbyData.kills;
+        game.Advance(KillSeconds);
+        return game.Manager.lobbyData.kills - before;
+    }
+}
