@@ -244,7 +244,7 @@ public sealed partial class GameScene
         var boss = waveManager.BossNum - Enemy.BossIdBase;
         Game_Over.Find("Child/record/boss")!.Get<Sprite>()!.Picture =
             "icon_boss_" + boss.ToString(CultureInfo.InvariantCulture);
-        Defeat("Child/record/boss/title").Text = waveManager.EnemyName(waveManager.BossNum);
+        Defeat("Child/record/boss/name/title").Text = waveManager.EnemyName(waveManager.BossNum);
         var red = Game_Over.Find("Child/red")!;
         red.LocalPosition = new Vec3(WaveManager.BannerAway.X, WaveManager.BannerAway.Y, red.LocalPosition.Z);
         var record = Game_Over.Find("Child/record")!;
@@ -256,7 +256,7 @@ public sealed partial class GameScene
                 Defeat("Child/record/boss/playtext").Text = Gm.getString(
                     Taunts.Lines[World.Random.Range(0, Taunts.Lines.Length)]
                 );
-                var time = Defeat("Child/record/time");
+                var time = Defeat("Child/record/timer/time");
                 time.Text = RetryText(DefeatCount);
                 Game_Over.Delay(DefeatStep, () => DefeatTick(DefeatCount, time));
             });

@@ -20,6 +20,7 @@ public sealed class InsertPopUp : Component
     public Sprite ship = null!;
     public Sprite BgImage = null!;
     public Sprite darkBg = null!;
+    public Node sea = null!;
     public Label naration = null!;
     public Typewriter writerEffect = null!;
     public int bgChaper;
@@ -32,6 +33,10 @@ public sealed class InsertPopUp : Component
     const double ShipHurry = 0.5;
     const double PictureHurry = 1;
     const double FadeOut = 1;
+    const double SailFrom = 520;
+    const string SkyPicture = "ui.white";
+    const double Swell = 10;
+    const double SwellSeconds = 1.4;
 
     /// <summary>The ship report and the picture narration of each episode.</summary>
     public static readonly (string Ship, string Picture)[] Texts =
@@ -89,8 +94,7 @@ public sealed class InsertPopUp : Component
     {
         Gm.Effect_sound("Sounds/clear_event");
         BgImage.Alpha = 0;
-        ship.Alpha = 0;
-        ship.FadeTo(1, FadeIn);
+        SailIn();
         bgChaper = GameScene.EpisodeOf(gameScene.Chapter);
         writerEffect.Finished += onTextFinished;
         Call(nameof(startChat), ChatDelay);
@@ -142,9 +146,29 @@ public sealed class InsertPopUp : Component
         writerEffect.Finish();
     }
 
+    /// <summary>The ship fades in as it sails to its place, then rides the swell.</summary>
+    void SailIn()
+    {
+        foreach (var part in ship.Node.GetAllInChildren(new List<Sprite>(), includeInactive: true))
+        {
+            part.Alpha = 0;
+            part.FadeTo(1, FadeIn);
+        }
+        var hull = ship.Node;
+        var home = hull.LocalPosition;
+        hull.LocalPosition = home.WithX(home.X - SailFrom);
+        hull.MoveLocalX(home.X, FadeIn)
+            .SetEase(Ease.OutCubic)
+            .OnComplete(() =>
+                hull.MoveLocalY(home.Y + Swell, SwellSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopKind.Yoyo)
+            );
+    }
+
     public void NextStart()
     {
+        ship.Node.KillTweens();
         ship.Node.SetActive(false);
+        sea.SetActive(false);
         naration.Text = "";
         Start2();
     }
@@ -193,13 +217,11 @@ public sealed class InsertPopUp : Component
         var popup = new InsertPopUp();
         root.Add(
             Picture("dark", Theme.BlackPicture, Design.Width + 200, Design.Height + 100).Bind(out popup.darkBg),
+            Sea().Bind(out popup.sea),
             Picture("picture", "story_interlude_1", Design.Width, Design.Height).Bind(out popup.BgImage).Hidden(),
-            Picture("ship", "fx.ghost_ship", 420, 360)
-                .Tune<Sprite>(s => s.Color = Color.FromHex("c98a4b"))
-                .At(-120, 60)
-                .Bind(out popup.ship),
-            Parchment("plate", 980, 130).At(0, -250),
-            Plain("naration", "", Theme.BodyText + 2, Ink.Parchment, 920, 110)
+            Ship().Bind(out popup.ship),
+            Picture("plate", Theme.WindowPicture, 940, 160, sliced: true).At(0, -250),
+            Plain("naration", "", Theme.BodyText + 2, Ink.Parchment, 860, 110)
                 .With<Typewriter>(t => t.CharactersPerSecond = 18)
                 .At(0, -250)
                 .Bind(out popup.naration)
@@ -207,10 +229,77 @@ public sealed class InsertPopUp : Component
             new Node("tap")
                 .With<Engine.Input.HitBox>(h => h.Size = (Design.Width * 3, Design.Height * 2))
                 .Sends(nameof(nextClick)),
-            Button("next", "다음", Role.Main, 160, 60).At(540, -310).Sends(nameof(nextClick))
+            Button("next", "다음", Role.Main, 150, 60).At(550, -300).Sends(nameof(nextClick))
         );
         root.Find("tap")!.Get<VarnexBtn>()!.ButtonSize = false;
         root.Add(popup);
         return root;
     }
+
+    static readonly (float X, float Y, float Size)[] Stars =
+    [
+        (-560, 300, 22),
+        (-430, 210, 14),
+        (-250, 320, 18),
+        (-90, 250, 12),
+        (80, 310, 20),
+        (210, 230, 14),
+        (520, 290, 16),
+        (600, 180, 12),
+        (-610, 150, 12),
+    ];
+
+    /// <summary>The night sea the ship crosses: sky, moon, stars and rows of waves.</summary>
+    static Node Sea()
+    {
+        var sea = Group(
+            "sea",
+            Picture("sky", SkyPicture, Design.Width + 200, Design.Height + 100)
+                .Tune<Sprite>(s => s.Color = Color.FromHex("1a2550")),
+            Picture("dusk", "fx.glow", Design.Width * 1.6f, 420)
+                .Tune<Sprite>(s =>
+                {
+                    s.Additive = true;
+                    s.Alpha = 0.45f;
+                    s.Color = Color.FromHex("ff9a5a");
+                })
+                .At(0, -70),
+            Picture("moon", "fx.glow", 180, 180)
+                .Tune<Sprite>(s =>
+                {
+                    s.Additive = true;
+                    s.Color = Color.FromHex("fff1c4");
+                })
+                .At(400, 200),
+            Picture("water", SkyPicture, Design.Width + 200, 330)
+                .Tune<Sprite>(s => s.Color = Color.FromHex("1d4f86"))
+                .At(0, -235)
+        );
+        foreach (var (x, y, size) in Stars)
+            sea.Add(Picture("star", "summon.sparkle", size, size).At(x, y));
+        const float waveWidth = 260;
+        for (var row = 0; row < 4; row++)
+        {
+            var y = -76 - row * 62;
+            var shift = row % 2 * waveWidth / 2;
+            for (var x = -Design.Width / 2 - waveWidth; x < Design.Width / 2 + waveWidth; x += waveWidth)
+                sea.Add(
+                    Picture("wave", "voyage.wave", waveWidth, 30)
+                        .Tune<Sprite>(s => s.Alpha = 0.9f - row * 0.15f)
+                        .At(x + shift, y)
+                );
+        }
+        return sea;
+    }
+
+    /// <summary>The crew's ship: hull, mast, sail, flag and its wake.</summary>
+    static Node Ship() =>
+        Picture("ship", "voyage.hull", 352, 134)
+            .At(-90, -66)
+            .Add(
+                Picture("wake", "voyage.wake", 260, 56).At(-250, -48),
+                Picture("mast", "voyage.mast", 24, 262).At(0, 180),
+                Picture("sail", "voyage.sail", 196, 202).At(6, 176),
+                Picture("flag", "voyage.flag", 70, 50).At(36, 322)
+            );
 }

@@ -7,17 +7,22 @@ using static Quorin.Game.Ui.Kit;
 namespace Quorin.Game.Stage;
 
 /// <summary>
-/// The stage result after a boss: the blue record ribbon with the boss, the MVP and the countdown slides in from
-/// afar, the yellow score ribbon with the lap grade, the treasure box and the loot from the right.
+/// The stage result after a boss, under a wooden title plate: the navy record panel with the boss and the MVP and the
+/// countdown slides in from afar, the parchment score panel with the lap grade, its stars, the treasure box in its
+/// light and the loot from the right.
 /// </summary>
 public static class ResultWindow
 {
-    static readonly WindowSize Size = new(1180, 620);
+    static readonly WindowSize Size = new(1160, 580);
     const float Half = 290;
-    const float LootCell = 36;
+    const float PanelY = -20;
+    const float PanelHeight = 500;
+    const float LootCell = 40;
+    const float LootWidth = 246;
+    const float TopY = 256;
 
-    /// <summary>The visible ribbon lands at (-Half, 0) when its wrapper reaches the home position.</summary>
-    static readonly Vec3 RibbonOffset = new(-Half - WaveManager.BannerHome.X, -WaveManager.BannerHome.Y, 0);
+    /// <summary>Where the record panel lands when its wrapper reaches the home position.</summary>
+    static readonly Vec3 RibbonOffset = new(-Half - WaveManager.BannerHome.X, PanelY - WaveManager.BannerHome.Y, 0);
 
     public static Node Layout()
     {
@@ -26,11 +31,11 @@ public static class ResultWindow
             Size,
             null,
             closeButton: true,
-            Group("blue", Inset("ribbon", 520, 560).At(RibbonOffset.X, RibbonOffset.Y))
+            Group("blue", Inset("ribbon", 530, PanelHeight).At(RibbonOffset.X, RibbonOffset.Y))
                 .At(WaveManager.BannerHome.X, WaveManager.BannerHome.Y),
-            Group("yellow", Parchment("ribbon", 540, 560).At(Half, 0)),
-            Record().At(-Half, 0),
-            Score().At(Half, 0)
+            Group("yellow", Parchment("ribbon", 540, PanelHeight).At(Half, PanelY)),
+            Record(),
+            Score()
         );
         window.Get<UIPopup>()!.bgsoundControl = false;
         return window;
@@ -39,47 +44,62 @@ public static class ResultWindow
     static Node Record() =>
         Group(
             "record",
+            Picture("plate", Theme.TitlePlatePicture, 620, 70, sliced: true).At(0, TopY + 8),
+            Picture("halo", "summon.halo", 250, 250).Tune<Sprite>(s => s.Alpha = 0.55f).At(-Half, 108),
             Picture("boss", "icon_boss_1", 150, 150)
-                .At(-120, 150)
+                .At(-Half, 112)
                 .Add(
-                    Plain("des", "", Theme.TitleText, Ink.OverPicture).Tune<Label>(l => l.Markup = true).At(120, 96),
-                    Plain("title", "", Theme.BodyText, Ink.Gold).At(0, -92),
-                    Picture("clear", "hud.victory", 150, 68).At(60, -56).Hidden(),
-                    Plain("playtext", "", Theme.BodyText, Ink.OverPicture, 300, 60).At(240, 0)
+                    Plain("des", "", Theme.TitleText, Ink.OverPicture)
+                        .Tune<Label>(l => l.Markup = true)
+                        .At(Half, TopY + 10 - 112),
+                    Picture("name", Theme.PillPicture, 300, 40, sliced: true)
+                        .At(0, -96)
+                        .Add(Plain("title", "", Theme.BodyText, Ink.Gold, 280, 34)),
+                    Picture("clear", "hud.victory", 170, 77).At(120, -40).Hidden()
                 ),
+            Picture("divider", "ui.divider", 460, 8, sliced: true).At(-Half, -18),
             Group(
                     "MVP",
-                    Text("label", "MVP", Theme.TitleText, Ink.Gold).At(0, 58),
-                    Picture("icon", "icon_tanker_1", 96, 96)
-                        .At(-120, -10)
-                        .Add(Picture("bg", "class_bg1", 108, 108).Tune<Sprite>(s => s.Depth = -1)),
-                    Group("mvp", Plain("name", "", Theme.BodyText, Ink.Inset).At(0, 0)).At(60, 20),
+                    Row("back", 470, 150),
+                    Text("label", "MVP", Theme.TitleText, Ink.Gold).At(-150, 56),
+                    Picture("icon", "icon_tanker_1", 92, 92)
+                        .At(-150, -14)
+                        .Add(Picture("bg", "class_bg1", 104, 104).Tune<Sprite>(s => s.Depth = -1)),
+                    Group("mvp", Plain("name", "", Theme.BodyText, Ink.Inset, 280, 32)).At(60, 42),
                     Group(
                             "total",
-                            Plain("damage", "", Theme.BodyText, Ink.Gold, 220, 70).Tune<Label>(l => l.Markup = true)
+                            Plain("damage", "", Theme.BodyText, Ink.Gold, 280, 60).Tune<Label>(l => l.Markup = true)
                         )
-                        .At(60, -30)
+                        .At(60, -6),
+                    Bar("share", 260, 20, Role.Main, 0).At(60, -50)
                 )
-                .At(0, -60),
-            Plain("time", "", Theme.BodyText, Ink.OverPicture).At(0, -240)
+                .At(-Half, -110),
+            Picture("timer", Theme.PillPicture, 360, 40, sliced: true)
+                .At(-Half, -238)
+                .Add(Plain("time", "", Theme.BodyText, Ink.OverPicture, 340, 34))
         );
 
     static Node Score()
     {
-        var stamp = Picture("stamp", "ui.star_empty", 80, 80)
-            .With<ToggleBtn>(t =>
-            {
-                t.Passive = true;
-                t.Images = ["ui.star_empty", "ui.star", "ui.star", "ui.star", "ui.star", "ui.star"];
-                t.toggleCount = WaveManager.rate_comment.Length;
-            });
+        var stars = new Node("stamp");
+        for (var k = 0; k < StarCount; k++)
+            stars.Add(Picture("star" + k, Kit.StarEmptyPicture, 44, 44).At((k - 2) * 48, 0));
         return Group(
             "Score",
-            Plain("comment", "", Theme.HeadingText, Ink.Gold).At(-40, 230),
-            stamp.At(150, 230),
-            Plain("playtime", "", Theme.BodyText, Ink.Parchment).At(0, 186),
-            new Node("spineBox").With<SkeletonAnimator>().At(0, 70),
-            Group("root", LootGrid("grid", 6)).At(-130, -30),
+            Plain("comment", "", Theme.HeadingText, Ink.Gold).At(Half, 186),
+            stars.At(Half, 140),
+            Picture("clock", "ui.timer", 30, 30).At(Half - 62, 100),
+            Plain("playtime", "", Theme.BodyText, Ink.Parchment, 120, 30, TextAlign.Left).At(Half - 40, 100),
+            Picture("rays", "summon.grade_rays", 230, 230)
+                .Tune<Sprite>(s =>
+                {
+                    s.Additive = true;
+                    s.Alpha = 0.5f;
+                    s.Color = Color.FromHex("ffd561");
+                })
+                .At(Half, -4),
+            new Node("spineBox").With<SkeletonAnimator>().At(Half, -24),
+            Group("root", LootGrid("grid", 6)).At(Half - 130, -100),
             Group(
                     "first",
                     Group(
@@ -87,12 +107,15 @@ public static class ResultWindow
                             Text("label", "첫 클리어 보상", Theme.SmallText, Ink.Rise),
                             Picture("glow", "fx.glow", 200, 40).Tune<Sprite>(s => s.Additive = true)
                         )
-                        .At(0, 30),
+                        .At(0, 28),
                     LootGrid("grid", 2)
                 )
-                .At(140, -30)
+                .At(Half + 130, -100)
         );
     }
+
+    /// <summary>Lap grade stars: as many lit as the grade.</summary>
+    public const int StarCount = 5;
 
     static Node LootGrid(string name, int rows)
     {
@@ -102,7 +125,7 @@ public static class ResultWindow
         grid.Add(
             new Grid
             {
-                CellWidth = 250,
+                CellWidth = LootWidth,
                 CellHeight = LootCell,
                 MaxPerLine = 1,
             }
@@ -113,20 +136,28 @@ public static class ResultWindow
     static Node LootEntry() =>
         Group(
                 "entry",
-                Picture("image", "wealth_icon_gold", 36, 36)
-                    .At(-100, 0)
-                    .Add(Picture("bg", "class_bg1", 42, 42).Tune<Sprite>(s => s.Depth = -1).Hidden()),
-                Plain("des", "", Theme.MinTextSize + 2, Ink.Parchment, 200, 34, TextAlign.Left)
+                Inset("back", LootWidth, LootCell - 4),
+                Picture("image", "wealth_icon_gold", 34, 34)
+                    .At(-LootWidth / 2 + 22, 0)
+                    .Add(Picture("bg", "class_bg1", 40, 40).Tune<Sprite>(s => s.Depth = -1).Hidden()),
+                Plain("des", "", Theme.MinTextSize + 2, Ink.Inset, LootWidth - 52, 32, TextAlign.Left)
                     .Tune<Label>(l => l.Markup = true)
-                    .At(-76, 0)
+                    .At(-LootWidth / 2 + 44, 0)
             )
             .Hidden();
 }
 
-/// <summary>The defeat panel: a red ribbon, the boss and its taunt, and the countdown to the retry.</summary>
+/// <summary>
+/// The defeat panel: the skull banner slides in with the stage on its band, then the boss, its taunt in a speech
+/// bubble and the countdown to the retry.
+/// </summary>
 public static class DefeatWindow
 {
-    static readonly WindowSize Size = new(760, 460);
+    static readonly WindowSize Size = new(800, 480);
+    static readonly Vec3 BannerAt = new(0, 140, 0);
+    const float BandY = 100;
+    const float BossX = -240;
+    const float BossY = -40;
 
     public static Node Layout()
     {
@@ -135,21 +166,38 @@ public static class DefeatWindow
             Size,
             null,
             closeButton: true,
-            Group("red", Picture("ribbon", "hud.defeat", 440, 200).At(-176, 150))
+            Group(
+                    "red",
+                    Picture("ribbon", "hud.defeat", 440, 200)
+                        .At(BannerAt.X - WaveManager.BannerHome.X, BannerAt.Y - WaveManager.BannerHome.Y)
+                )
                 .At(WaveManager.BannerHome.X, WaveManager.BannerHome.Y),
             Group(
                 "record",
-                Picture("boss", "icon_boss_1", 140, 140)
-                    .At(-200, -20)
+                Picture("halo", "summon.halo", 230, 230)
+                    .Tune<Sprite>(s =>
+                    {
+                        s.Alpha = 0.5f;
+                        s.Color = Color.FromHex("ff6a5a");
+                    })
+                    .At(BossX, BossY),
+                Picture("boss", "icon_boss_1", 150, 150)
+                    .At(BossX, BossY)
                     .Add(
                         Plain("des", "", Theme.TitleText, Ink.OverPicture)
                             .Tune<Label>(l => l.Markup = true)
-                            .At(200, 65),
-                        Plain("title", "", Theme.BodyText, Ink.Parchment).At(0, -86),
-                        Parchment("bubble", 380, 110).At(290, 0),
-                        Plain("playtext", "", Theme.BodyText, Ink.Parchment, 340, 90).At(290, 0)
+                            .At(-BossX, BandY - BossY),
+                        Inset("name", 260, 40)
+                            .At(0, -96)
+                            .Add(Plain("title", "", Theme.SmallText + 2, Ink.Gold, 240, 32)),
+                        Picture("tail", "ui.speech_tail", 34, 30)
+                            .Tune<Sprite>(s => s.Color = Color.FromHex("1f2a52"))
+                            .Also(t => t.LocalRotation = -90)
+                            .At(108, 10),
+                        Inset("bubble", 400, 130).At(320, 0),
+                        Plain("playtext", "", Theme.BodyText, Ink.Inset, 360, 104).At(320, 0)
                     ),
-                Plain("time", "", Theme.BodyText, Ink.Fall).At(0, -180)
+                Inset("timer", 360, 44).At(0, -196).Add(Plain("time", "", Theme.BodyText, Ink.Inset, 340, 34))
             )
         );
         window.Get<UIPopup>()!.bgsoundControl = false;

@@ -89,7 +89,7 @@ public sealed partial class WaveManager
         var boss = R<Sprite>("Child/record/boss");
         boss.Picture = "icon_boss_" + (BossNum - Enemy.BossIdBase).ToString(CultureInfo.InvariantCulture);
         boss.Color = Color.White;
-        R<Label>("Child/record/boss/title").Text = EnemyName(BossNum);
+        R<Label>("Child/record/boss/name/title").Text = EnemyName(BossNum);
         var blue = R("Child/blue");
         blue.LocalPosition = new Vec3(BannerAway.X, BannerAway.Y, blue.LocalPosition.Z);
         R("Child/yellow").LocalPosition = new Vec3(YellowAwayX, 0, 0);
@@ -106,8 +106,9 @@ public sealed partial class WaveManager
         var comment = R("Child/Score/comment");
         comment.Get<Label>()!.Text = rate_comment[grade];
         var stamp = R("Child/Score/stamp");
-        if (stamp.Get<ToggleBtn>() is { } toggle)
-            toggle.setChecked(grade);
+        for (var k = 0; k < ResultWindow.StarCount; k++)
+            if (stamp.Find<Sprite>("star" + k.ToString(CultureInfo.InvariantCulture)) is { } star)
+                star.Picture = k < grade ? Ui.Kit.StarPicture : Ui.Kit.StarEmptyPicture;
         R<Label>("Child/Score/playtime").Text = string.Format(
             CultureInfo.InvariantCulture,
             Gm.getString("{0:F1} 초"),
@@ -152,7 +153,7 @@ public sealed partial class WaveManager
         stamp.Delay(CommentDelay + StampPopDelay, () => Pop(stamp));
         ShowMvp();
         var count = CountFrom;
-        var time = R<Label>("Child/record/time");
+        var time = R<Label>("Child/record/timer/time");
         time.Text = CountText(count);
         Boss_Clear.Delay(CountStep, () => CountDown(count, time));
     }
@@ -243,6 +244,7 @@ public sealed partial class WaveManager
             VarnexUtils.numToHan(damage),
             share
         );
+        R<Sprite>("Child/record/MVP/share/fill").FillAmount = (float)Math.Clamp(share / 100, 0, 1);
     }
 
     void BoxStep(TrackEntry entry)

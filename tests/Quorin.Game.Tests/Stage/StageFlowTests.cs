@@ -26,7 +26,7 @@ public sealed class StageFlowTests
         Assert.Equal(1, game.Manager.userData.maxstage - 1);
         Assert.Equal("1-1 스테이지 클리어!", game.TextAt("UI Root/Boss_Clear/Child/record/boss/des"));
         game.Until(
-            () => game.TextAt("UI Root/Boss_Clear/Child/record/time") == "5초 후 이동합니다.",
+            () => game.TextAt("UI Root/Boss_Clear/Child/record/timer/time") == "5초 후 이동합니다.",
             what: "the countdown"
         );
         // A first clear drops a gear piece and a relic for sure: the box opens at its largest.
@@ -111,7 +111,7 @@ public sealed class StageFlowTests
         game.Until(() => stage.Game_Over.ActiveSelf, seconds: 5, what: "the defeat panel");
         game.Until(() => game.Runner.Find("UI Root/Game_Over/Child/record").ActiveSelf, what: "the record");
         Assert.Equal("1-1 스테이지 실패!", game.TextAt("UI Root/Game_Over/Child/record/boss/des"));
-        Assert.Equal("5초 후 재도전합니다.", game.TextAt("UI Root/Game_Over/Child/record/time"));
+        Assert.Equal("5초 후 재도전합니다.", game.TextAt("UI Root/Game_Over/Child/record/timer/time"));
         Assert.Contains(game.TextAt("UI Root/Game_Over/Child/record/boss/playtext"), Taunts.Lines);
         var fled = stage.Healer.Node.LocalPosition.X;
 
