@@ -20,8 +20,8 @@ public sealed partial class GameScene
     const float MenuSize = 76;
     const float MenuStep = 86;
     const float SideSize = 62;
-    const float SlotStep = 66;
-    const float SlotsLeft = -258;
+    const float SlotStep = 63;
+    const float SlotsLeft = -266;
     const float BottomY = -Design.Height / 2 + 44;
     const int CrewPool = 3;
     const float BuffSize = 56;

@@ -43,8 +43,8 @@ public sealed class StackItem : Component
     public const double Stay = 2;
     const double SlideSeconds = 0.16;
     const float SlideFrom = -200;
-    const double FlashDelay = 0.08;
-    const double FlashSeconds = 0.22;
+    const float FlashAlpha = 0.35f;
+    const double FlashSeconds = 0.3;
     const double FoldSeconds = 0.2;
     const float IconHeight = 30;
     const int GradesPerClass = 3;
@@ -74,8 +74,9 @@ public sealed class StackItem : Component
                             .OnComplete(() => Node.SetActive(false))
                 )
             );
-        fg.Alpha = 1;
-        fg.FadeTo(0, FlashSeconds).SetDelay(FlashDelay).SetTarget(Node).OnComplete(() => target.Send("StackDone"));
+        // A soft shine over the arriving line; at full strength the additive white hid the line as a blank bar.
+        fg.Alpha = FlashAlpha;
+        fg.FadeTo(0, FlashSeconds).SetTarget(Node).OnComplete(() => target.Send("StackDone"));
         bg.Node.SetActive(false);
         itemKind = item;
         var kind = includenum && item.Length > 0 ? item[1..] : item;
