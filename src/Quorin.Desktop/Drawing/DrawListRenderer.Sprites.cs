@@ -64,7 +64,8 @@ public sealed partial class DrawListRenderer
     private readonly List<AtlasKey> newPictures = [];
     private readonly HashSet<AtlasKey> newPictureSet = [];
 
-    /// <summary>Rasterises at once, in parallel, the pictures of this frame that the atlas does not have yet.</summary>
+    /// <summary>Rasterises at once, in parallel, the pictures of this frame that the atlas does not have yet, and packs
+    /// them.</summary>
     private void PrepareNewPictures(DrawList list)
     {
         newPictures.Clear();
@@ -83,6 +84,9 @@ public sealed partial class DrawListRenderer
         }
         if (newPictures.Count > 1)
             atlas.Prepare(newPictures);
+        // Packed before drawing starts, their uploads break no batch of this frame.
+        foreach (var key in newPictures)
+            atlas.Get(key);
     }
 
     /// <summary>Pictures are drawn for the zoom they are shown at, rounded to a few steps, so they stay sharp.</summary>

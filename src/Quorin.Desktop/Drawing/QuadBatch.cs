@@ -3,8 +3,10 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Quorin.Desktop.Drawing;
 
-/// <summary>Collects textured triangles in window pixels and draws them in as few calls as the order allows:
-/// a new texture, blend, clip or flash colour flushes what came before.</summary>
+/// <summary>Collects textured triangles in window pixels and draws them in as few calls as the order allows. A shape
+/// drawn with other settings (texture, blend, clip, flash colour) than the last joins an earlier group with its own
+/// settings when nothing in between overlaps it, so that a row of buttons, their icons and their labels takes a few
+/// calls instead of three per button; what overlaps keeps its order.</summary>
 /// <remarks>A flash is the effect's fog: each corner's depth is how far its colour goes toward the fog colour (keeping
 /// its alpha), so flashing and still sprites share a batch and only a second flash colour costs a draw call.</remarks>
 public sealed class QuadBatch
@@ -29,16 +31,41 @@ public sealed class QuadBatch
     private readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly RasterizerState unclipped = new() { CullMode = CullMode.None };
 
+    /// <summary>How many groups back a shape looks for one drawn with its settings.</summary>
+    private const int MostLookBack = 24;
+
     private readonly GraphicsDevice device;
     private readonly BasicEffect effect;
-    private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MostVertices];
     private readonly short[] indices = new short[MostVertices * 3 / 2];
-    private int vertexCount;
-    private int indexCount;
+
+    // Shapes as they come, each with its group; flushing writes them group by group.
+    private readonly VertexPositionColorTexture[] pending = new VertexPositionColorTexture[MostVertices];
+    private readonly List<Shape> shapes = [];
+    private readonly List<Group> groups = [];
+    private int pendingVertices;
+    private int pendingIndices;
     private Texture2D? texture;
     private BlendState blend = Normal;
     private Rectangle? clip;
     private Vector3? flash;
+
+    private readonly record struct Shape(int Group, int First, int Corners);
+
+    private struct Group
+    {
+        public Texture2D Texture;
+        public BlendState Blend;
+        public Rectangle? Clip;
+        public Vector3? Flash;
+        public float MinX,
+            MinY,
+            MaxX,
+            MaxY;
+        public int Indices;
+
+        public readonly bool Overlaps(float minX, float minY, float maxX, float maxY) =>
+            minX < MaxX && maxX > MinX && minY < MaxY && maxY > MinY;
+    }
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -66,19 +93,13 @@ public sealed class QuadBatch
         blend = Normal;
         clip = null;
         flash = null;
+        Clear();
     }
 
-    /// <summary>Sets what the next triangles draw with, flushing when it differs. <paramref name="flashColour"/> is
-    /// the colour of the flash the next corners carry in their depth; null when they do not flash.</summary>
+    /// <summary>Sets what the next triangles draw with. <paramref name="flashColour"/> is the colour of the flash the
+    /// next corners carry in their depth; null when they do not flash.</summary>
     public void Use(Texture2D nextTexture, BlendState nextBlend, Rectangle? nextClip, Vector3? flashColour = null)
     {
-        var sameFlash = flashColour is null || flash is null || flashColour == flash;
-        if (ReferenceEquals(nextTexture, texture) && ReferenceEquals(nextBlend, blend) && nextClip == clip && sameFlash)
-        {
-            flash ??= flashColour; // the corners already batched have depth 0, which the fog leaves alone
-            return;
-        }
-        Flush();
         texture = nextTexture;
         blend = nextBlend;
         clip = nextClip;
@@ -93,48 +114,133 @@ public sealed class QuadBatch
         in VertexPositionColorTexture bottomRight
     )
     {
-        Reserve(4, 6);
-        var at = (short)vertexCount;
-        vertices[vertexCount++] = topLeft;
-        vertices[vertexCount++] = topRight;
-        vertices[vertexCount++] = bottomLeft;
-        vertices[vertexCount++] = bottomRight;
-        indices[indexCount++] = at;
-        indices[indexCount++] = (short)(at + 1);
-        indices[indexCount++] = (short)(at + 2);
-        indices[indexCount++] = (short)(at + 1);
-        indices[indexCount++] = (short)(at + 3);
-        indices[indexCount++] = (short)(at + 2);
+        Span<VertexPositionColorTexture> corners = [topLeft, topRight, bottomRight, bottomLeft];
+        Add(corners);
     }
 
     /// <summary>A convex polygon as a fan from its first corner.</summary>
     public void Fan(ReadOnlySpan<VertexPositionColorTexture> corners)
     {
-        if (corners.Length < 3)
-            return;
-        Reserve(corners.Length, (corners.Length - 2) * 3);
-        var at = (short)vertexCount;
-        foreach (var corner in corners)
-            vertices[vertexCount++] = corner;
-        for (var i = 1; i < corners.Length - 1; i++)
-        {
-            indices[indexCount++] = at;
-            indices[indexCount++] = (short)(at + i);
-            indices[indexCount++] = (short)(at + i + 1);
-        }
+        if (corners.Length >= 3)
+            Add(corners);
     }
 
+    private void Add(ReadOnlySpan<VertexPositionColorTexture> corners)
+    {
+        if (texture is null)
+            return;
+        if (
+            pendingVertices + corners.Length > MostVertices
+            || pendingIndices + (corners.Length - 2) * 3 > indices.Length
+        )
+            Flush();
+        float minX = float.MaxValue,
+            minY = float.MaxValue,
+            maxX = float.MinValue,
+            maxY = float.MinValue;
+        foreach (ref readonly var corner in corners)
+        {
+            minX = MathF.Min(minX, corner.Position.X);
+            maxX = MathF.Max(maxX, corner.Position.X);
+            minY = MathF.Min(minY, corner.Position.Y);
+            maxY = MathF.Max(maxY, corner.Position.Y);
+        }
+        var group = GroupFor(minX, minY, maxX, maxY);
+        ref var g = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(groups)[group];
+        g.MinX = MathF.Min(g.MinX, minX);
+        g.MinY = MathF.Min(g.MinY, minY);
+        g.MaxX = MathF.Max(g.MaxX, maxX);
+        g.MaxY = MathF.Max(g.MaxY, maxY);
+        g.Indices += (corners.Length - 2) * 3;
+        // The corners already in a group without a flash have depth 0, which the fog leaves alone.
+        g.Flash ??= flash;
+        corners.CopyTo(pending.AsSpan(pendingVertices));
+        shapes.Add(new Shape(group, pendingVertices, corners.Length));
+        pendingVertices += corners.Length;
+        pendingIndices += (corners.Length - 2) * 3;
+    }
+
+    /// <summary>The group the next shape joins: the latest with its settings that nothing drawn since overlaps it
+    /// in, else a new one at the end.</summary>
+    private int GroupFor(float minX, float minY, float maxX, float maxY)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(groups);
+        for (var i = span.Length - 1; i >= 0 && i >= span.Length - MostLookBack; i--)
+        {
+            ref readonly var g = ref span[i];
+            var sameFlash = flash is null || g.Flash is null || flash == g.Flash;
+            if (ReferenceEquals(g.Texture, texture) && ReferenceEquals(g.Blend, blend) && g.Clip == clip && sameFlash)
+                return i;
+            if (g.Overlaps(minX, minY, maxX, maxY))
+                break;
+        }
+        groups.Add(
+            new Group
+            {
+                Texture = texture!,
+                Blend = blend,
+                Clip = clip,
+                Flash = flash,
+                MinX = minX,
+                MinY = minY,
+                MaxX = maxX,
+                MaxY = maxY,
+            }
+        );
+        return groups.Count - 1;
+    }
+
+    /// <summary>Draws everything collected, group by group, and starts afresh.</summary>
     public void Flush()
     {
-        if (indexCount == 0 || texture is null)
+        if (shapes.Count == 0)
         {
-            vertexCount = indexCount = 0;
+            Clear();
             return;
         }
-        device.BlendState = blend;
+        // Each group's indices start where the groups before it end; shapes keep their order within a group.
+        Span<int> next = groups.Count <= 256 ? stackalloc int[groups.Count] : new int[groups.Count];
+        var at = 0;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            next[i] = at;
+            at += groups[i].Indices;
+        }
+        foreach (var shape in shapes)
+        {
+            var i = next[shape.Group];
+            for (var k = 1; k < shape.Corners - 1; k++)
+            {
+                indices[i++] = (short)shape.First;
+                indices[i++] = (short)(shape.First + k);
+                indices[i++] = (short)(shape.First + k + 1);
+            }
+            next[shape.Group] = i;
+        }
+        var start = 0;
+        foreach (var group in groups)
+        {
+            Draw(group, start);
+            start += group.Indices;
+        }
+        Clear();
+    }
+
+    private void Clear()
+    {
+        shapes.Clear();
+        groups.Clear();
+        pendingVertices = pendingIndices = 0;
+    }
+
+    private void Draw(in Group group, int firstIndex)
+    {
+        if (group.Indices == 0)
+            return;
+        device.BlendState = group.Blend;
         device.DepthStencilState = DepthStencilState.None;
         device.SamplerStates[0] = SamplerState.LinearClamp;
-        if (clip is { } rectangle)
+        if (group.Clip is { } rectangle)
         {
             device.RasterizerState = clipped;
             device.ScissorRectangle = rectangle;
@@ -152,27 +258,20 @@ public sealed class QuadBatch
             projection.M42 -= 0.5f * projection.M22;
         }
         effect.Projection = projection;
-        effect.FogEnabled = flash is not null;
-        if (flash is { } colour)
+        effect.FogEnabled = group.Flash is not null;
+        if (group.Flash is { } colour)
             effect.FogColor = colour;
         effect.CurrentTechnique.Passes[0].Apply();
-        device.Textures[0] = texture; // after the pass, which binds its own
+        device.Textures[0] = group.Texture; // after the pass, which binds its own
         device.DrawUserIndexedPrimitives(
             PrimitiveType.TriangleList,
-            vertices,
+            pending,
             0,
-            vertexCount,
+            pendingVertices,
             indices,
-            0,
-            indexCount / 3
+            firstIndex,
+            group.Indices / 3
         );
         DrawCalls++;
-        vertexCount = indexCount = 0;
-    }
-
-    private void Reserve(int moreVertices, int moreIndices)
-    {
-        if (vertexCount + moreVertices > MostVertices || indexCount + moreIndices > indices.Length)
-            Flush();
     }
 }

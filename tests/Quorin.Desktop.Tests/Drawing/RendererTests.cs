@@ -199,6 +199,33 @@ public sealed class RendererTests
     }
 
     [WindowFact]
+    public void Shapes_with_the_same_settings_share_a_draw_call_unless_something_between_overlaps_them()
+    {
+        using var host = new Host();
+        host.RunOneFrame();
+        var device = host.GraphicsDevice;
+        using var fonts = GameFonts.FromSystem();
+        var black = XnaColor.Black;
+        DrawItem Plain(float x) => DrawItem.Of(Sprite("red", x, 0, 100, 100));
+        DrawItem Added(float x) =>
+            DrawItem.Of(Sprite("white", x, 0, 100, 100, new EngineColor(1, 1, 1, 0.5f)) with { Additive = true });
+
+        // A row of plain and added shapes side by side: two calls, however long the row.
+        var (p, renderer) = Render(device, fonts, black, Plain(-450), Added(-300), Plain(-150), Added(0), Plain(150));
+        Assert.Equal(2, renderer.DrawCalls);
+        Assert.Equal(new XnaColor(255, 0, 0), At(p, -150, 0));
+
+        // Stacked on one spot the order is kept: the last plain red covers the added white under it.
+        (p, renderer) = Render(device, fonts, black, Plain(0), Added(0), Plain(0));
+        Assert.Equal(3, renderer.DrawCalls);
+        Assert.Equal(new XnaColor(255, 0, 0), At(p, 0, 0));
+        // Beside the stack, a shape still joins its group.
+        (p, renderer) = Render(device, fonts, black, Plain(0), Added(0), Plain(0), Added(300));
+        Assert.Equal(3, renderer.DrawCalls);
+        Assert.InRange(At(p, 300, 0).G, 120, 135);
+    }
+
+    [WindowFact]
     public void Outlined_text_draws_its_outline_colour_around_its_fill()
     {
         using var host = new Host();
