@@ -13,6 +13,9 @@ public abstract partial class CrewFigure
     const float EffectHeight = 140;
     const float EffectOnHead = 0.6f;
     const int Swings = 3;
+    const int DashHitEvery = 10;
+    const float DashStopMargin = 10;
+    const float DashEffectRise = 140;
 
     static readonly string[] voices =
     [
@@ -146,6 +149,40 @@ public abstract partial class CrewFigure
         dashDistance = 0;
     }
 
+    /// <summary>
+    /// One step of a dash among <paramref name="enemies"/>: each one less than <paramref name="reach"/> ahead (signed:
+    /// one behind is in reach too) is struck on the dash's first step and every tenth after. One that dies lets the
+    /// dash pass with a burst; the first that lives holds it, and calls <paramref name="blocked"/> once no more than a
+    /// step is left: the caller then stops it as blocked.
+    /// </summary>
+    protected DashHold DashThrough<T>(IReadOnlyList<T> enemies, double reach, Node effects)
+        where T : ICombatEnemy
+    {
+        var x = X;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            if (enemy.Node.LocalPosition.X - x >= reach)
+                continue;
+            if (damageHitNum == 0)
+                enemy.OnAttacked(dashdamage, true, dashcritical, accuracy, pierce);
+            if (enemy.dead)
+            {
+                var effect = VarnexUtils.getInActiveGameObject(effects);
+                var at = enemy.Node.LocalPosition;
+                effect.LocalPosition = at.WithY(at.Y + DashEffectRise);
+                Enemy.PlayOnce(effect, "hit_effect3");
+                continue;
+            }
+            damageHitNum = damageHitNum + 1 >= DashHitEvery ? 0 : damageHitNum + 1;
+            if (dashDistance > moveoffset + DashStopMargin)
+                return DashHold.Held;
+            dashDistance = 0;
+            return DashHold.Blocked;
+        }
+        return DashHold.Passed;
+    }
+
     /// <summary>The nearest of <paramref name="list"/> along x; the first of equals.</summary>
     protected T? Nearest<T>(IReadOnlyList<T> list)
         where T : Component
@@ -181,4 +218,12 @@ public abstract partial class CrewFigure
         }
         return far;
     }
+}
+
+/// <summary>What the enemies made of a dash's step: it passed, a living one holds it, or it holds it to the end.</summary>
+public enum DashHold
+{
+    Passed,
+    Held,
+    Blocked,
 }

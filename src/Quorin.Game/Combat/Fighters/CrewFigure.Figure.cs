@@ -62,6 +62,14 @@ public abstract partial class CrewFigure
         hitEvent = gethitInfo();
     }
 
+    /// <summary>On the ground line at its start x, in its drawing order.</summary>
+    protected void PlaceAtStart()
+    {
+        StartPos = StartPos.WithY(Battlefield.Ypos);
+        Node.LocalPosition = StartPos;
+        setDrawOrder();
+    }
+
     /// <summary>Gear attachments by grade, the trigger on the body's centre, the weapon class's effect and the pet.</summary>
     void DressCaptain(CrewRecords records)
     {

@@ -107,6 +107,33 @@ public abstract partial class CrewFigure
             ? arrow
             : null;
 
+    /// <summary>
+    /// After a blow that landed on the captain: still standing, a heavy one throws every member of
+    /// <paramref name="crew"/> back <paramref name="knock"/> (unless he already reels), another makes him flinch unless
+    /// he strikes, reels or dashes. False once he has no hit points left.
+    /// </summary>
+    protected bool Stands(bool heavy, Node crew, float knock)
+    {
+        if (curHealth <= 0)
+            return false;
+        if (heavy && !Playing("knockback"))
+        {
+            foreach (var member in crew.Children)
+                member.Get<CrewFigure>()?.knockBack(knock);
+        }
+        else if (!Playing("attack") && !Playing("critical") && !Playing("knockback") && !Playing("dash"))
+            SetAnimation("attacked", false);
+        return true;
+    }
+
+    /// <summary>Pushed <paramref name="offset"/> back against the facing, unless already reeling.</summary>
+    public virtual void knockBack(float offset)
+    {
+        if (Playing("knockback"))
+            return;
+        ThrowBack(offset);
+    }
+
     /// <summary>Thrown <paramref name="offset"/> back against the facing over |offset| × 0.002 s, then "idle".</summary>
     protected void ThrowBack(float offset)
     {

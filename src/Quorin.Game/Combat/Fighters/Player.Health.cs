@@ -31,17 +31,7 @@ public sealed partial class Player
             return;
         if (TakeHit(damage, accuracy, pierce) is null)
             return;
-        if (curHealth > 0)
-        {
-            if (bossType >= 2 && !Playing("knockback"))
-            {
-                foreach (var member in gameScene.Charlayer.Children)
-                    member.Get<Player>()?.knockBack(KnockBackDistance);
-            }
-            else if (!Playing("attack") && !Playing("critical") && !Playing("knockback") && !Playing("dash"))
-                SetAnimation("attacked", false);
-        }
-        else
+        if (!Stands(bossType >= 2, gameScene.Charlayer, KnockBackDistance))
             makePlayerDead();
         if (curHealth < MaxHealth * RedScreenShare / 10000)
         {
@@ -60,7 +50,7 @@ public sealed partial class Player
         arrow.explosion();
     }
 
-    public void knockBack(float offset)
+    public override void knockBack(float offset)
     {
         if (Playing("knockback") || gameScene.IsSlowMotion)
             return;

@@ -38,9 +38,7 @@ public sealed partial class Player
         }
         else
         {
-            StartPos = StartPos.WithY(Battlefield.Ypos);
-            Node.LocalPosition = StartPos;
-            setDrawOrder();
+            PlaceAtStart();
             InitPlayer();
         }
         attackcooltime = aspd;

@@ -10,9 +10,6 @@ public sealed partial class Player
     const double LapStep = 0.02f;
     const float DashSpeedFactor = 3;
     const float DashReach = 160;
-    const int DashHitEvery = 10;
-    const float DashStopMargin = 10;
-    const float DashEffectRise = 140;
     const float StandingWind = 20;
     const float ZoomIn = 1.2f;
     const float ZoomInSeconds = 0.6f;
@@ -76,34 +73,18 @@ public sealed partial class Player
             Node.LocalPosition = Node.LocalPosition.WithX(Post());
             return;
         }
-        var enemies = gameScene.waveManager.enemyList;
-        for (var i = 0; i < enemies.Count; i++)
+        switch (DashThrough(gameScene.waveManager.enemyList, DashReach, gameScene.AttakcedEffectLayer))
         {
-            var enemy = enemies[i];
-            if (enemy.Node.LocalPosition.X - X >= DashReach)
-                continue;
-            if (damageHitNum == 0)
-                enemy.OnAttacked(dashdamage, true, dashcritical, accuracy, pierce);
-            if (enemy.dead)
-            {
-                var effect = Core.VarnexUtils.getInActiveGameObject(gameScene.AttakcedEffectLayer);
-                var at = enemy.Node.LocalPosition;
-                effect.LocalPosition = at.WithY(at.Y + DashEffectRise);
-                Enemy.PlayOnce(effect, "hit_effect3");
-                continue;
-            }
-            // A living enemy blocks the dash: it is struck now and then every tenth step.
-            damageHitNum = damageHitNum + 1 >= DashHitEvery ? 0 : damageHitNum + 1;
-            if (dashDistance <= moveoffset + DashStopMargin)
-            {
-                dashDistance = 0;
+            case DashHold.Passed:
+                MoveBy(s);
+                return;
+            case DashHold.Blocked:
+                // A living enemy that holds the dash to its end throws the crew back.
                 stopDash(true);
                 gameScene.Dealer.stopDash(true);
                 gameScene.Healer.stopDash(true);
-            }
-            return;
+                return;
         }
-        MoveBy(s);
     }
 
     void CaptainStep()

@@ -70,7 +70,7 @@ public abstract partial class PvpFighter
     }
 
     /// <summary>Pushes the fighter back by <paramref name="offset"/> and ends the combo.</summary>
-    public void knockBack(float offset)
+    public override void knockBack(float offset)
     {
         attackMotion = 0;
         ThrowBack(offset);

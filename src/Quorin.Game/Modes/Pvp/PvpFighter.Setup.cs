@@ -25,9 +25,7 @@ public abstract partial class PvpFighter
     {
         refeshAllStat(records, job);
         BuildFigure(records);
-        StartPos = StartPos.WithY(Battlefield.Ypos);
-        Node.LocalPosition = StartPos;
-        setDrawOrder();
+        PlaceAtStart();
         InitPlayer();
         attackcooltime = aspd;
     }

@@ -32,17 +32,6 @@ public sealed partial class BossPlayer : RaidMember
 
     protected override Node DamageLayer => gameScene.DamageLayer;
 
-    /// <summary>Builds the member from a crew's records (always as a captain); the scene has set its place first.</summary>
-    public void setChar(CrewRecords records, int job)
-    {
-        BuildFrom(records, job);
-        StartPos = StartPos.WithY(Battlefield.Ypos);
-        Node.LocalPosition = StartPos;
-        setDrawOrder();
-        InitPlayer();
-        attackcooltime = aspd;
-    }
-
     /// <summary>Head height, the own marker or the ally's name tag above it, the bar under the feet, recovery.</summary>
     public override void SizeCheck()
     {
@@ -61,7 +50,7 @@ public sealed partial class BossPlayer : RaidMember
     }
 
     /// <summary>Full health, standing at its place facing the boss, everything at 0.8: reach 0.8, speed 0.6.</summary>
-    public void InitPlayer()
+    public override void InitPlayer()
     {
         setHp(MaxHealth);
         SetAnimation("idle", true);

@@ -50,15 +50,21 @@ public abstract partial class RaidMember : CrewFigure
     }
 
     /// <summary>
-    /// The part of the build both raids share: stats and bonus totals from <paramref name="records"/>, then the figure.
-    /// A lookup the records cannot satisfy (a captain without its star row, gear without its row) raises before
-    /// anything is shown.
+    /// Builds member <paramref name="job"/> from a crew's records (an ally's, in the boss raid): stats and bonus
+    /// totals, the figure, its place and its start. A lookup the records cannot satisfy (a captain without its star
+    /// row, gear without its row) raises before anything is shown. The scene has set its place first.
     /// </summary>
-    protected void BuildFrom(CrewRecords records, int job)
+    public void setChar(CrewRecords records, int job)
     {
         refeshAllStat(records, job);
         BuildFigure(records);
+        PlaceAtStart();
+        InitPlayer();
+        attackcooltime = aspd;
     }
+
+    /// <summary>How the raid starts the member: its health, reach, speed and first move.</summary>
+    public abstract void InitPlayer();
 
     /// <summary>The hit kind's power as it stands; the raids add no damage rate.</summary>
     protected BigInteger Power => atks[critical];

@@ -185,14 +185,6 @@ public sealed partial class StatPlayer
         FlashRed(gameScene.RedEffect, restart: false);
     }
 
-    /// <summary>Pushed <paramref name="offset"/> away from the kraken over |offset| × 0.002 s; it walks back after.</summary>
-    public void knockBack(float offset)
-    {
-        if (Playing("knockback"))
-            return;
-        ThrowBack(offset);
-    }
-
     /// <summary>The captain falls: the run is over and the other two run off.</summary>
     public void makePlayerDead()
     {

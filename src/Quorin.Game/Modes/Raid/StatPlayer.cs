@@ -28,19 +28,8 @@ public sealed partial class StatPlayer : RaidMember, ICrewFighter
 
     protected override Node DamageLayer => gameScene.DamageLayer;
 
-    /// <summary>Builds member <paramref name="job"/> from the records; the scene has set its place first.</summary>
-    public void setChar(CrewRecords records, int job)
-    {
-        BuildFrom(records, job);
-        StartPos = StartPos.WithY(Battlefield.Ypos);
-        Node.LocalPosition = StartPos;
-        setDrawOrder();
-        InitPlayer();
-        attackcooltime = aspd;
-    }
-
     /// <summary>Reaches of the raid (captain 300, navigator 632, boatswain 804), then a 1-s run to its place.</summary>
-    public void InitPlayer()
+    public override void InitPlayer()
     {
         if (job == Jobs.Captain)
         {

@@ -12,9 +12,6 @@ public sealed partial class TowerPlayer
 {
     const float DashSpeedFactor = 3;
     const float DashReachFactor = 1.5f;
-    const int DashHitEvery = 10;
-    const float DashStopMargin = 10;
-    const float DashEffectRise = 140;
 
     protected override void OnFixedStep()
     {
@@ -69,31 +66,13 @@ public sealed partial class TowerPlayer
         }
         if (!mainChar)
             return;
-        var enemies = gameScene.enemyList;
-        for (var i = 0; i < enemies.Count; i++)
-        {
-            var enemy = enemies[i];
-            if (enemy.Node.LocalPosition.X - X >= DashReachFactor * range)
-                continue;
-            if (damageHitNum == 0)
-                enemy.OnAttacked(dashdamage, true, dashcritical, accuracy, pierce);
-            if (!enemy.dead)
-            {
-                damageHitNum = damageHitNum + 1 >= DashHitEvery ? 0 : damageHitNum + 1;
-                if (dashDistance <= moveoffset + DashStopMargin)
-                {
-                    dashDistance = 0;
-                    stopDash(true);
-                    gameScene.Dealer.stopDash(true);
-                    gameScene.Healer.stopDash(true);
-                }
-                return;
-            }
-            var effect = VarnexUtils.getInActiveGameObject(gameScene.AttakcedEffectLayer);
-            var at = enemy.Node.LocalPosition;
-            effect.LocalPosition = new Vec3(at.X, at.Y + DashEffectRise, at.Z);
-            Enemy.PlayOnce(effect, "hit_effect3");
-        }
+        if (
+            DashThrough(gameScene.enemyList, DashReachFactor * range, gameScene.AttakcedEffectLayer) != DashHold.Blocked
+        )
+            return;
+        stopDash(true);
+        gameScene.Dealer.stopDash(true);
+        gameScene.Healer.stopDash(true);
     }
 
     /// <summary>Tries to start an attack; false, with nothing changed, when the member may not attack now.</summary>

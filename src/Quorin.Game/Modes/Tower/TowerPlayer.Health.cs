@@ -24,17 +24,7 @@ public sealed partial class TowerPlayer
             return;
         if (TakeHit(damage, _accuracy, _pierce) is null)
             return;
-        if (curHealth > 0)
-        {
-            if (bossType > 1 && !Playing("knockback"))
-            {
-                foreach (var member in gameScene.Charlayer.Children)
-                    member.Get<TowerPlayer>()?.knockBack(0);
-            }
-            else if (!Playing("attack") && !Playing("critical") && !Playing("knockback") && !Playing("dash"))
-                SetAnimation("attacked", false);
-        }
-        else
+        if (!Stands(bossType > 1, gameScene.Charlayer, 0))
             makePlayerDead();
         FlashRed(gameScene.RedEffect, restart: true);
     }
@@ -49,7 +39,7 @@ public sealed partial class TowerPlayer
     }
 
     /// <summary>The reel of a heavy blow: the member stays where it stands while the reaction plays.</summary>
-    public void knockBack(float _offset)
+    public override void knockBack(float _offset)
     {
         if (Playing("knockback"))
             return;

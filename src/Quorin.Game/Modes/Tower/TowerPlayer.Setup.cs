@@ -38,9 +38,7 @@ public sealed partial class TowerPlayer
     {
         refeshAllStat(records, _job);
         BuildFigure(records);
-        StartPos = StartPos.WithY(Battlefield.Ypos);
-        Node.LocalPosition = StartPos;
-        setDrawOrder();
+        PlaceAtStart();
         InitPlayer();
         attackcooltime = aspd;
     }

@@ -27,17 +27,7 @@ public sealed partial class SkillDungeonPlayer
             return;
         if (TakeHit(damage, _accuracy, _pierce) is null)
             return;
-        if (curHealth > 0)
-        {
-            if (bossType >= TrialRows.StrongBossType && !Playing("knockback"))
-            {
-                foreach (var member in gameScene.Charlayer.Children)
-                    member.Get<SkillDungeonPlayer>()?.knockBack(KnockBackDistance);
-            }
-            else if (!Playing("attack") && !Playing("critical") && !Playing("knockback") && !Playing("dash"))
-                SetAnimation("attacked", false);
-        }
-        else
+        if (!Stands(bossType >= TrialRows.StrongBossType, gameScene.Charlayer, KnockBackDistance))
             makePlayerDead();
         FlashRed(gameScene.RedEffect, restart: true);
     }
@@ -51,7 +41,7 @@ public sealed partial class SkillDungeonPlayer
     }
 
     /// <summary>Thrown back against the facing over 0.002 s a unit; the step waits for the tween.</summary>
-    public void knockBack(float _offset)
+    public override void knockBack(float _offset)
     {
         if (Playing("knockback"))
             return;

@@ -26,9 +26,7 @@ public sealed partial class SkillDungeonPlayer
         );
         Take(stats);
         BuildFigure(records);
-        StartPos = StartPos.WithY(Battlefield.Ypos);
-        Node.LocalPosition = StartPos;
-        setDrawOrder();
+        PlaceAtStart();
         setAniDirection(-1);
         setHp(MaxHealth);
         attackcooltime = aspd;

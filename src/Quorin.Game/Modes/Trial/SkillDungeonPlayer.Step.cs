@@ -10,9 +10,6 @@ public sealed partial class SkillDungeonPlayer
 {
     const float DashSpeedFactor = 3;
     const float DashReach = 160;
-    const int DashHitEvery = 10;
-    const float DashStopMargin = 10;
-    const float DashEffectRise = 140;
 
     /// <summary>The trial's blow deals exactly this much: the skill bar is what kills.</summary>
     public const int StrikeDamage = 1;
@@ -84,32 +81,15 @@ public sealed partial class SkillDungeonPlayer
             Node.LocalPosition = Node.LocalPosition.WithX(x + step);
             return;
         }
-        var enemies = gameScene.enemyList;
-        for (var i = 0; i < enemies.Count; i++)
+        switch (DashThrough(gameScene.enemyList, DashReach, gameScene.AttakcedEffectLayer))
         {
-            var enemy = enemies[i];
-            // Signed on purpose: an enemy behind the captain is in reach too.
-            if (enemy.Node.LocalPosition.X - x >= DashReach)
-                continue;
-            if (damageHitNum == 0)
-                enemy.OnAttacked(dashdamage, true, dashcritical, accuracy, pierce);
-            if (enemy.dead)
-            {
-                var effect = VarnexUtils.getInActiveGameObject(gameScene.AttakcedEffectLayer);
-                var at = enemy.Node.LocalPosition;
-                effect.LocalPosition = at.WithY(at.Y + DashEffectRise);
-                Enemy.PlayOnce(effect, "hit_effect3");
-                continue;
-            }
-            damageHitNum = damageHitNum + 1 >= DashHitEvery ? 0 : damageHitNum + 1;
-            if (dashDistance <= moveoffset + DashStopMargin)
-            {
-                dashDistance = 0;
+            case DashHold.Passed:
+                Node.LocalPosition = Node.LocalPosition.WithX(x + step);
+                return;
+            case DashHold.Blocked:
                 stopDash(true);
-            }
-            return;
+                return;
         }
-        Node.LocalPosition = Node.LocalPosition.WithX(x + step);
     }
 
     /// <summary>The nearest enemy by horizontal distance; of equally near ones the earlier in the list.</summary>
