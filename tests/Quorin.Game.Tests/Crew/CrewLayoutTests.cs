@@ -28,6 +28,23 @@ public sealed class CrewLayoutTests
     }
 
     [Fact]
+    public void Opened_from_the_HUD_an_auto_deploy_shows_the_rise_of_the_crews_power_and_the_new_fighter()
+    {
+        using var screen = new CrewScreen(gm => gm.healerlist["12"] = new CharData(), open: false);
+        screen.Click("UI Root/menu/character");
+        var before = screen.Gm.CrewPower();
+        screen.Tab(1);
+        screen.Game.Click(CrewScreen.Right + "/autoInstall");
+        screen.Game.Advance(0.3);
+        var rise = screen.Gm.CrewPower() - before;
+        Assert.True(rise > 0);
+        Assert.True(screen.Game.IsShown("UI Root/powerPopup"));
+        Assert.Equal(Quorin.Game.Core.VarnexUtils.numToHan(rise), screen.Text("UI Root/powerPopup/body/text"));
+        // The stage's navigator is the new one at once, while the screen is still open.
+        Assert.Equal("healer12", screen.Popup.gameScene.Healer.skeletonHero.Data?.Name);
+    }
+
+    [Fact]
     public void Each_list_shows_three_whole_rows_and_nothing_of_the_fourth()
     {
         using var screen = new CrewScreen(gm =>

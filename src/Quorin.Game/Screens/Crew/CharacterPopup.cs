@@ -34,6 +34,8 @@ public sealed partial class CharacterPopup : Component, IStageScreen
         {
             scene = value;
             stage = value is null ? null : new StageCrewSeam(value);
+            // The power notice measures every change from the power the crew opened with.
+            _ = stage?.powerPopup;
             // The opener hands the stage in after the opening step.
             if (opened && Node.ActiveInHierarchy)
                 KeepWealthInView(true);
