@@ -34,6 +34,8 @@ public static class AbilityPopupLayout
                     .At(LineWidth / 2 + 24, 0)
             )
             .Hidden();
+        // A locked line shows its padlock in its own box.
+        line.Find("changeLockIcon")!.Drawn(SlotFrameDepth).At(LineWidth / 2 + 24, 0);
         var lines = new Node("abilityGrid")
             .With<Grid>(g =>
             {

@@ -86,7 +86,7 @@ public sealed partial class CharacterPopup
                 .With<ToggleBtn>(t =>
                 {
                     t.Passive = true;
-                    t.Images = [.. Enumerable.Repeat("ui.slot_empty", EmptyAccessory + 1)];
+                    t.Images = [.. Enumerable.Repeat("ui.slot_empty", EmptyAccessory + 1), Theme.SlotPicture(1)];
                 });
             gears.Add(slot);
         }

@@ -26,6 +26,9 @@ public sealed partial class CharacterPopup
         EmptyBoatswainWeapon = 5,
         EmptyAccessory = 6;
 
+    /// <summary>The frame picture of a filled slot: the toggle keeps it whenever it redraws.</summary>
+    const int FilledFrame = EmptyAccessory + 1;
+
     /// <summary>Redraws the poster; with <paramref name="refresh"/> the stage's fighters are rebuilt first.</summary>
     public void ShowSpine(bool refresh)
     {
@@ -164,10 +167,13 @@ public sealed partial class CharacterPopup
             return;
         }
         image.Picture = accessory ? "icon_acc_" + key : "icon_" + key;
-        toggle.setDisable(true);
         var grade = accessory ? CrewKind.ParseId(key) : getRank(key);
+        toggle.Images[FilledFrame] = F("class_bg{0}", ClassOf(grade));
+        toggle.setChecked(FilledFrame);
+        toggle.setDisable(true);
+        // Switched off for touches, the frame still shows its grade in full colour, as in the lists.
         if (slot.Find<Sprite>("image/bg") is { } bg)
-            bg.Picture = F("class_bg{0}", ClassOf(grade));
+            bg.Alpha = 1;
         SetRank(rank, grade);
         long level = accessory
             ? Gm.accList.TryGetValue(key, out var acc)

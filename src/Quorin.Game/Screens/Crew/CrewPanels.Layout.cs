@@ -12,12 +12,12 @@ public static class CrewPanels
     const int PanelDepth = ScreenDepth + 1;
     const int DismantleDepth = ScreenDepth + 2;
     const float PhotoSize = 104;
-    const float RowHeight = 26;
+    const float RowHeight = 25;
     const int OptionRows = 7;
     const float ListPad = 6;
     const float ListHeight = RowHeight * OptionRows + ListPad * 2;
 
-    // Heights below are from the panel's centre, up positive; the panel is 650 units tall.
+    // Heights below are from the panel's centre, up positive; the panel is as tall as the half it covers, 640 units.
     const float TitleY = 283;
     const float ProfileY = 200;
     const float ProfileColumnX = 160;
@@ -26,8 +26,8 @@ public static class CrewPanels
     const float SecondStatY = 54;
     const float MergeRowY = 2;
     const float GroupSize = 56;
-    const float ActionRowY = -84;
-    const float ListTop = -118;
+    const float ActionRowY = -80;
+    const float ListTop = -110;
     const float CaptainStarsY = 70;
     const float CaptainCostY = -12;
     const float CostWidth = 170;
@@ -236,8 +236,9 @@ public static class CrewPanels
     /// <summary>How many pieces to give up for beer, over the upgrade panel.</summary>
     static Node DismantlePanel(float width)
     {
+        const float gainWidth = 340;
         var child = new Node("Child").Add(
-            Plain("head", "", Theme.BodyText, Ink.Parchment).At(0, 120),
+            Text("head", "분해", Theme.BodyText, Ink.Parchment).At(0, 146),
             new Node("now")
                 .At(0, 70)
                 .Add(
@@ -264,13 +265,19 @@ public static class CrewPanels
                         .Sends(nameof(CharacterPopup.maxClick))
                         .At(160, 0)
                 ),
+            // Beer held and beer gained on navy, where the gain's gold reads.
+            Inset("gain", gainWidth, 44).At(0, -86),
             new Node("chowol")
-                .At(-80, -86)
+                .At(-gainWidth / 2 + 40, -86)
                 .Add(
-                    Picture("icon", "wealth_icon_beer", 30, 30).At(-40, 0),
-                    Plain("num", "0", Theme.SmallText, Ink.Parchment).With<IncreasingNum>(n => n.comma = false)
+                    Picture("icon", "wealth_icon_beer", 30, 30).At(-18, 0),
+                    Plain("num", "0", Theme.SmallText, Ink.Inset, align: TextAlign.Left)
+                        .With<IncreasingNum>(n => n.comma = false)
+                        .At(2, 0)
                 ),
-            new Node("after").At(80, -86).Add(Plain("num", "", Theme.SmallText, Ink.Parchment)),
+            new Node("after")
+                .At(gainWidth / 2 - 16, -86)
+                .Add(Plain("num", "", Theme.SmallText, Ink.Inset, align: TextAlign.Right)),
             Button("resolve", "분해", Role.Main, 160, 54).Sends(nameof(CharacterPopup.doResolveClick)).At(0, -146)
         );
         var close = CloseButton().At(width / 2 - 50, 160);
@@ -283,6 +290,10 @@ public static class CrewPanels
         panel.Add(new ResolveClose());
         return panel;
     }
+
+    /// <summary>The user level a star asks for, on navy: its green or red count reads there.</summary>
+    static Node[] LevelNeed() =>
+        [Inset("lvBg", 200, 40).At(-90, 0), Plain("lv", "", Theme.SmallText, Ink.Inset, 184, 32).At(-90, 0)];
 
     public static Node CaptainPanel(float width, float height)
     {
@@ -303,16 +314,19 @@ public static class CrewPanels
                             .At(-34, 26)
                     )
             );
-        var box = new Node("box").Add(
-            Plain("lv", "", Theme.SmallText, Ink.Parchment).At(-90, 0),
-            CostButton("up", "각성", nameof(CharacterPopup.nextBtnClick), Role.Main, counting: true).At(CostX(width), 0)
-        );
-        var chowolBox = new Node("box").Add(
-            Plain("lv", "", Theme.SmallText, Ink.Parchment).At(-90, 0),
-            CostButton("chowol", "초월", nameof(CharacterPopup.chowolClick), Role.Main, counting: true)
-                .At(CostX(width), 0)
-        );
-        return Frame(
+        var box = new Node("box")
+            .Add(LevelNeed())
+            .Add(
+                CostButton("up", "각성", nameof(CharacterPopup.nextBtnClick), Role.Main, counting: true)
+                    .At(CostX(width), 0)
+            );
+        var chowolBox = new Node("box")
+            .Add(LevelNeed())
+            .Add(
+                CostButton("chowol", "초월", nameof(CharacterPopup.chowolClick), Role.Main, counting: true)
+                    .At(CostX(width), 0)
+            );
+        var captain = Frame(
             "tankerUpgrade",
             width,
             height,
@@ -346,6 +360,9 @@ public static class CrewPanels
                 .Hidden(),
             AbilityList(width, ListTop, DrawRight(width))
         );
+        // A captain's stars are the star-up row's; the portrait keeps none of its own.
+        captain.Find("profile/photo/star")!.Hidden();
+        return captain;
     }
 
     public static Node AccessoryPanel(float width, float height)
