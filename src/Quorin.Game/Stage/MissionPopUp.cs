@@ -20,6 +20,7 @@ public sealed class MissionPopUp : Component
     public int maxMissionNum = 242;
     public int lastMission;
     Routine? link;
+    long linkFrame = -1;
 
     const double DefaultWait = 0.3;
     const double FingerDelay = 0.3;
@@ -110,6 +111,8 @@ public sealed class MissionPopUp : Component
     {
         var id = button.Find<Label>("reward/key")!.Text.Trim();
         link = StartRoutine(goToLink(id));
+        // The stage drops a running link at the next touch; the tap that started it is not that touch.
+        linkFrame = World.Time.FrameCount;
     }
 
     public IEnumerator<Wait> goToLink(string key)
@@ -181,6 +184,13 @@ public sealed class MissionPopUp : Component
             Gm.AlertDialog(path, null);
             return;
         }
+        // A vertical list scrolls the element's line into view.
+        if (row.Parent?.Get<ScrollPanel>() is { Axis: ScrollAxis.Vertical } scroll && row.Get<Grid>() is { } grid)
+        {
+            var shown = row.Children.Where(c => c.ActiveSelf).ToList().IndexOf(element);
+            scroll.ScrollTo(grid.MaxPerLine > 0 ? shown / grid.MaxPerLine * grid.CellHeight : 0);
+            return;
+        }
         var w = row.Get<Grid>()?.CellWidth ?? 0;
         var k = row.Children.ToList().IndexOf(element);
         if (row.Parent?.Get<Panel>() is { } panel)
@@ -205,6 +215,8 @@ public sealed class MissionPopUp : Component
 
     public void cancelLink()
     {
+        if (World.Time.FrameCount == linkFrame)
+            return;
         if (link is not null)
             StopRoutine(link);
         link = null;

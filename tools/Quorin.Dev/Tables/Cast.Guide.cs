@@ -157,4 +157,108 @@ static partial class Cast
             [242] = Text.Parse("펫 배치하기|Deploy a pet|ペットを配置する|部署宠物|部署寵物|Schiera un animale"),
         };
     }
+
+    /// <summary>
+    /// The banner's link scripts: each line either presses a button ("click:path&amp;wait") or, last, points the finger
+    /// at the button that does what the mission asks. Paths start under the stage's interface root.
+    /// </summary>
+    public static class GuideLinks
+    {
+        const string Crew = "characterPopup/Child/RightWindowT/right";
+        const string Left = "characterPopup/Child/LeftWindowT/left";
+
+        static string Lines(params string[] lines) => string.Join("\n", lines);
+
+        /// <summary>A team upgrade's button, by its key (atk, hp, recover, crt1rate, crt1pwr).</summary>
+        public static string Upgrade(string key) =>
+            Lines(
+                "click:menu/teamup&1",
+                $"move:teamUpPopup/Child/upgrades/list/grid/{key}",
+                $"teamUpPopup/Child/upgrades/list/grid/{key}/up"
+            );
+
+        public static readonly string Milestone = Lines(
+            "click:menu/teamup&1",
+            "teamUpPopup/Child/upgrades/list/grid/atk/Lv"
+        );
+
+        /// <summary>A summon card of the shop: 0 gear, 1 navigator, 2 boatswain, 3 skill, 4 pet, 5 relic.</summary>
+        public static string Summon(int mode) =>
+            Lines("click:menu/shop&0.6", "click:shopPopup/Child/tabs/TabBtn1&0.4", $"shopPopup/Child/tab0/grid/{mode}/draw");
+
+        static string CrewTab(int tab, int sub, string last) =>
+            Lines(
+                "click:menu/character&1",
+                $"click:{Crew}/tabs/{tab}&0.4",
+                $"click:{Crew}/strips/strip{tab}/{sub}&0.4",
+                last
+            );
+
+        /// <summary>A crew tab with its best owned slot chosen (the link's list click takes the last one not dimmed).</summary>
+        static string CrewSlot(int tab, int sub, int list, string last) =>
+            CrewTab(tab, sub, Lines($"click:{Crew}/lists/list{list}/clip/grid/high&1", last));
+
+        /// <summary>The crew screen's auto placement on a tab: (0, 1) weapons, (1, 0) navigators, (2, 0) boatswains, (3, 0) pets.</summary>
+        public static string Deploy(int tab, int sub) => CrewTab(tab, sub, $"{Crew}/autoInstall");
+
+        public static readonly string WeaponLevel = CrewSlot(0, 1, 1, $"{Left}/itemUpgrade/upPanel/UpgradePanel/up");
+        public static readonly string CaptainStar = CrewSlot(0, 0, 0, $"{Left}/tankerUpgrade/upPanel/box/up");
+        public static readonly string CaptainOptions = CrewSlot(0, 0, 0, $"{Left}/tankerUpgrade/AbilityList/drawBtn");
+        public static readonly string Attribute = CrewSlot(1, 0, 1, $"{Left}/itemUpgrade/profile/attribute");
+
+        /// <summary>A side mode of the mode menu, by its entry number; with levels, its enter button.</summary>
+        public static string Mode(int entry, bool levels) =>
+            levels
+                ? Lines(
+                    "click:menu/battle&0.8",
+                    $"click:dungeonPopup/Child/menu/Btn/{entry}/btn&0.4",
+                    "click:dungeonPopup/Child/info/go&0.6",
+                    "dungeonPopup/Child/enterPopup/Child/enter"
+                )
+                : Lines("click:menu/battle&0.8", $"click:dungeonPopup/Child/menu/Btn/{entry}/btn&0.4", "dungeonPopup/Child/info/go");
+
+        public static string SkillSlot(int slot) => Lines("click:menu/skill&0.6", $"SkillPopup/Child/SkillLayer/{slot}");
+
+        public static readonly string Buff = "buffGrid/atk/btn";
+        public static readonly string AutoSkill = "toggles/skillauto";
+        public static readonly string StatSheet = "characterInfo/Lv";
+        public static readonly string Achievements = Lines("click:characterInfo/Lv&0.6", "statPopup/Child/Tap/1");
+        public static readonly string Quests = "side/quest";
+        public static readonly string Rankings = "side/ranking";
+        public static readonly string Chat = Lines("click:side/chat&0.6", "chatPopup/Child/send/sendBtn");
+        public static readonly string Roulette = "left/roulette";
+        public static readonly string RelicsAll = Lines("click:left/treasure&0.6", "TreasurePopup/Child/totalUpgrade");
+
+        /// <summary>The links of the missions of fixed meaning; the stage and kill missions need none, the crew fights by itself.</summary>
+        public static readonly IReadOnlyDictionary<int, string> Fixed = new Dictionary<int, string>
+        {
+            [11] = Deploy(0, 1),
+            [18] = Deploy(1, 0),
+            [20] = Deploy(2, 0),
+            [30] = Mode(1, true),
+            [35] = Buff,
+            [39] = AutoSkill,
+            [42] = Mode(2, true),
+            [43] = WeaponLevel,
+            [44] = StatSheet,
+            [48] = Milestone,
+            [49] = Quests,
+            [54] = Mode(3, true),
+            [55] = CaptainOptions,
+            [57] = Rankings,
+            [58] = Chat,
+            [72] = RelicsAll,
+            [82] = Achievements,
+            [88] = Roulette,
+            [107] = Mode(6, false),
+            [111] = Mode(2, true),
+            [112] = WeaponLevel,
+            [127] = Mode(4, true),
+            [147] = Mode(7, false),
+            [155] = Mode(3, true),
+            [175] = Attribute,
+            [211] = Mode(4, true),
+            [242] = Deploy(3, 0),
+        };
+    }
 }

@@ -26,11 +26,11 @@ public static partial class ContentGenerator
         yield return quest;
 
         var mission = new TableFile("mission");
-        foreach (var (id, text) in Missions())
+        foreach (var (id, text, link) in Missions())
             mission.Row(
                 ("des", book.Add(text)),
                 ("reward", (20 + id / 3 * 2).ToString(CultureInfo.InvariantCulture)),
-                ("step", "")
+                ("step", link)
             );
         yield return mission;
 
@@ -71,13 +71,18 @@ public static partial class ContentGenerator
         };
 
     /// <summary>Texts of the 242 guide missions; each id's meaning is fixed by the screen that marks it.</summary>
-    static IEnumerable<(int Id, Text Text)> Missions()
+    static IEnumerable<(int Id, Text Text, string Link)> Missions()
     {
         var texts = new Dictionary<int, Text>(Cast.Guide.Fixed);
-        void Ladder(Text text, int[] ids, int[] values)
+        var links = new Dictionary<int, string>(Cast.GuideLinks.Fixed);
+        void Ladder(Text text, int[] ids, int[] values, string? link = null)
         {
             for (var i = 0; i < ids.Length; i++)
+            {
                 texts.Add(ids[i], text.Format(values[Math.Min(i, values.Length - 1)]));
+                if (link is not null)
+                    links.Add(ids[i], link);
+            }
         }
         int[] upgradeLevels =
         [
@@ -137,8 +142,8 @@ public static partial class ContentGenerator
             212,
             226,
         ];
-        Ladder(Cast.Guide.Attack, attack, upgradeLevels);
-        Ladder(Cast.Guide.Health, [.. attack.Select(id => id + 1)], upgradeLevels);
+        Ladder(Cast.Guide.Attack, attack, upgradeLevels, Cast.GuideLinks.Upgrade("atk"));
+        Ladder(Cast.Guide.Health, [.. attack.Select(id => id + 1)], upgradeLevels, Cast.GuideLinks.Upgrade("hp"));
         Ladder(
             Cast.Guide.Recovery,
             [15, 24, 28, 33, 47, 52, 62, 66, 76, 80, 91, 101, 105, 115, 131, 151, 163, 171, 185, 194, 208, 214, 228],
@@ -166,10 +171,11 @@ public static partial class ContentGenerator
                 270,
                 280,
                 300,
-            ]
+            ],
+            Cast.GuideLinks.Upgrade("recover")
         );
-        Ladder(Cast.Guide.CriticalRate, [117, 133, 153, 173, 196, 216], [5, 10, 15, 20, 25, 30]);
-        Ladder(Cast.Guide.CriticalPower, [118, 134, 154, 174, 197, 217], [5, 10, 15, 20, 25, 30]);
+        Ladder(Cast.Guide.CriticalRate, [117, 133, 153, 173, 196, 216], [5, 10, 15, 20, 25, 30], Cast.GuideLinks.Upgrade("crt1rate"));
+        Ladder(Cast.Guide.CriticalPower, [118, 134, 154, 174, 197, 217], [5, 10, 15, 20, 25, 30], Cast.GuideLinks.Upgrade("crt1pwr"));
         Ladder(
             Cast.Guide.Stage,
             [
@@ -243,22 +249,25 @@ public static partial class ContentGenerator
         );
         // The stage counts kills for exactly these missions.
         Ladder(Cast.Guide.Kills, GameScene.missionkillkeys, [5]);
-        Ladder(Cast.Guide.GearDraw, [10, 94, 120, 135, 142, 156, 176, 187, 198, 218], [50, 10]);
-        Ladder(Cast.Guide.NavigatorDraw, [17, 95, 121, 136, 143, 157, 177, 188, 199, 219], [10]);
-        Ladder(Cast.Guide.BoatswainDraw, [19, 96, 122, 137, 144, 158, 178, 189, 200, 220], [10]);
-        Ladder(Cast.Guide.SkillDraw, [37, 83, 108, 125, 139, 164, 180, 203, 223], [10, 10, 1]);
-        Ladder(Cast.Guide.PetDraw, [241], [10]);
-        Ladder(Cast.Guide.RelicDraw, [71, 109, 140, 165, 181, 204, 224], [1]);
-        Ladder(Cast.Guide.StarUp, [69, 86, 148], [1, 2, 3]);
-        Ladder(Cast.Guide.SkillSlot, [38, 84, 126], [1, 2, 3]);
-        Ladder(Cast.Guide.GoldRush, [98, 168, 191], [2, 3, 4]);
-        Ladder(Cast.Guide.Raid, [68, 85], [1, 2]);
+        Ladder(Cast.Guide.GearDraw, [10, 94, 120, 135, 142, 156, 176, 187, 198, 218], [50, 10], Cast.GuideLinks.Summon(0));
+        Ladder(Cast.Guide.NavigatorDraw, [17, 95, 121, 136, 143, 157, 177, 188, 199, 219], [10], Cast.GuideLinks.Summon(1));
+        Ladder(Cast.Guide.BoatswainDraw, [19, 96, 122, 137, 144, 158, 178, 189, 200, 220], [10], Cast.GuideLinks.Summon(2));
+        Ladder(Cast.Guide.SkillDraw, [37, 83, 108, 125, 139, 164, 180, 203, 223], [10, 10, 1], Cast.GuideLinks.Summon(3));
+        Ladder(Cast.Guide.PetDraw, [241], [10], Cast.GuideLinks.Summon(4));
+        Ladder(Cast.Guide.RelicDraw, [71, 109, 140, 165, 181, 204, 224], [1], Cast.GuideLinks.Summon(5));
+        Ladder(Cast.Guide.StarUp, [69, 86, 148], [1, 2, 3], Cast.GuideLinks.CaptainStar);
+        Ladder(Cast.Guide.SkillSlot, [38], [1], Cast.GuideLinks.SkillSlot(1));
+        Ladder(Cast.Guide.SkillSlot, [84], [2], Cast.GuideLinks.SkillSlot(2));
+        Ladder(Cast.Guide.SkillSlot, [126], [3], Cast.GuideLinks.SkillSlot(3));
+        Ladder(Cast.Guide.GoldRush, [98, 168, 191], [2, 3, 4], Cast.GuideLinks.Mode(1, true));
+        Ladder(Cast.Guide.Raid, [68, 85], [1, 2], Cast.GuideLinks.Mode(5, false));
         for (var id = 1; id <= MissionCount; id++)
             yield return (
                 id,
                 texts.TryGetValue(id, out var text)
                     ? text
-                    : throw new InvalidOperationException($"guide mission {id} has no meaning")
+                    : throw new InvalidOperationException($"guide mission {id} has no meaning"),
+                links.GetValueOrDefault(id, "")
             );
     }
 
