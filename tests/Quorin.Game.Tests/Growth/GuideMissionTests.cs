@@ -21,10 +21,7 @@ public class GuideMissionTests
     const BindingFlags Hidden = BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Static;
 
     static T Field<T>(Type type, string name) =>
-        (T)(
-            type.GetField(name, Hidden)?.GetValue(null)
-            ?? throw new MissingFieldException(type.Name, name)
-        );
+        (T)(type.GetField(name, Hidden)?.GetValue(null) ?? throw new MissingFieldException(type.Name, name));
 
     static int Const(Type type, string name) => Field<int>(type, name);
 
@@ -67,14 +64,18 @@ public class GuideMissionTests
         }
         Add(TeamUpPopup.MilestoneMission, "강화 보상 받기");
         var summonGates = Field<long[]>(typeof(ShopPopup), "SummonGates");
-        string[] draws = ["장비 {0}회 뽑기", "항해사 {0}회 영입", "갑판장 {0}회 영입", "스킬 {0}회 뽑기", "펫 {0}회 뽑기", "유물 {0}회 뽑기"];
+        string[] draws =
+        [
+            "장비 {0}회 뽑기",
+            "항해사 {0}회 영입",
+            "갑판장 {0}회 영입",
+            "스킬 {0}회 뽑기",
+            "펫 {0}회 뽑기",
+            "유물 {0}회 뽑기",
+        ];
         foreach (var kind in SummonKind.All)
-            foreach (var mission in kind.Missions)
-                Add(
-                    mission,
-                    F(draws[kind.Mode], kind.MissionGoal(mission)),
-                    summonGates[kind.Mode]
-                );
+        foreach (var mission in kind.Missions)
+            Add(mission, F(draws[kind.Mode], kind.MissionGoal(mission)), summonGates[kind.Mode]);
         Add(CharacterPopup.WeaponMission, "선장에게 무기 장착하기");
         Add(CharacterPopup.NavigatorMission, "항해사 배치하기");
         Add(CharacterPopup.BoatswainMission, "갑판장 배치하기");
@@ -112,12 +113,20 @@ public class GuideMissionTests
         var raid = ModeEntry.Find(ModeEntry.BossRaid)!;
         Add(111, reef.Title + " 2단계 클리어", reef.Gate);
         Add(155, dice.Title + " 2단계 클리어", dice.Gate);
-        Add(int.Parse(SkillDungeonScene.ClearMission, CultureInfo.InvariantCulture), trial.Title + " 2단계 클리어", trial.Gate);
+        Add(
+            int.Parse(SkillDungeonScene.ClearMission, CultureInfo.InvariantCulture),
+            trial.Title + " 2단계 클리어",
+            trial.Gate
+        );
         Add(98, gold.Title + " 2단계 클리어", gold.Gate);
         Add(168, gold.Title + " 3단계 클리어", gold.Gate);
         Add(191, gold.Title + " 4단계 클리어", gold.Gate);
         Add(int.Parse(BossScene.ClearMission, CultureInfo.InvariantCulture), raid.Title + " 1단계 승리", raid.Gate);
-        Add(int.Parse(BossScene.ThirdLevelMission, CultureInfo.InvariantCulture), raid.Title + " 2단계 승리", raid.Gate);
+        Add(
+            int.Parse(BossScene.ThirdLevelMission, CultureInfo.InvariantCulture),
+            raid.Title + " 2단계 승리",
+            raid.Gate
+        );
         return all;
     }
 
@@ -138,10 +147,15 @@ public class GuideMissionTests
                 faults.Add($"#{id}: marked by {list.Count} things: {string.Join(" / ", list.Select(t => t.Text))}");
             else if (list[0].Text != row.des)
                 faults.Add($"#{id} says \"{row.des}\" but is marked by \"{list[0].Text}\"");
-            if (!int.TryParse(row.reward, NumberStyles.Integer, CultureInfo.InvariantCulture, out var gems) || gems <= 0)
+            if (
+                !int.TryParse(row.reward, NumberStyles.Integer, CultureInfo.InvariantCulture, out var gems)
+                || gems <= 0
+            )
                 faults.Add($"#{id} pays no gems");
         }
-        faults.AddRange(triggers.Keys.Where(id => id < 1 || id > count).Select(id => $"#{id} is marked but not shipped"));
+        faults.AddRange(
+            triggers.Keys.Where(id => id < 1 || id > count).Select(id => $"#{id} is marked but not shipped")
+        );
         Assert.Empty(faults);
     }
 
@@ -153,9 +167,15 @@ public class GuideMissionTests
         foreach (var (id, list) in triggers.OrderBy(t => t.Key))
         {
             // Claimed in order: every stage mission before this one was cleared.
-            var cleared = WaveManager.StageMissions.Where(s => s.Mission < id).Select(s => (long)s.Threshold).DefaultIfEmpty(0).Max();
+            var cleared = WaveManager
+                .StageMissions.Where(s => s.Mission < id)
+                .Select(s => (long)s.Threshold)
+                .DefaultIfEmpty(0)
+                .Max();
             foreach (var trigger in list.Where(t => t.Gate > cleared))
-                faults.Add($"#{id} \"{trigger.Text}\" opens after stage {trigger.Gate}; only {cleared} is cleared before it");
+                faults.Add(
+                    $"#{id} \"{trigger.Text}\" opens after stage {trigger.Gate}; only {cleared} is cleared before it"
+                );
         }
         Assert.Empty(faults);
     }
@@ -173,7 +193,10 @@ public sealed class GuideLinkTests : IDisposable
         Flow.Play.FirstStart(game);
         game.Advance(1);
         Scenes.AutoFade.LoadLevel(Scenes.SceneNames.Game, Scenes.AutoFade.FadeTime, Scenes.AutoFade.FadeTime);
-        game.Until(() => game.Scene == Scenes.SceneNames.Game && Ui.UiRoot.Of(game.World) is not null, what: "the stage");
+        game.Until(
+            () => game.Scene == Scenes.SceneNames.Game && Ui.UiRoot.Of(game.World) is not null,
+            what: "the stage"
+        );
         game.Advance(1);
         var gm = game.Manager;
         // Far along, with one of each crew member and gear piece, so every screen the guide points into is open.
@@ -185,7 +208,9 @@ public sealed class GuideLinkTests : IDisposable
         gm.userData.charlevel = 999;
         foreach (var type in CharacterPopup.weapon)
             ItemKind.Gear.GrantOne(gm, type + "_1");
-        foreach (var kind in new[] { ItemKind.Navigator, ItemKind.Boatswain, ItemKind.Pet, ItemKind.Skill, ItemKind.Relic })
+        foreach (
+            var kind in new[] { ItemKind.Navigator, ItemKind.Boatswain, ItemKind.Pet, ItemKind.Skill, ItemKind.Relic }
+        )
             kind.GrantOne(gm, "1");
         Stage.refreshMenu();
     }
@@ -262,7 +287,10 @@ public sealed class GuideLinkTests : IDisposable
         for (var k = 1; k < id; k++)
             gm.missionList[k.ToString(CultureInfo.InvariantCulture)] = 1;
         Stage.missionPopUp!.updateMisson(0, 0);
-        Assert.Equal("#" + id.ToString(CultureInfo.InvariantCulture), game.TextAt("UI Root/missionPopUp/Child/missionBtn/title"));
+        Assert.Equal(
+            "#" + id.ToString(CultureInfo.InvariantCulture),
+            game.TextAt("UI Root/missionPopUp/Child/missionBtn/title")
+        );
 
         game.Click("UI Root/missionPopUp/Child/missionBtn");
         game.Advance(4);

@@ -60,11 +60,6 @@ public static class PaceCommand
         );
         var player = new PacePlayer(game, Console.WriteLine);
         player.Start();
-        if (Environment.GetEnvironmentVariable("PACE_DUMP") is not null)
-        {
-            PaceDump.Run(game);
-            return true;
-        }
         var next = 0;
         while (player.PlayTime < minutes * 60 && player.Log.Best <= last)
         {

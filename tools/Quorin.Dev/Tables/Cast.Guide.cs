@@ -184,7 +184,11 @@ static partial class Cast
 
         /// <summary>A summon card of the shop: 0 gear, 1 navigator, 2 boatswain, 3 skill, 4 pet, 5 relic.</summary>
         public static string Summon(int mode) =>
-            Lines("click:menu/shop&0.6", "click:shopPopup/Child/tabs/TabBtn1&0.4", $"shopPopup/Child/tab0/grid/{mode}/draw");
+            Lines(
+                "click:menu/shop&0.6",
+                "click:shopPopup/Child/tabs/TabBtn1&0.4",
+                $"shopPopup/Child/tab0/grid/{mode}/draw"
+            );
 
         static string CrewTab(int tab, int sub, string last) =>
             Lines(
@@ -215,9 +219,14 @@ static partial class Cast
                     "click:dungeonPopup/Child/info/go&0.6",
                     "dungeonPopup/Child/enterPopup/Child/enter"
                 )
-                : Lines("click:menu/battle&0.8", $"click:dungeonPopup/Child/menu/Btn/{entry}/btn&0.4", "dungeonPopup/Child/info/go");
+                : Lines(
+                    "click:menu/battle&0.8",
+                    $"click:dungeonPopup/Child/menu/Btn/{entry}/btn&0.4",
+                    "dungeonPopup/Child/info/go"
+                );
 
-        public static string SkillSlot(int slot) => Lines("click:menu/skill&0.6", $"SkillPopup/Child/SkillLayer/{slot}");
+        public static string SkillSlot(int slot) =>
+            Lines("click:menu/skill&0.6", $"SkillPopup/Child/SkillLayer/{slot}");
 
         public static readonly string Buff = "buffGrid/atk/btn";
         public static readonly string AutoSkill = "toggles/skillauto";

@@ -174,8 +174,18 @@ public static partial class ContentGenerator
             ],
             Cast.GuideLinks.Upgrade("recover")
         );
-        Ladder(Cast.Guide.CriticalRate, [117, 133, 153, 173, 196, 216], [5, 10, 15, 20, 25, 30], Cast.GuideLinks.Upgrade("crt1rate"));
-        Ladder(Cast.Guide.CriticalPower, [118, 134, 154, 174, 197, 217], [5, 10, 15, 20, 25, 30], Cast.GuideLinks.Upgrade("crt1pwr"));
+        Ladder(
+            Cast.Guide.CriticalRate,
+            [117, 133, 153, 173, 196, 216],
+            [5, 10, 15, 20, 25, 30],
+            Cast.GuideLinks.Upgrade("crt1rate")
+        );
+        Ladder(
+            Cast.Guide.CriticalPower,
+            [118, 134, 154, 174, 197, 217],
+            [5, 10, 15, 20, 25, 30],
+            Cast.GuideLinks.Upgrade("crt1pwr")
+        );
         Ladder(
             Cast.Guide.Stage,
             [
@@ -249,10 +259,30 @@ public static partial class ContentGenerator
         );
         // The stage counts kills for exactly these missions.
         Ladder(Cast.Guide.Kills, GameScene.missionkillkeys, [5]);
-        Ladder(Cast.Guide.GearDraw, [10, 94, 120, 135, 142, 156, 176, 187, 198, 218], [50, 10], Cast.GuideLinks.Summon(0));
-        Ladder(Cast.Guide.NavigatorDraw, [17, 95, 121, 136, 143, 157, 177, 188, 199, 219], [10], Cast.GuideLinks.Summon(1));
-        Ladder(Cast.Guide.BoatswainDraw, [19, 96, 122, 137, 144, 158, 178, 189, 200, 220], [10], Cast.GuideLinks.Summon(2));
-        Ladder(Cast.Guide.SkillDraw, [37, 83, 108, 125, 139, 164, 180, 203, 223], [10, 10, 1], Cast.GuideLinks.Summon(3));
+        Ladder(
+            Cast.Guide.GearDraw,
+            [10, 94, 120, 135, 142, 156, 176, 187, 198, 218],
+            [50, 10],
+            Cast.GuideLinks.Summon(0)
+        );
+        Ladder(
+            Cast.Guide.NavigatorDraw,
+            [17, 95, 121, 136, 143, 157, 177, 188, 199, 219],
+            [10],
+            Cast.GuideLinks.Summon(1)
+        );
+        Ladder(
+            Cast.Guide.BoatswainDraw,
+            [19, 96, 122, 137, 144, 158, 178, 189, 200, 220],
+            [10],
+            Cast.GuideLinks.Summon(2)
+        );
+        Ladder(
+            Cast.Guide.SkillDraw,
+            [37, 83, 108, 125, 139, 164, 180, 203, 223],
+            [10, 10, 1],
+            Cast.GuideLinks.Summon(3)
+        );
         Ladder(Cast.Guide.PetDraw, [241], [10], Cast.GuideLinks.Summon(4));
         Ladder(Cast.Guide.RelicDraw, [71, 109, 140, 165, 181, 204, 224], [1], Cast.GuideLinks.Summon(5));
         Ladder(Cast.Guide.StarUp, [69, 86, 148], [1, 2, 3], Cast.GuideLinks.CaptainStar);
