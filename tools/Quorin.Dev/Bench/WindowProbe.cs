@@ -156,6 +156,8 @@ sealed class WindowProbe
         Print("draws-median", drawsPerFrame[drawsPerFrame.Count / 2]);
         Print("draws-max", drawsPerFrame[^1]);
         Print("rss", ProcessClock.ResidentBytes());
+        Print("managed", GC.GetGCMemoryInfo().HeapSizeBytes);
+        Print("atlas", game.Renderer?.Atlas.BytesInUse ?? 0);
 
         window.PostWindowState(minimised: true);
         yield return Until(() => window.Minimised, "the window to be minimised");
