@@ -9,4 +9,5 @@ root.Subcommands.Add(Quorin.Dev.Check.CheckCommand.Create());
 root.Subcommands.Add(Quorin.Dev.Tour.TourCommand.Create());
 root.Subcommands.Add(Quorin.Dev.Pace.PaceCommand.Create());
 Quorin.Dev.Backend.SoakCommand.AddTo(root);
+Quorin.Dev.Soak.GameSoakCommand.AddTo(root);
 return root.Parse(args).Invoke();

@@ -287,10 +287,28 @@ public sealed partial class GameManager : Component
     protected override void OnAppPause(bool paused)
     {
         if (paused)
-            ForceSaveAllData();
+            SaveEverything();
     }
 
-    protected override void OnAppQuit() => ForceSaveAllData();
+    protected override void OnAppQuit() => SaveEverything();
+
+    /// <summary>
+    /// Going away: every record is written as it stands, not only those queued since the last flush, so the gold,
+    /// kills and mails of the last moments are not lost.
+    /// </summary>
+    public void SaveEverything()
+    {
+        if (lobbyReady && !notSave && Backend.IsLoggedIn)
+        {
+            saveUserDataToServer(SavedKeys);
+            // The login may have run out while nothing was sent (a night asleep): a fresh one goes first, and the
+            // save queued behind it carries it. Should it fail, the save goes with the login there was.
+            Backend.LogIn(playerId, createAccount: false, _ => { }, _ => { });
+        }
+        ForceSaveAllData();
+    }
+
+    private static readonly string[] SavedKeys = [.. PlayerRecords.LoginKeys.Where(k => k != UserDataKeys.QaData)];
 
     protected override void OnDestroy()
     {

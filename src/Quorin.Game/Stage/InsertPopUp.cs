@@ -204,7 +204,8 @@ public sealed class InsertPopUp : Component
             return;
         left = true;
         naration.Node.KillTweens();
-        if (gameScene.IsDestroyed)
+        // The stage going with its scene (a mode, a restart) has no next stage to start.
+        if (gameScene.IsDestroyed || gameScene.bGScript.IsDestroyed)
             return;
         gameScene.NextStageStart();
     }

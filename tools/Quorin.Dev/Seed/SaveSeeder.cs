@@ -62,7 +62,32 @@ public static class SaveSeeder
     private static void Player(string backendFile, string customId, string name, int stage, Random random)
     {
         var client = BackendClient.InProcess(backendFile);
-        Run(client, (ok, fail) => client.LogIn(customId, createAccount: true, _ => ok(), fail));
+        Player(client, customId, name, stage, random);
+        client.Close(Bound);
+        client.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
+    /// <summary>
+    /// Makes the account of <paramref name="customId"/> through <paramref name="client"/> (which stays logged in as
+    /// that player), stores the records of a crew at the stage and puts it on the boards. Returns the player id.
+    /// </summary>
+    public static string Player(BackendClient client, string customId, string name, int stage, Random random)
+    {
+        var playerId = "";
+        Run(
+            client,
+            (ok, fail) =>
+                client.LogIn(
+                    customId,
+                    createAccount: true,
+                    login =>
+                    {
+                        playerId = login.PlayerId;
+                        ok();
+                    },
+                    fail
+                )
+        );
         Run(client, (ok, fail) => client.SetDisplayName(name, _ => ok(), fail));
         var records = Records(stage, random);
         var changes = new Dictionary<string, string?>(StringComparer.Ordinal);
@@ -87,8 +112,7 @@ public static class SaveSeeder
                     fail
                 )
         );
-        client.Close(Bound);
-        client.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        return playerId;
     }
 
     /// <summary>
@@ -219,7 +243,7 @@ public static class SaveSeeder
         }
     }
 
-    private static void Run(BackendClient client, Action<Action, Action<BackendError>> request)
+    public static void Run(BackendClient client, Action<Action, Action<BackendError>> request)
     {
         var done = false;
         BackendError? error = null;

@@ -42,8 +42,8 @@ public sealed partial class SettingPopup
 
     private void LogOut(bool signOutOfServices)
     {
-        // What waits in the buffer is written before saving stops, so the last minute of play is kept.
-        gm.ForceSaveAllData();
+        // Every record is written before saving stops, so the last minute of play is kept.
+        gm.SaveEverything();
         gm.notSave = true;
         gm.Preferences.SetString(PreferenceKeys.PlayerId, "");
         gm.Preferences.Save();
