@@ -9,18 +9,27 @@ namespace Quorin.Game.Screens.Crew;
 /// <summary>The read-only window of another player's crew.</summary>
 public static class UserCharPopupLayout
 {
-    const float FigureGap = 150;
     const float RowHeight = 48;
+
+    // Opened over the rankings or the chat, whose lists draw above their own windows.
+    const int Depth = ScreenDepth + 5;
+
+    // The crew stands from the boatswain at the back to the captain in front, the pet at his feet.
+    const float DealerX = -165,
+        HealerX = -35,
+        TankerX = 95,
+        PetX = 190;
 
     [Prefab(UserCharPopup.TemplatePath)]
     static Node Layout()
     {
         var popup = new UserCharPopup();
-        var upgradeRow = Row("row", 320, RowHeight - 6)
+        // The levels carry their own light colours: the rows are navy.
+        var upgradeRow = Inset("row", 320, RowHeight - 6)
             .Add(
                 Picture("icon", "", 36, 36)
                     .At(-130, 0)
-                    .Add(Plain("Lv", "", Theme.SmallText, Ink.Parchment, align: TextAlign.Left).At(34, 0))
+                    .Add(Plain("Lv", "", Theme.SmallText, Ink.Inset, align: TextAlign.Left).At(34, 0))
             )
             .Hidden();
         var upgrades = new Node("upgradeGrid")
@@ -75,10 +84,10 @@ public static class UserCharPopupLayout
             .At(-330, 0)
             .Add(
                 Inset("bg", 500, 460).At(0, 10),
-                Figure("tanker").At(FigureGap, -120),
-                Figure("healer").At(0, -120),
-                Figure("dealer").At(-FigureGap, -120),
-                Figure("pet").At(FigureGap * 1.6, -150),
+                Figure("dealer").At(DealerX, -120),
+                Figure("healer").At(HealerX, -120),
+                Figure("tanker").At(TankerX, -120),
+                Figure("pet").At(PetX, -150),
                 StarRow("star", 26).At(0, 200)
             );
         var window = Window(
@@ -103,6 +112,7 @@ public static class UserCharPopupLayout
         popup.btns = [.. buttons];
         foreach (var b in buttons)
             b.target = window;
+        window.Get<Panel>()!.Depth = Depth;
         window.Get<UIPopup>()!.objectdestoy = true;
         window.Add(popup);
         return window;
