@@ -91,14 +91,13 @@ public sealed partial class SkillPopup
                     .At(-half + 18, 30),
                 Plain("num", "", Theme.SmallText, Ink.Gold).With<Label>(l => l.Depth = 3).At(-half + 96, 30).Hidden(),
                 Picture("attribute", "weather_0", 44, 44).Sends(nameof(attributeBtnClick)).At(-half + 140, -24),
-                Plain("title", "", Theme.BodyText, Ink.Parchment, align: TextAlign.Left).At(-half + 122, 28),
-                Plain("lv", "", Theme.SmallText, Ink.Parchment, align: TextAlign.Left).At(-half + 172, -12),
-                Plain("cooltime", "", Theme.MinTextSize + 2, Ink.ParchmentSoft, align: TextAlign.Left)
-                    .At(-half + 172, -36),
-                Plain("now", "", Theme.SmallText, Ink.Parchment, 250, 66, TextAlign.Left).At(-180, 18),
+                Plain("title", "", Theme.BodyText, Ink.Inset, align: TextAlign.Left).At(-half + 122, 28),
+                Plain("lv", "", Theme.SmallText, Ink.Inset, align: TextAlign.Left).At(-half + 172, -12),
+                Plain("cooltime", "", Theme.MinTextSize + 2, Ink.Inset, align: TextAlign.Left).At(-half + 172, -36),
+                Plain("now", "", Theme.SmallText, Ink.Inset, 250, 66, TextAlign.Left).At(-180, 18),
                 Picture("arrow", "ui.arrow_right", 26, 26).At(82, 22),
                 Plain("after", "", Theme.SmallText, Ink.Rise, 180, 66, TextAlign.Left).At(100, 18),
-                Plain("have", "", Theme.MinTextSize + 2, Ink.Parchment, 460, 0, TextAlign.Left).At(-180, -28),
+                Plain("have", "", Theme.MinTextSize + 2, Ink.Inset, 460, 0, TextAlign.Left).At(-180, -28),
                 CountButton("upgradeBtn", "강화", Role.Main).At(half - 200, 0).Sends(nameof(upClick)),
                 CountButton("mergeBtn", "합성", Role.Gain).At(half - 70, 0).Sends(nameof(mergeClick)),
                 Picture("lock", Theme.DimPicture, RowWidth - 8, RowHeight - 8, sliced: true)
@@ -128,7 +127,7 @@ public sealed partial class SkillPopup
             cell = 150;
         var row = new Node("row").Add(
             Icon("image", 96).At(0, 18),
-            Plain("title", "", Theme.MinTextSize + 2, Ink.Parchment, cell - 6, 40).At(0, -52),
+            Plain("title", "", Theme.MinTextSize + 2, Ink.Inset, cell - 6, 40).At(0, -52),
             new Node("btn").With<Engine.Input.HitBox>(b => b.Size = (cell - 10, cell + 10)).Sends(nameof(selectClick))
         );
         var panel = Window(

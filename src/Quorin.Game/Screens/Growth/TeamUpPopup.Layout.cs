@@ -123,8 +123,8 @@ public sealed partial class TeamUpPopup
         return Row("item", ItemWidth, ItemHeight)
             .Add(
                 Picture("icon", "", 60, 60).At(-half + 42, 34),
-                Plain("title", "", Theme.BodyText, Ink.Parchment, align: TextAlign.Left).At(-half + 82, 46),
-                Plain("now", "", Theme.SmallText, Ink.Parchment, align: TextAlign.Left).At(-half + 82, 14),
+                Plain("title", "", Theme.BodyText, Ink.Inset, align: TextAlign.Left).At(-half + 82, 46),
+                Plain("now", "", Theme.SmallText, Ink.Inset, align: TextAlign.Left).At(-half + 82, 14),
                 Picture("arrow", "ui.arrow_right", 20, 20).At(-half + 200, 14),
                 Plain("after", "", Theme.SmallText, Ink.Rise, align: TextAlign.Left).At(-half + 214, 14),
                 LevelBar(170, claimable: true).At(-half + 110, -38),
@@ -165,10 +165,9 @@ public sealed partial class TeamUpPopup
                 .At(0, 134)
                 .Add(
                     Picture("icon", "wealth_icon_flag", 60, 60).At(-PageWidth / 2 + 60, 16),
-                    Text("name", "깃발 총합", Theme.BodyText, Ink.Parchment, align: TextAlign.Left)
+                    Text("name", "깃발 총합", Theme.BodyText, Ink.Inset, align: TextAlign.Left)
                         .At(-PageWidth / 2 + 100, 30),
-                    Plain("title", "", Theme.TitleText, Ink.Parchment, align: TextAlign.Left)
-                        .At(-PageWidth / 2 + 100, -4),
+                    Plain("title", "", Theme.TitleText, Ink.Inset, align: TextAlign.Left).At(-PageWidth / 2 + 100, -4),
                     Plain("after", "", Theme.SmallText, Ink.Rise, align: TextAlign.Left).At(-40, 30),
                     LevelBar(300, claimable: false).At(-20, -30),
                     FlagButton().Sends(nameof(FlagTotalUpClick)).At(PageWidth / 2 - 100, 0)
@@ -183,8 +182,8 @@ public sealed partial class TeamUpPopup
         return Row(key, ItemWidth, 104)
             .Add(
                 Picture("icon", "wealth_icon_flag", 44, 44).At(-half + 32, 26),
-                Text("title", title, Theme.SmallText, Ink.Parchment, align: TextAlign.Left).At(-half + 60, 30),
-                Plain("now", "", Theme.SmallText, Ink.Parchment, align: TextAlign.Left).At(-half + 20, -4),
+                Text("title", title, Theme.SmallText, Ink.Inset, align: TextAlign.Left).At(-half + 60, 30),
+                Plain("now", "", Theme.SmallText, Ink.Inset, align: TextAlign.Left).At(-half + 20, -4),
                 Picture("arrow", "ui.arrow_right", 18, 18).At(-half + 86, -4),
                 Plain("after", "", Theme.SmallText, Ink.Rise, align: TextAlign.Left).At(-half + 100, -4),
                 LevelBar(180, claimable: false).At(-half + 104, -34),
