@@ -82,6 +82,16 @@ public abstract partial class CrewFigure
         return new Vec3(me.X + ahead, me.Y + EffectHeight, me.Z);
     }
 
+    /// <summary>A swing at one foe: its spark, <paramref name="reach"/> of the reach ahead, and its sound when it struck.</summary>
+    protected void SwingSpark(Node effects, float reach, bool struck)
+    {
+        var effect = VarnexUtils.getInActiveGameObject(effects);
+        effect.LocalPosition = SparkAhead(reach);
+        Enemy.PlayOnce(effect, "hit_effect2");
+        if (struck)
+            hitSound();
+    }
+
     /// <summary>The muzzle of a shot event's offset in rig units, mirrored with the body, on the field.</summary>
     protected Vec3 Muzzle(float dx, float dy)
     {

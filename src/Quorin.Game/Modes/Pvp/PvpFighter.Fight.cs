@@ -98,11 +98,7 @@ public abstract partial class PvpFighter
             target.OnAttacked(atks[critical], critical, accuracy, pierce);
             hit = true;
         }
-        var effect = VarnexUtils.getInActiveGameObject(gameScene.AttakcedEffectLayer);
-        effect.LocalPosition = SparkAhead(EffectReach);
-        Enemy.PlayOnce(effect, "hit_effect2");
-        if (sound && hit)
-            hitSound();
+        SwingSpark(gameScene.AttakcedEffectLayer, EffectReach, hit && sound);
     }
 
     void Shoot(string eventName)

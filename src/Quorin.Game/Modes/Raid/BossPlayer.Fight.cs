@@ -70,11 +70,7 @@ public sealed partial class BossPlayer
             boss.OnAttacked(Power, true, critical, accuracy, pierce);
             hit = true;
         }
-        var effect = VarnexUtils.getInActiveGameObject(gameScene.AttakcedEffectLayer);
-        effect.LocalPosition = SparkAhead(EffectReach);
-        Enemy.PlayOnce(effect, "hit_effect2");
-        if (hit && sound)
-            hitSound();
+        SwingSpark(gameScene.AttakcedEffectLayer, EffectReach, hit && sound);
     }
 
     /// <summary>A blow of the boss. Any member can fall; the last one's fall ends the fight.</summary>

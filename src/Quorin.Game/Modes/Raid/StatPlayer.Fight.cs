@@ -105,11 +105,7 @@ public sealed partial class StatPlayer
             kraken.OnAttacked(Power, true, critical, accuracy, pierce);
             hit = true;
         }
-        var effect = VarnexUtils.getInActiveGameObject(gameScene.AttakcedEffectLayer);
-        effect.LocalPosition = SparkAhead(EffectReach);
-        Enemy.PlayOnce(effect, "hit_effect2");
-        if (hit && sound)
-            hitSound();
+        SwingSpark(gameScene.AttakcedEffectLayer, EffectReach, hit && sound);
     }
 
     /// <summary>A shot at the moment of the event: the navigator's bolt 250 above the kraken, the boatswain's lob at its foot.</summary>
