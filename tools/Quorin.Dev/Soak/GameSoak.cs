@@ -24,6 +24,9 @@ public sealed record SoakPlan(int Seed, int Stage, double GameHours)
     /// <summary>Every step as it is taken, when set.</summary>
     public TextWriter? Trace { get; init; }
 
+    /// <summary>Each fault with every step of its run of the game, written as it is found, when set.</summary>
+    public TextWriter? FaultLog { get; init; }
+
     /// <summary>Allowed growth of the managed heap after the first hour.</summary>
     public double MostMemoryGrowth { get; init; } = 0.05;
 
@@ -485,6 +488,15 @@ public sealed partial class GameSoak
         Faults.Add(fault);
         say($"  FAULT at {fault.Where}: {Shorten(what)}");
         say($"    repeat: {plan.Repeat(time)}");
+        if (plan.FaultLog is { } log)
+        {
+            log.WriteLine($"FAULT {fault.Where}: {fault.What}");
+            log.WriteLine($"  repeat: {plan.Repeat(time)}");
+            foreach (var step in fault.Steps)
+                log.WriteLine("  " + step);
+            log.WriteLine();
+            log.Flush();
+        }
     }
 
     private static string Shorten(string text)

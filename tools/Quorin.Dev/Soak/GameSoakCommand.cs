@@ -69,6 +69,7 @@ public static class GameSoakCommand
             using var traceFile = parse.GetValue(trace) is { } t
                 ? new StreamWriter(t.FullName) { AutoFlush = true }
                 : null;
+            using var faultFile = parse.GetValue(log) is { } l ? new StreamWriter(l.FullName) : null;
             var lifeMinutes = Math.Max(1, parse.GetValue(life));
             return Run(
                 new SoakPlan(first, 0, gameHours)
@@ -76,16 +77,16 @@ public static class GameSoakCommand
                     Rivals = parse.GetValue(rivals),
                     LifeMinutes = (lifeMinutes / 2, lifeMinutes * 3 / 2),
                     Trace = traceFile,
+                    FaultLog = faultFile,
                 },
                 Math.Max(1, parse.GetValue(seeds)),
-                chosen,
-                parse.GetValue(log)
+                chosen
             );
         });
         SharedVerb.Find(root, "soak", "Long runs that try to break things.").Subcommands.Add(command);
     }
 
-    private static int Run(SoakPlan template, int seedCount, int[] stages, FileInfo? log)
+    private static int Run(SoakPlan template, int seedCount, int[] stages)
     {
         var (hours, firstSeed) = (template.GameHours, template.Seed);
         var faults = new List<SoakFault>();
@@ -140,17 +141,6 @@ public static class GameSoakCommand
             Console.WriteLine($"  last steps of that run of the game:");
             foreach (var step in fault.Steps.TakeLast(ShownSteps))
                 Console.WriteLine("    " + step);
-        }
-        if (log is not null && faults.Count > 0)
-        {
-            using var writer = new StreamWriter(log.FullName);
-            foreach (var fault in faults)
-            {
-                writer.WriteLine($"FAULT {fault.Where}: {fault.What}");
-                foreach (var step in fault.Steps)
-                    writer.WriteLine("  " + step);
-                writer.WriteLine();
-            }
         }
         return faults.Count == 0 ? 0 : 1;
     }

@@ -107,14 +107,15 @@ public sealed partial class PvpScene
             OnBoard,
             _ =>
             {
-                if (!pvpAlreadyStart && !searchFailed)
+                if (!pvpAlreadyStart && !searchFailed && !IsDestroyed && !Leaving)
                     SearchFailed();
             }
         );
 
     void OnBoard(Leaderboard board)
     {
-        if (pvpAlreadyStart || searchFailed)
+        // A late reply may find the arena left, or gone with its scene.
+        if (pvpAlreadyStart || searchFailed || IsDestroyed || Leaving)
             return;
         var own = Gm.backendPlayerId;
         var rivals = board.Entries.Where(e => e.PlayerId != own).ToList();
@@ -130,7 +131,7 @@ public sealed partial class PvpScene
 
     void OnOtherData(LeaderboardEntry chosen, IReadOnlyDictionary<string, string> stored)
     {
-        if (pvpAlreadyStart || searchFailed)
+        if (pvpAlreadyStart || searchFailed || IsDestroyed || Leaving)
             return;
         var unreadable = new List<string>();
         var records = OtherCrew.Load(stored, unreadable);
