@@ -84,26 +84,26 @@ static partial class Cast
     public static readonly IReadOnlyList<Text> Pets = Text.Block(
         """
         꼬마 앵무새|Little Parrot|子オウム|小鹦鹉|小鸚鵡|Pappagallino
-        아기 해달|Baby Otter|赤ちゃんラッコ|小海獭|小海獺|Lontra Cucciola
-        통통 복어|Chubby Puffer|まんまるフグ|圆滚滚河豚|圓滾滾河豚|Pesce Palla Paffuto
+        수다쟁이 앵무새|Chatty Parrot|おしゃべりオウム|话痨鹦鹉|話癆鸚鵡|Pappagallo Chiacchierone
+        초록 날개 앵무새|Greenwing Parrot|緑の翼のオウム|绿翼鹦鹉|綠翼鸚鵡|Pappagallo dalle Ali Verdi
         줄무늬 고양이|Tabby Ship Cat|しま模様の船猫|条纹船猫|條紋船貓|Gatto di Bordo Tigrato
-        새침 펭귄|Prim Penguin|おすましペンギン|傲娇企鹅|傲嬌企鵝|Pinguino Schizzinoso
+        새침 검은 고양이|Prim Black Cat|おすまし黒猫|傲娇黑猫|傲嬌黑貓|Gatta Nera Schizzinosa
+        눈꽃 고양이|Snowflake Cat|雪の花の猫|雪花猫|雪花貓|Gatto Fiocco di Neve
+        갑판 강아지|Deck Puppy|甲板の子犬|甲板小狗|甲板小狗|Cucciolo di Coperta
+        얼룩 강아지|Spotted Pup|ぶちの子犬|斑点小狗|斑點小狗|Cucciolo Maculato
+        검은 사냥개|Black Hound|黒い猟犬|黑色猎犬|黑色獵犬|Segugio Nero
         꾀돌이 원숭이|Clever Monkey|かしこいサル|机灵猴|機靈猴|Scimmia Furba
+        황금 원숭이|Golden Monkey|金色のサル|金毛猴|金毛猴|Scimmia d'Oro
+        왕관 원숭이|Crowned Monkey|王冠のサル|王冠猴|王冠猴|Scimmia Coronata
         바다 거북|Sea Turtle|ウミガメ|海龟|海龜|Tartaruga Marina
-        깃털 올빼미|Feathered Owl|ふわふわフクロウ|羽毛猫头鹰|羽毛貓頭鷹|Gufo Piumato
+        모래 거북|Sand Tortoise|砂のカメ|沙龟|沙龜|Tartaruga delle Sabbie
+        왕관 거북|Crowned Turtle|王冠のカメ|王冠海龟|王冠海龜|Tartaruga Coronata
         장난꾸러기 문어|Mischief Octopus|いたずらダコ|调皮章鱼|調皮章魚|Polpo Dispettoso
-        산호 해마|Coral Seahorse|サンゴのタツノオトシゴ|珊瑚海马|珊瑚海馬|Cavalluccio di Corallo
-        은빛 돌고래|Silver Dolphin|銀色のイルカ|银色海豚|銀色海豚|Delfino d'Argento
-        불꽃 도마뱀|Ember Lizard|炎のトカゲ|火花蜥蜴|火花蜥蜴|Lucertola di Brace
-        황금 갈매기|Golden Gull|黄金のカモメ|黄金海鸥|黃金海鷗|Gabbiano d'Oro
-        폭풍 매|Storm Falcon|嵐のハヤブサ|风暴猎鹰|風暴獵鷹|Falco della Tempesta
-        심해 아귀|Abyss Angler|深海のアンコウ|深海鮟鱇|深海鮟鱇|Rana Pescatrice degli Abissi
-        수정 해파리|Crystal Jellyfish|水晶クラゲ|水晶水母|水晶水母|Medusa di Cristallo
-        번개 표범|Thunder Leopard|稲妻ヒョウ|闪电豹|閃電豹|Leopardo del Fulmine
-        유령 고래|Ghost Whale|幽霊クジラ|幽灵鲸|幽靈鯨|Balena Fantasma
+        불꽃 문어|Ember Octopus|炎のタコ|火焰章鱼|火焰章魚|Polpo di Brace
         아기 크라켄|Baby Kraken|子クラーケン|小克拉肯|小克拉肯|Kraken Cucciolo
-        불사조 병아리|Phoenix Chick|不死鳥のヒナ|凤凰雏鸟|鳳凰雛鳥|Pulcino di Fenice
+        불꽃 용|Flame Dragon|炎の竜|火焰龙|火焰龍|Drago di Fiamma
         바다 용|Sea Dragon|海竜|海龙|海龍|Drago Marino
+        심연의 용|Abyss Dragon|深淵の竜|深渊之龙|深淵之龍|Drago degli Abissi
         """
     );
 
