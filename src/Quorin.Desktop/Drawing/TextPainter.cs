@@ -39,7 +39,6 @@ internal sealed class TextPainter(GraphicsDevice device, QuadBatch batch, GameFo
         if (string.IsNullOrEmpty(run.Text) || run.Size <= 0)
             return;
         var pixels = fonts.Quantised(run.Size * zoom);
-        var font = fonts.At(pixels);
         var s = pixels / run.Size; // font pixels per unit of the label's space
         // (X, Y) is the top of the run's line box; the glyph layout puts the baseline at the font's ascent below it.
         map = labelMap.After(1 / s, -1 / s, run.X, run.Y);
@@ -50,14 +49,7 @@ internal sealed class TextPainter(GraphicsDevice device, QuadBatch batch, GameFo
             // A stroked glyph is the outline width larger on every side, but the font library places it by its
             // top-left corner like the plain one; moving it back that far centres the outline on the fill.
             map = labelMap.After(1 / s, -1 / s, run.X - width / s, run.Y + width / s);
-            font.DrawText(
-                this,
-                run.Text,
-                Vector2.Zero,
-                XnaColor.White,
-                effect: FontSystemEffect.Stroked,
-                effectAmount: width
-            );
+            DrawPieces(run.Text, pixels, XnaColor.White, FontSystemEffect.Stroked, width);
             return;
         }
         // The gradient tints each glyph from its top to its bottom; none given is plain white.
@@ -67,7 +59,37 @@ internal sealed class TextPainter(GraphicsDevice device, QuadBatch batch, GameFo
                 : (text.GradientTop, text.GradientBottom);
         top = Premultiplied(run.Color * high, text.Alpha);
         bottom = Premultiplied(run.Color * low, text.Alpha);
-        font.DrawText(this, run.Text, Vector2.Zero, XnaColor.White);
+        DrawPieces(run.Text, pixels, XnaColor.White, FontSystemEffect.None, 0);
+    }
+
+    /// <summary>Draws a run's text: Chinese characters and kana with the Han font first, the rest as before, each
+    /// piece where the layout's measure puts it.</summary>
+    private void DrawPieces(string text, float pixels, XnaColor colour, FontSystemEffect effect, int amount)
+    {
+        if (!fonts.HasHan(text))
+        {
+            fonts.At(pixels).DrawText(this, text, Vector2.Zero, colour, effect: effect, effectAmount: amount);
+            return;
+        }
+        var start = 0;
+        while (start < text.Length)
+        {
+            var han = GameFonts.IsHan(text[start]);
+            var end = start + 1;
+            while (end < text.Length && (GameFonts.IsHan(text[end]) == han || char.IsLowSurrogate(text[end])))
+                end++;
+            var x = start == 0 ? 0 : fonts.Advance(text.AsSpan(0, start), pixels);
+            var font = han ? fonts.HanAt(pixels) : fonts.At(pixels);
+            font.DrawText(
+                this,
+                text.Substring(start, end - start),
+                new Vector2(x, 0),
+                colour,
+                effect: effect,
+                effectAmount: amount
+            );
+            start = end;
+        }
     }
 
     public void DrawQuad(

@@ -12,31 +12,80 @@ public sealed class GameFonts : ITextMetrics, IDisposable
 {
     private readonly IFontSource[] sources;
 
-    public GameFonts(IReadOnlyList<byte[]> fontFiles)
+    /// <summary>The fonts in fallback order. <paramref name="hanFont"/>, when given, is the index of the font that
+    /// draws Chinese characters and kana: they come from it even where an earlier font has some of them, so that a
+    /// line of Chinese or Japanese is not set in two typefaces.</summary>
+    public GameFonts(IReadOnlyList<byte[]> fontFiles, int hanFont = -1)
     {
         if (fontFiles.Count == 0)
             throw new ArgumentException("at least one font is needed", nameof(fontFiles));
-        var settings = new FontSystemSettings
-        {
-            PremultiplyAlpha = true,
-            GlyphRenderer = OutlineGlyphs.Render,
-            TextureWidth = 1024,
-            TextureHeight = 1024,
-        };
-        System = new FontSystem(settings);
-        foreach (var file in fontFiles)
-            System.AddFont(file);
+        System = MakeSystem(fontFiles);
+        han = hanFont >= 0 && hanFont < fontFiles.Count ? hanFont : -1;
+        if (han >= 0)
+            HanSystem = MakeSystem([fontFiles[han], .. fontFiles.Where((_, i) => i != han)]);
         var loader = FontSystemDefaults.FontLoader ?? new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
         sources = [.. fontFiles.Select(loader.Load)];
     }
 
+    private readonly int han;
+
+    private static FontSystem MakeSystem(IEnumerable<byte[]> files)
+    {
+        var system = new FontSystem(
+            new FontSystemSettings
+            {
+                PremultiplyAlpha = true,
+                GlyphRenderer = OutlineGlyphs.Render,
+                TextureWidth = 1024,
+                TextureHeight = 1024,
+            }
+        );
+        foreach (var file in files)
+            system.AddFont(file);
+        return system;
+    }
+
+    /// <summary>The fonts with the Han font first, or null when there is none.</summary>
+    public FontSystem? HanSystem { get; }
+
+    /// <summary>Chinese characters, kana and the punctuation written among them.</summary>
+    public static bool IsHan(int codePoint) =>
+        codePoint
+            is >= 0x3000
+                and <= 0x30FF
+                or >= 0x3400
+                and <= 0x4DBF
+                or >= 0x4E00
+                and <= 0x9FFF
+                or >= 0xF900
+                and <= 0xFAFF
+                or >= 0xFF00
+                and <= 0xFFEF;
+
+    /// <summary>Whether <paramref name="text"/> has characters the Han font draws (see <see cref="IsHan"/>).</summary>
+    public bool HasHan(ReadOnlySpan<char> text)
+    {
+        if (HanSystem is null)
+            return false;
+        foreach (var c in text)
+            if (IsHan(c))
+                return true;
+        return false;
+    }
+
+    /// <summary>A font of the Han-first system at a size in pixels (the plain one when there is none).</summary>
+    public DynamicSpriteFont HanAt(float pixels) => (HanSystem ?? System).GetFont(Quantise(pixels));
+
     /// <summary>The fonts of this system (see <see cref="FontFiles"/>), or why they cannot be had.</summary>
     public static GameFonts FromSystem()
     {
-        var (found, missing) = FontFiles.Locate(FontFiles.ForThisSystem());
+        var choices = FontFiles.ForThisSystem();
+        var (found, missing) = FontFiles.Locate(choices);
         if (missing.Count > 0)
             throw new MissingFontsException(missing);
-        return new GameFonts([.. found.Select(File.ReadAllBytes)]);
+        // Every choice was found, so the files stand in the choices' order.
+        var hanFont = choices.ToList().FindIndex(c => c.Role == "Chinese");
+        return new GameFonts([.. found.Select(File.ReadAllBytes)], hanFont);
     }
 
     public FontSystem System { get; }
@@ -82,6 +131,11 @@ public sealed class GameFonts : ITextMetrics, IDisposable
         if (glyphs.TryGetValue(codePoint, out var found))
             return found;
         found = (-1, 0);
+        if (han >= 0 && IsHan(codePoint) && sources[han].GetGlyphId(codePoint) is { } hanGlyph)
+        {
+            glyphs[codePoint] = (han, hanGlyph);
+            return (han, hanGlyph);
+        }
         for (var i = 0; i < sources.Length; i++)
         {
             if (sources[i].GetGlyphId(codePoint) is { } glyph)
@@ -137,7 +191,11 @@ public sealed class GameFonts : ITextMetrics, IDisposable
         return null;
     }
 
-    public void Dispose() => System.Dispose();
+    public void Dispose()
+    {
+        System.Dispose();
+        HanSystem?.Dispose();
+    }
 }
 
 public sealed class MissingFontsException(IReadOnlyList<string> remedies)

@@ -37,4 +37,20 @@ public sealed class GameFontsTests
         var last = glyphs[^1];
         Assert.InRange(fonts.Advance(mixed, 20) - (last.Bounds.X - glyphs[0].Bounds.X + last.XAdvance), -2, 2);
     }
+
+    [Fact]
+    public void Chinese_characters_and_kana_come_from_one_font_and_are_measured_as_drawn()
+    {
+        var fonts = Fonts.Value;
+        Assert.NotNull(fonts.HanSystem);
+        Assert.True(fonts.HasHan("简体中文"));
+        Assert.False(fonts.HasHan("선장 Captain 100"));
+        // Simplified and shared characters alike are set by the Han font, so the measure is its layout's.
+        foreach (var text in new[] { "简体中文", "繁體中文", "はい、中文" })
+        {
+            var glyphs = fonts.HanAt(20).GetGlyphs(text, System.Numerics.Vector2.Zero);
+            var last = glyphs[^1];
+            Assert.InRange(fonts.Advance(text, 20) - (last.Bounds.X - glyphs[0].Bounds.X + last.XAdvance), -2, 2);
+        }
+    }
 }
