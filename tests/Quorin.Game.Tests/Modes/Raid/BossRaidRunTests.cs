@@ -106,6 +106,31 @@ public sealed class BossRaidRunTests
     }
 
     [Fact]
+    public void An_allys_captain_wears_its_gear_and_weapon_effect_without_a_pet_and_only_the_own_one_has_one_marker()
+    {
+        using var server = new HarnessServer();
+        var friends = new List<FriendInfo> { Friend(server, 1, "xy.", Crew()) };
+        using var game = new GameHarness(server);
+        var raid = RaidPlay.EnterBoss(game, prepare: gm => gm.Friends = friends);
+        UntilFight(game, raid);
+        var own = raid.mainPlayer!;
+        var ally = raid.playerList[1];
+        Assert.False(ally.mainChar);
+        foreach (var member in new[] { own, ally })
+        {
+            Assert.True(member.effectAnimation is { HasSkeleton: true } effect && effect.Node.ActiveSelf);
+            Assert.False(member.skeletonPet!.Node.ActiveSelf);
+            Assert.Equal(
+                -1,
+                member.effectAnimation!.Skeleton.ScaleX
+                    * Math.Sign(raid.mainBoss!.Node.LocalPosition.X - member.Node.LocalPosition.X)
+            );
+        }
+        Assert.Single(own.Node.Children, child => child.Name == BossPlayer.MarkerName);
+        Assert.DoesNotContain(ally.Node.Children, child => child.Name == BossPlayer.MarkerName);
+    }
+
+    [Fact]
     public void A_win_pays_the_rum_opens_the_next_level_and_marks_only_the_first_mission()
     {
         using var server = new HarnessServer();
