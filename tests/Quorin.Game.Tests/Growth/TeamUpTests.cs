@@ -55,6 +55,29 @@ public sealed class TeamUpTests
     }
 
     [Fact]
+    public void Purchase_after_purchase_the_captain_swings_only_blows_his_rig_has()
+    {
+        using var server = new HarnessServer();
+        using var game = GrowthPlay.OnStage(server);
+        GrowthPlay.Open(game, TeamUpPopup.TemplatePath, "teamUpPopup");
+        game.Manager.userData.gold = VarnexUtils.ExponentLongFromBicInt(System.Numerics.BigInteger.Pow(10, 12));
+        GrowthPlay.Settle(game);
+        game.Frames(50);
+        var tanker = game.Runner.Find(Window + "/Child/preview/tanker").Get<Engine.Skeletons.SkeletonAnimator>()!;
+        var swung = new HashSet<string>();
+        for (var i = 0; i < 8; i++)
+        {
+            game.Until(() => tanker.AnimationName == "idle", what: "the captain back at rest");
+            game.Advance(Ui.VarnexBtn.Debounce);
+            game.Click($"{Upgrades}/hp/up");
+            swung.Add(tanker.AnimationName!);
+        }
+        Assert.Equal(8, game.Manager.teamData.hp);
+        Assert.All(swung, name => Assert.NotNull(tanker.Data!.FindAnimation(name)));
+        Assert.True(swung.Count > 3, string.Join(",", swung));
+    }
+
+    [Fact]
     public void Level_100_opens_the_critical_upgrades_once_and_pays_the_milestone()
     {
         using var server = new HarnessServer();

@@ -166,9 +166,13 @@ public sealed partial class TeamUpPopup : Component, IStageScreen
     {
         if (!tanker.HasSkeleton || tanker.AnimationName != "idle")
             return;
-        if (attackMotion >= Motions.Length)
+        // The captains' rigs differ in their blows: the turn goes round the ones this rig has.
+        var motions = Motions.Where(m => tanker.Data?.FindAnimation(m) is not null).ToArray();
+        if (motions.Length == 0)
+            return;
+        if (attackMotion >= motions.Length)
             attackMotion = 0;
-        tanker.SetAnimation(Motions[attackMotion], false);
+        tanker.SetAnimation(motions[attackMotion], false);
         attackMotion++;
         foreach (var follower in new[] { healer, dealer })
             if (follower.HasSkeleton)
