@@ -115,7 +115,7 @@ public static class PaceCommand
             $"  longest hold before 60: stage {hold.Stage} for {PacePlayer.Minutes(hold.Seconds)} (at most 15:00){(holdOk ? "  ok" : "  MISSED")}"
         );
         Console.WriteLine(
-            $"  guide: #{log.LastClaimed} claimed last; draws by kind {string.Join(",", log.Draws)}; {player.Clicks} clicks; {wall.TotalSeconds:0} s wall"
+            $"  guide: #{log.LastClaimed} claimed last, {log.Followed.Count} links followed to their button; side modes entered: {(log.Modes.Count == 0 ? "none" : string.Join(", ", log.Modes.Select(m => $"{m.Key} {m.Value}")))}; {player.Clicks} clicks; {wall.TotalSeconds:0} s wall"
         );
         return ok;
     }

@@ -76,4 +76,17 @@ public sealed class PaceLog
     }
 
     public void Drew(int mode) => draws[mode]++;
+
+    readonly List<int> followed = [];
+    readonly Dictionary<string, int> modes = [];
+
+    /// <summary>Guide missions whose link the player followed to its button.</summary>
+    public IReadOnlyList<int> Followed => followed;
+
+    /// <summary>Side-mode scenes entered, by name.</summary>
+    public IReadOnlyDictionary<string, int> Modes => modes;
+
+    public void Follow(int id) => followed.Add(id);
+
+    public void Entered(string scene) => modes[scene] = modes.GetValueOrDefault(scene) + 1;
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quorin.Engine;
 using Quorin.Game;
 using Quorin.Game.Scenes;
+using Quorin.Game.Screens.Social;
 using Quorin.Game.Stage;
 using Quorin.Game.Ui;
 using Quorin.Harness;
@@ -127,9 +128,19 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
         }
         ClaimGuide();
         FollowGuide();
+        ClaimGuide();
         Upgrade();
+        if (PlayTime >= nextRound)
+        {
+            nextRound = PlayTime + 300;
+            Grow();
+            Equip();
+            SpendTickets();
+        }
         ClaimGuide();
     }
+
+    double nextRound = 300;
 
     int BannerMission =>
         game.IsShown(Banner)
@@ -158,44 +169,187 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
 
     static string Key(int id) => id.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Does what the banner's mission asks, where a player can do it now.</summary>
+    /// <summary>
+    /// Does what the banner asks: a tap on the banner runs its link, which opens the screens and rests the finger on
+    /// a button; the player taps there, then finishes what that button began (a summon, upgrades, a side mode).
+    /// </summary>
     void FollowGuide()
     {
         var id = BannerMission;
-        if (id == 0)
+        if (id == 0 || Gm.missionList.ContainsKey(Key(id)))
             return;
-        var text = Gm.getString(Gm.Xml.missionExcel(Key(id)).des ?? "");
-        var raw = Gm.Xml.missionExcel(Key(id)).des ?? "";
-        if (raw.Contains("자동 스킬", StringComparison.Ordinal))
-            Click(Root + "/toggles/skillauto");
-        else if (raw.Contains("능력치 확인", StringComparison.Ordinal))
+        var step = Gm.Xml.missionExcel(Key(id)).step ?? "";
+        // The stage and kill missions have no link: the crew fights on by itself.
+        if (step.Length < 3 || Skipped.Contains(id))
+            return;
+        if (!Click(Banner))
+            return;
+        Run(LinkSeconds(step) + 1);
+        var finger = Root + "/missionPopUp/finger";
+        var last = Root + "/" + step.Split('\n')[^1].Split('&')[0];
+        if (!game.IsShown(finger))
         {
-            Click(Root + "/characterInfo/Lv");
-            Close(Root + "/statPopup");
+            Note($"guide #{id}: no finger after its link");
+            Skipped.Add(id);
+            CloseWindows();
+            return;
         }
-        else if (raw.Contains("퀘스트 확인", StringComparison.Ordinal))
-            OpenAndClose(Root + "/side/quest", Root + "/questPopup");
-        else if (raw.Contains("랭킹 확인", StringComparison.Ordinal))
-            OpenAndClose(Root + "/side/ranking", Root + "/rankPopup");
-        else if (raw.Contains("룰렛", StringComparison.Ordinal))
-            OpenAndClose(Root + "/left/roulette", Root + "/roulettePopup");
-        else if (raw.Contains("장비", StringComparison.Ordinal) && raw.Contains("뽑기", StringComparison.Ordinal))
-            Draw(0);
-        else if (raw.Contains("항해사", StringComparison.Ordinal) && raw.Contains("영입", StringComparison.Ordinal))
-            Draw(1);
-        else if (raw.Contains("갑판장", StringComparison.Ordinal) && raw.Contains("영입", StringComparison.Ordinal))
-            Draw(2);
-        else if (raw.Contains("스킬", StringComparison.Ordinal) && raw.Contains("뽑기", StringComparison.Ordinal))
-            Draw(3);
-        else if (raw.Contains("펫", StringComparison.Ordinal) && raw.Contains("뽑기", StringComparison.Ordinal))
-            Draw(4);
-        else if (raw.Contains("유물", StringComparison.Ordinal) && raw.Contains("뽑기", StringComparison.Ordinal))
-            Draw(5);
-        else if (raw.Contains("장착", StringComparison.Ordinal) || raw.Contains("배치", StringComparison.Ordinal))
-            Equip();
-        else if (raw.Contains("강화 보상", StringComparison.Ordinal))
-            Upgrade();
-        _ = text;
+        var (x, y) = game.Runner.PointOf(finger);
+        var target = game.Runner.TryFind(last);
+        var at = target is { ActiveInHierarchy: true } ? game.World.Input.ScreenPointOf(target) : null;
+        if (at is not { } p || Math.Abs(p.X - x) > 1 || Math.Abs(p.Y - y) > 1)
+        {
+            var under = game.World.Input.HitTest(x, y)?.Path;
+            Note($"guide #{id}: the finger rests on {under ?? "nothing"}, not {last}");
+            Skipped.Add(id);
+            CloseWindows();
+            return;
+        }
+        Click(last);
+        Log.Follow(id);
+        Finish(id, step);
+        CloseWindows();
+    }
+
+    /// <summary>Missions the player gave up on after their link failed once.</summary>
+    HashSet<int> Skipped { get; } = [];
+
+    static double LinkSeconds(string step) =>
+        step.Split('\n')
+            .Sum(line =>
+                line.Split('&') is [_, var w]
+                && double.TryParse(w, NumberStyles.Float, CultureInfo.InvariantCulture, out var s)
+                    ? s
+                    : 0.3
+            );
+
+    /// <summary>What a guided tap leaves to do.</summary>
+    void Finish(int id, string step)
+    {
+        Run(0.6);
+        if (game.IsShown(Summon + "/Child/Btns"))
+            DrawHere(MissionOpen);
+        else if (game.IsShown(Upgrades))
+        {
+            for (var k = 2; k >= 0; k--)
+            {
+                Click($"{TeamUp}/Child/steps/{k}");
+                Run(0.2);
+                BuyUpgrades();
+            }
+        }
+        else if (game.IsShown(Root + "/SkillPopup/Child/SelectList"))
+            PickSkill();
+        else if (game.IsShown(Root + "/chatPopup/Child/send/input"))
+        {
+            Click(Root + "/chatPopup/Child/send/input");
+            game.Type("ahoy");
+            Click(Root + "/chatPopup/Child/send/sendBtn");
+        }
+        else if (game.Scene != SceneNames.Game)
+            PlayMode();
+        _ = id;
+        _ = step;
+    }
+
+    /// <summary>The first skill of the slot's choice list.</summary>
+    void PickSkill()
+    {
+        var grid = game.Runner.TryFind(Root + "/SkillPopup/Child/SelectList/Child/list/list/grid");
+        var row = grid?.Children.FirstOrDefault(c => c.ActiveSelf && c.Find("btn") is { ActiveInHierarchy: true });
+        if (row is not null)
+            Click(row.Path + "/btn");
+    }
+
+    /// <summary>A side mode runs by itself; its result counts down back to the stage (or into the next ticket).</summary>
+    void PlayMode()
+    {
+        var entered = PlayTime;
+        Log.Entered(game.Scene);
+        for (var t = 0; t < 900 && game.Scene != SceneNames.Game; t++)
+        {
+            Run(1);
+            CloseAlerts();
+        }
+        if (game.Scene != SceneNames.Game)
+            Note($"a side mode ({game.Scene}) held the player {Minutes(PlayTime - entered)}");
+        WaitFor(() => Stage is not null, 10);
+    }
+
+    /// <summary>Spends the dungeons' tickets: each open dungeon with a ticket left is entered once.</summary>
+    void SpendTickets()
+    {
+        foreach (var entry in ModeEntry.All)
+        {
+            if (!entry.IsDungeon || !entry.Unlocked(Gm.userData.maxstage) || entry.Tickets(Gm.userData) < 1)
+                continue;
+            if (!Click(Root + "/menu/battle"))
+                return;
+            Run(0.8);
+            var number = entry.Number.ToString(CultureInfo.InvariantCulture);
+            if (
+                Click($"{Root}/dungeonPopup/Child/menu/Btn/{number}/btn")
+                && Click(Root + "/dungeonPopup/Child/info/go")
+                && WaitShown(Root + "/dungeonPopup/Child/enterPopup/Child/enter", 2)
+                && Click(Root + "/dungeonPopup/Child/enterPopup/Child/enter")
+            )
+            {
+                WaitFor(() => game.Scene != SceneNames.Game, 10);
+                if (game.Scene != SceneNames.Game)
+                {
+                    PlayMode();
+                    continue;
+                }
+            }
+            CloseWindows();
+        }
+    }
+
+    bool WaitShown(string path, double seconds)
+    {
+        WaitFor(() => game.IsShown(path), seconds);
+        return game.IsShown(path);
+    }
+
+    /// <summary>Merges and raises skills and relics with what they cost.</summary>
+    void Grow()
+    {
+        if (Gm.userData.maxstage > 10 && Click(Root + "/menu/skill"))
+        {
+            Run(0.8);
+            Click(Root + "/SkillPopup/Child/totalMerge");
+            Run(0.3);
+            CloseAlerts();
+            Click(Root + "/SkillPopup/Child/totalUpgrade");
+            Run(0.3);
+            CloseWindows();
+        }
+        if (Gm.userData.maxstage > 25 && Click(Root + "/left/treasure"))
+        {
+            Run(0.8);
+            Click(Root + "/TreasurePopup/Child/totalUpgrade");
+            Run(0.3);
+            CloseWindows();
+        }
+    }
+
+    /// <summary>Closes every window in front of the stage by its close button, front first.</summary>
+    void CloseWindows()
+    {
+        for (var guard = 0; guard < 12; guard++)
+        {
+            CloseAlerts();
+            var open = game
+                .World.Scenes.Active.Find(Root)
+                ?.GetAllInChildren(new List<UIPopup>())
+                .Where(p => p.Node.ActiveInHierarchy && p.Node.Find("close") is { ActiveInHierarchy: true })
+                .LastOrDefault();
+            if (open is null)
+                return;
+            if (!Click(open.Node.Path + "/close"))
+                return;
+            Run(0.4);
+        }
     }
 
     void OpenAndClose(string button, string window)
@@ -260,44 +414,28 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
         }
     }
 
-    /// <summary>Summons of a kind with the gems in hand: 50, 10 or 1 at a time; then merges and equips.</summary>
-    void Draw(int mode)
+    /// <summary>Summons in the open summon window with the gems in hand, 50, 10 or 1 at a time, then merges and equips.</summary>
+    void DrawHere(Func<bool> more)
     {
-        if (!Click(Root + "/menu/shop"))
-            return;
-        Run(0.5);
-        Click(Shop + "/Child/tabs/TabBtn1");
-        Run(0.3);
-        var card = $"{Shop}/Child/tab0/grid/{mode}/draw";
-        if (!ClickVisible(card, $"{Shop}/Child/tab0/grid"))
-        {
-            Close(Shop);
-            return;
-        }
-        Run(0.5);
         var skip = Summon + "/Child/skip";
         if (game.Runner.TryFind(skip)?.Get<ToggleBtn>() is { toggleIdx: 0 })
             Click(skip);
         for (var guard = 0; guard < 40; guard++)
         {
-            var price10 = Price(Summon + "/Child/Btns/draw10");
-            var price1 = Price(Summon + "/Child/Btns/draw1");
-            var price50 = Price(Summon + "/Child/Btns/draw50");
             var gems = Gm.userData.dia;
             var button =
-                gems >= price50 ? "draw50"
-                : gems >= price10 ? "draw10"
-                : gems >= price1 ? "draw1"
+                gems >= Price(Summon + "/Child/Btns/draw50") ? "draw50"
+                : gems >= Price(Summon + "/Child/Btns/draw10") ? "draw10"
+                : gems >= Price(Summon + "/Child/Btns/draw1") ? "draw1"
                 : null;
             if (button is null || !Click($"{Summon}/Child/Btns/{button}"))
                 break;
-            Log.Drew(mode);
+            Log.Drew(0);
             WaitFor(() => game.IsShown(Summon + "/Child/Btns"), 30);
-            if (!MissionOpen())
+            if (!more())
                 break;
         }
-        Close(Summon);
-        Close(Shop);
+        CloseWindows();
         Equip();
     }
 
@@ -382,8 +520,8 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
                 game.Click(Root + "/AlertDialog/Child/ok");
             else if (
                 cover.EndsWith("/dim", StringComparison.Ordinal)
+                && !path.StartsWith(cover[..^4] + "/", StringComparison.Ordinal)
                 && CloseOf(cover[..^4]) is { } close
-                && close != path
             )
             {
                 if (!Click(close))
@@ -401,7 +539,15 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
         }
         // A button takes one press in half a second; a second press on it waits that long.
         if (path == lastClick)
+        {
             Run(VarnexBtn.Debounce);
+            if (
+                game.Runner.TryFind(path) is not { ActiveInHierarchy: true } again
+                || game.World.Input.ScreenPointOf(again) is not { } p
+                || game.World.Input.HitTest(p.X, p.Y) != again
+            )
+                return false;
+        }
         lastClick = path;
         game.Click(path);
         Clicks++;
@@ -440,12 +586,15 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
     public string State() =>
         string.Format(
             CultureInfo.InvariantCulture,
-            "atk {0} hp {1} rec {2} gold {3} gems {4}",
+            "atk {0} hp {1} rec {2} gold {3} gems {4} stage {5} repeat {6} scene {7}",
             Gm.teamData.atks[0],
             Gm.teamData.hp,
             Gm.teamData.recover,
             Gm.userData.gold,
-            Gm.userData.dia
+            Gm.userData.dia,
+            Gm.userData.stage,
+            Gm.repeatBattle,
+            game.Scene
         );
 
     string? Covered(Node node, (double X, double Y) point) =>
