@@ -35,6 +35,8 @@ public sealed partial class SkillDungeonScene
         bomb.LocalScale = Vec3.One * BombScale;
         bomb.LocalPosition = new Vec3(-RunLayout.TimerWidth / 2 - 30, -BombDrop, 0);
         BuildWorld(play, trial);
+        // The bar is built with the HUD, before the field's pools exist.
+        trial.skillDoBar.skillLayer = trial.skillLayerNode;
     }
 
     /// <summary>The field: the camera following the captain, the chapter's backdrop and the pools of the fight.</summary>
@@ -234,7 +236,6 @@ public sealed partial class SkillDungeonScene
             slot.LocalPosition = new Vec3(i * SlotStep, 0, 0);
             grid.Add(slot);
         }
-        skills.skillLayer = trial.skillLayerNode;
         trial.skillDoBar = skills;
         return barNode;
     }

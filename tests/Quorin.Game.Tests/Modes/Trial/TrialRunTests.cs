@@ -43,6 +43,34 @@ public sealed class TrialRunTests
     }
 
     [Fact]
+    public void The_captains_skills_cast_in_the_trial_into_its_own_effect_layer()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        StagePlay.Enter(game);
+        game.Runner.Preferences.SetInt(Quorin.Game.Combat.SkillDo.AutoPreference, 1);
+        var trial = Enter(
+            game,
+            prepare: gm =>
+            {
+                gm.Records.teamData.installedskills = [4, 7, 6];
+                foreach (var id in gm.Records.teamData.installedskills)
+                    gm.Records.skillList[id.ToString(System.Globalization.CultureInfo.InvariantCulture)] = new()
+                    {
+                        l = 10,
+                    };
+            }
+        );
+        game.Until(() => trial.enemyList.Count > 0, what: "a fighter");
+
+        // The bar casts into the field's own effect layer; before the mend it had none, and every poll failed.
+        Assert.Same(trial.GameChild, trial.skillDo.skillLayer.Parent);
+        game.Until(() => trial.skillDo.isSkillAcive() || trial.IsOver, what: "an automatic cast");
+        Assert.True(trial.skillDo.isSkillAcive());
+        Assert.Empty(game.Runner.Log.Errors);
+    }
+
+    [Fact]
     public void A_run_spends_a_ticket_joins_ten_fighters_and_a_clear_raises_the_level_and_pays_the_experience()
     {
         using var server = new HarnessServer();
