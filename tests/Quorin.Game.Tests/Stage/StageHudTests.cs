@@ -237,4 +237,39 @@ public sealed class StageHudTests
         Assert.Equal("combo_alphabet_03", combo.rank.Picture);
         Assert.Equal("B", game.TextAt("UI Root/comboPopup/ChildT/rank/letter"));
     }
+
+    [Fact]
+    public void The_combo_reads_its_gold_bonus_up_to_the_cap_and_the_lap_grade_reads_perfect_under_25_seconds()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        var stage = StagePlay.Enter(game);
+        Assert.Empty(game.Manager.petList);
+        var combo = stage.comboPopup;
+        foreach (
+            var (before, text) in new (long, string)[]
+            {
+                (149, "골드 보너스 [ffcd00]15.0%"),
+                (2998, "골드 보너스 [ffcd00]299.9%"),
+                (2999, "Max 골드 보너스 [ffcd00]300.0%"),
+            }
+        )
+        {
+            combo.comboNum = before;
+            combo.Combo(stage);
+            Assert.Equal(text, combo.bonus.Text);
+        }
+
+        foreach (
+            var (seconds, comment) in new (double, string)[]
+            {
+                (24.9, "PERFECT!"),
+                (25, "EXCELLENT!"),
+                (54.9, "GOOD!"),
+                (64.9, "NICE!"),
+                (65, "BAD!"),
+            }
+        )
+            Assert.Equal(comment, WaveManager.rate_comment[WaveManager.LapGrade(seconds)]);
+    }
 }
