@@ -208,6 +208,10 @@ public sealed partial class GameScene
 
     public void ApplyRecommendation(string[] keys)
     {
+        // The notice measures the rise from the power before the change, also when it is made only now.
+        var notice = PowerNotice();
+        if (notice is not null)
+            notice.oldPower = Gm.CrewPower();
         var t = Gm.teamData;
         if (keys[0] != "")
             t.chars[1] = keys[0];
@@ -224,13 +228,13 @@ public sealed partial class GameScene
             Gm.updatecharlist();
         Gm.saveUserDataToServer("teamData");
         reFreshChars();
-        ShowPowerChange();
+        notice?.RefreshPowerPopUp(0);
     }
 
-    void ShowPowerChange()
+    PowerPopup? PowerNotice()
     {
         var notice = HudT.Find("powerPopup") ?? Prefabs.Instantiate(PowerPopup.TemplatePath, HudT, "powerPopup");
         powerPopup = notice.Get<PowerPopup>();
-        powerPopup?.RefreshPowerPopUp(0);
+        return powerPopup;
     }
 }
