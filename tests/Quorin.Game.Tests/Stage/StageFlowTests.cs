@@ -31,6 +31,12 @@ public sealed class StageFlowTests
         );
         // A first clear drops a gear piece and a relic for sure: the box opens at its largest.
         Assert.Equal(3, stage.waveManager.BoxSize());
+        // The combo waits through the result, longer than its own countdown would have lasted.
+        var combo = stage.comboPopup.comboNum;
+        Assert.True(combo > 0);
+        game.Advance(5.5);
+        Assert.True(stage.waveManager.Boss_Clear.ActiveSelf);
+        Assert.Equal(combo, stage.comboPopup.comboNum);
 
         game.Click("UI Root/Boss_Clear/close");
         Assert.False(stage.waveManager.Boss_Clear.ActiveSelf);
