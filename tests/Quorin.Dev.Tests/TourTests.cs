@@ -66,6 +66,7 @@ public class TourTests
             { "missing glyph", "UI/snow: no font has U+2603" },
             { "error word", "UI/line: shows \"Error\"" },
             { "stray alert", "UI/AlertDialog: an alert the stop did not open" },
+            { "stray toast", "UI/toast: a toast the stop did not open" },
         };
 
     static Node Screen(string name) =>
@@ -99,6 +100,12 @@ public class TourTests
                 ],
                 "missing glyph" => [Label("snow", "snow \u2603", Overflow.ResizeFreely, 0, 0)],
                 "error word" => [Label("line", "Error 42", Overflow.ResizeFreely, 0, 0)],
+                "stray toast" =>
+                [
+                    new Node("toast")
+                        .With<ToastPopup>()
+                        .Add(Label("text", "Not enough gold", Overflow.ResizeFreely, 0, 0)),
+                ],
                 _ => [new Node("AlertDialog").Add(Label("text", "hi", Overflow.ResizeFreely, 0, 0))],
             }
         );
@@ -128,6 +135,7 @@ public class TourTests
             new Node("UI").Add(
                 Label("yes", "확인", Overflow.ResizeFreely, 0, 0),
                 Label("name", "해적왕", Overflow.ResizeFreely, 0, 0),
+                Label("chooser", "한국어", Overflow.ResizeFreely, 0, 0),
                 Label("local", "번역 없음", Overflow.ResizeFreely, 0, 0).With<LocalText>(t => t.korean = "번역 없음")
             );
         Assert.Empty(Problems(Screen()));
@@ -152,5 +160,51 @@ public class TourTests
         Assert.Contains(stops, s => s.Target == "Prefabs/AlertDialog" && s.Scene == SceneNames.Game);
         Assert.DoesNotContain(stops, s => s.Target.StartsWith("Prefabs/range/", StringComparison.Ordinal));
         Assert.Equal(stops.Count, stops.Select(s => s.Name).Distinct().Count());
+    }
+
+    [Fact]
+    public void An_exception_the_game_logs_is_found_in_its_log_file_between_other_lines()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "tour-log-" + Guid.NewGuid().ToString("N") + ".log");
+        try
+        {
+            using (var log = new Quorin.Desktop.Logging.Log(path))
+            {
+                log.Info("scene Game loaded");
+                log.Warn("slow frame");
+                try
+                {
+                    throw new InvalidOperationException("the shop has no tab 9");
+                }
+                catch (InvalidOperationException e)
+                {
+                    log.Error("a button's callback failed", e);
+                }
+                log.Info("an error of the crew is shown in the window");
+            }
+            var text = File.ReadAllText(path);
+            var error = Assert.Single(TourWalk.LoggedErrors(text));
+            Assert.StartsWith(
+                "a button's callback failed: System.InvalidOperationException: the shop has no tab 9",
+                error
+            );
+            Assert.Empty(TourWalk.LoggedErrors("12:00:00.000 info error in the text only\n"));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void Tabs_that_end_alike_get_pictures_of_their_own()
+    {
+        var names = new TabNames("passPopup");
+        Assert.Equal(
+            ["passPopup.TabBtn3", "passPopup.1", "passPopup.TabBtn4", "passPopup.1-2"],
+            new[] { "Child/tabs/TabBtn3", "Child/subTapgrid/1", "Child/tabs/TabBtn4", "Child/subTapgrid/1" }.Select(
+                names.Next
+            )
+        );
     }
 }

@@ -104,6 +104,9 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
     // Minimised, the game goes on running but draws nothing; an energy saver asks for every n-th frame only.
     protected override bool BeginDraw()
     {
+        // Unpaced, only the frames the tour takes a picture of are drawn: drawing the others costs most of its time.
+        if (Options.Unpaced && screenshotPath is null)
+            return false;
         if (pause.Minimised || ++framesSinceDrawn < game.RenderFrameInterval)
         {
             RestUntilNextFrame();

@@ -8,7 +8,10 @@ public sealed record WindowOptions
     /// <summary>Tests, the tour and the soak run strict: an exception in a callback fails the run.</summary>
     public bool Strict { get; init; }
 
-    /// <summary>The tour: frames follow each other without sleeping, each one 0.02 s of game time.</summary>
+    /// <summary>
+    /// The tour: frames follow each other without sleeping, each one 0.02 s of game time, and only those a picture is
+    /// asked of are drawn.
+    /// </summary>
     public bool Unpaced { get; init; }
 
     /// <summary>Where F12 saves screenshots.</summary>

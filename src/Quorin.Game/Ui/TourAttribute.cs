@@ -29,7 +29,16 @@ public sealed class TourAttribute : Attribute
     /// </summary>
     public string? Show { get; set; }
 
-    /// <summary>Paths under the window of tabs clicked one after the other, a picture each.</summary>
+    /// <summary>
+    /// The window the clicks end on, when it is not the first one they open: a question asked from inside another
+    /// window. It is the stop's own, so an alert here is expected; its tabs are paths under it.
+    /// </summary>
+    public string? Opens { get; set; }
+
+    /// <summary>
+    /// Paths under the window of tabs clicked one after the other, a picture each; on a scene, paths in the scene
+    /// (the intro's tap for its next line).
+    /// </summary>
     public string[] Tabs { get; set; } = [];
 
     /// <summary>Only on a save this far on: the window is gated behind a stage.</summary>

@@ -27,6 +27,10 @@ public sealed class ScreenChecks(
 
     private static readonly string[] AlertNames = ["AlertDialog", "Dialog"];
     private static readonly string[] ErrorWords = ["No Sound", "Error"];
+    private static readonly HashSet<string> OwnNames =
+    [
+        .. Quorin.Game.Screens.Social.Languages.supportlaunguage.Values,
+    ];
 
     /// <summary>The Korean texts that the table translates into <paramref name="language"/>.</summary>
     public static IReadOnlySet<string> Translatable(World world, GameLanguage language)
@@ -79,7 +83,8 @@ public sealed class ScreenChecks(
                 Add($"shows \"{word}\"");
         if (Overflows(node, label) is { } overflow)
             Add(overflow);
-        if (language != GameLanguage.Korean && HasHangul(shown))
+        // The language chooser names each language in its own script, so that its speakers find it.
+        if (language != GameLanguage.Korean && HasHangul(shown) && !OwnNames.Contains(shown.Trim()))
         {
             if (node.Get<LocalText>() is { } local && !translatable.Contains(local.korean.Trim()))
                 Add($"marked for translation, but the table has no {language} for it");

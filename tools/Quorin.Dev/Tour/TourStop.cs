@@ -22,7 +22,8 @@ public sealed record TourStop(
     string? Show,
     IReadOnlyList<string> Tabs,
     bool LateOnly,
-    double Seconds = 0
+    double Seconds = 0,
+    string? Opens = null
 );
 
 /// <summary>The stops of the game, read from its scene and window templates and their <see cref="TourAttribute"/>s.</summary>
@@ -82,7 +83,8 @@ public static class TourStops
                 tour.Show,
                 tour.Tabs,
                 tour.LateOnly,
-                tour.Seconds
+                tour.Seconds,
+                tour.Opens
             );
         }
     }
@@ -101,7 +103,8 @@ public static class TourStops
                 tour.Send,
                 tour.Show,
                 tour.Tabs,
-                tour.LateOnly
+                tour.LateOnly,
+                Opens: tour.Opens
             );
     }
 }

@@ -15,7 +15,9 @@ public sealed partial class TourWalk
     private const int LeastSettleFrames = 10;
     private const int MostSettleFrames = 250;
     private const int MostSceneSettleFrames = 150;
+    private const int MostTypingFrames = 750;
     private const int MostReadyFrames = 1000;
+    private static readonly TimeSpan MostReadyTime = TimeSpan.FromSeconds(30);
     private const int MostSceneFrames = 500;
 
     // A scene reached by a tap is tapped again after this many frames, as a player would while the game connects.
@@ -41,6 +43,15 @@ public sealed partial class TourWalk
             }
             foreach (var wait in Picture(stop, stop.Name, size, null))
                 yield return wait;
+            var sceneTabs = new TabNames(stop.Name);
+            foreach (var tab in stop.Tabs)
+            {
+                yield return Clickable(tab);
+                Click(tab);
+                yield return Settle();
+                foreach (var wait in Picture(stop, sceneTabs.Next(tab), size, null))
+                    yield return wait;
+            }
             yield break;
         }
         foreach (var wait in ReachScene(stop.Scene))
@@ -73,6 +84,10 @@ public sealed partial class TourWalk
                 opened =
                     root.Children.FirstOrDefault(c => !before.Contains(c) && c.ActiveInHierarchy)
                     ?? throw new TourException($"{how} opened no window");
+                if (stop.Opens is not null)
+                    opened = World.Find(stop.Opens) is { ActiveInHierarchy: true } ended
+                        ? ended
+                        : throw new TourException($"{how} did not open {stop.Opens}");
             }
             else
                 opened = Prefabs.Instantiate(stop.Target, root);
@@ -81,11 +96,12 @@ public sealed partial class TourWalk
             yield return Settle(Opened);
             foreach (var wait in Picture(stop, stop.Name, size, opened))
                 yield return wait;
+            var tabs = new TabNames(stop.Name);
             foreach (var tab in stop.Tabs)
             {
                 Click(opened.Path + "/" + tab);
                 yield return Settle(Opened);
-                foreach (var wait in Picture(stop, $"{stop.Name}.{tab[(tab.LastIndexOf('/') + 1)..]}", size, opened))
+                foreach (var wait in Picture(stop, tabs.Next(tab), size, opened))
                     yield return wait;
             }
         }
@@ -159,9 +175,11 @@ public sealed partial class TourWalk
     {
         var settled = settle ? Settle() : () => !AutoFade.Fading;
         var frames = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         return () =>
         {
-            if (++frames > MostReadyFrames)
+            // Undrawn frames run fast: the login and the backend get real time too.
+            if (++frames > MostReadyFrames && clock.Elapsed > MostReadyTime)
                 throw new TourException("the game never got ready (login, version check or backend replies)");
             var manager = GameManager.Exists ? GameManager.Instance : null;
             if (manager is not { lobbyReady: true } || manager.Backend is BackendClient { Pending: > 0 })
@@ -202,5 +220,23 @@ public sealed partial class TourWalk
         if (translatable.Count == 0 && language != GameLanguage.Korean)
             throw new TourException($"the translation table has no {language}");
         return translatable;
+    }
+}
+
+/// <summary>
+/// The pictures' names of a stop's tabs: the stop, a dot and the tab's last step; a step that comes again (the
+/// intro's tap, a sub-tab "1" under two tabs) is numbered from its second time on.
+/// </summary>
+public sealed class TabNames(string stop)
+{
+    private readonly Dictionary<string, int> seen = new(StringComparer.Ordinal);
+
+    public string Next(string tab)
+    {
+        var step = tab[(tab.LastIndexOf('/') + 1)..];
+        var times = seen[step] = seen.GetValueOrDefault(step) + 1;
+        return times == 1
+            ? $"{stop}.{step}"
+            : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{stop}.{step}-{times}");
     }
 }

@@ -1,6 +1,9 @@
+using System.Diagnostics;
+using Quorin.Backend.Client;
 using Quorin.Engine;
 using Quorin.Engine.Input;
 using Quorin.Engine.Widgets;
+using Quorin.Game;
 using Quorin.Game.Scenes;
 
 namespace Quorin.Dev.Tour;
@@ -15,18 +18,31 @@ public sealed partial class TourWalk
     {
         var frames = 0;
         var most = on is null ? MostSceneSettleFrames : MostSettleFrames;
+        var clock = new Stopwatch();
         return () =>
         {
-            if (++frames >= most)
-                return true;
-            if (frames < LeastSettleFrames || AutoFade.Fading)
+            clock.Start();
+            // Frames cost little undrawn, and a reply from the backend takes the time it takes: it is waited for.
+            var awaiting = AwaitingReply() && clock.Elapsed < MostReplyWait;
+            if (++frames >= MostTypingFrames)
+                return !awaiting;
+            if (frames < LeastSettleFrames || awaiting)
                 return false;
-            if (on is null)
-                return World.Tweens.Ending() == 0 && !Typing(World.Scenes.Active.Roots);
-            var scope = on().ToList();
-            return World.Tweens.Ending(target => Within(scope, target)) == 0 && !Typing(scope);
+            var scope = on?.Invoke().ToList() ?? [.. World.Scenes.Active.Roots];
+            // A long line takes its time to be typed out; it is read whole, whatever else still moves.
+            var typing = Typing(scope);
+            if (frames >= most)
+                return !typing;
+            if (typing || AutoFade.Fading)
+                return false;
+            return on is null ? World.Tweens.Ending() == 0 : World.Tweens.Ending(target => Within(scope, target)) == 0;
         };
     }
+
+    private static readonly TimeSpan MostReplyWait = TimeSpan.FromSeconds(20);
+
+    private static bool AwaitingReply() =>
+        GameManager.Exists && GameManager.Instance.Backend is BackendClient { Pending: > 0 };
 
     // A line being typed out is read once it is whole.
     private static bool Typing(IEnumerable<Node> scope) =>

@@ -89,6 +89,10 @@ public sealed partial class TourWalk
             return;
         if (++frames % LogCheckFrames == 0 && LogFlooded())
             return;
+        // Undrawn frames run many times faster than the clock; while the backend answers, the game keeps the pace of
+        // the clock, so that its waits for a reply last as long as a player's would.
+        if (AwaitingReply())
+            Thread.Sleep(TimeSpan.FromSeconds(Time.FixedStep));
         try
         {
             if (waiting is not null && !waiting())

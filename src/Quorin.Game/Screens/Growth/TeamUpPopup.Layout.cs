@@ -22,6 +22,7 @@ public sealed partial class TeamUpPopup
     const float FigureScale = 0.55f;
 
     [Prefab(TemplatePath)]
+    [Tour(Tabs = ["Child/tabs/1"])]
     static Node Layout()
     {
         var popup = new TeamUpPopup();

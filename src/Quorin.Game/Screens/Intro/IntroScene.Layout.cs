@@ -13,7 +13,10 @@ public sealed partial class IntroScene
     const float NarrationHeight = 130;
     const float TypingSpeed = 18;
 
+    const string Tap = "UI Root/tapArea";
+
     [SceneTemplate(SceneNames.Intro)]
+    [Tour(Tabs = [Tap, Tap, Tap])] // a tap on a whole line brings the next
     static void Build(Scene scene)
     {
         var root = UiRoot.Create(scene);

@@ -41,7 +41,14 @@ public sealed partial class PassPopup
     [Prefab(TemplatePath)]
     [Tour(
         Clicks = ["UI Root/side/pass"],
-        Tabs = ["Child/tabs/TabBtn1", "Child/tabs/TabBtn2", "Child/tabs/TabBtn3", "Child/tabs/TabBtn4"]
+        Tabs = [
+            "Child/tabs/TabBtn1",
+            "Child/tabs/TabBtn2",
+            "Child/tabs/TabBtn3",
+            "Child/subTapgrid/1",
+            "Child/tabs/TabBtn4",
+            "Child/subTapgrid/1",
+        ]
     )]
     static Node Layout()
     {
@@ -177,8 +184,10 @@ public sealed partial class PassPopup
                     .At(660, 0)
             );
 
+    // Over the sky, as the ladder is: a cloud drifting by must not hide the track's name.
     static Node TrackLabel(string name, string korean, Role role) =>
         Picture(name, Theme.ButtonPicture(role), 150, AreaHeight - 10, sliced: true)
+            .With<Panel>(p => p.Depth = ListDepth)
             .Add(Text("label", korean, Theme.BodyText - 2, Ink.OverPicture, 130, 60));
 
     static Node Summary(PassPopup popup) =>

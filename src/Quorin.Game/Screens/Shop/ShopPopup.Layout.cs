@@ -32,6 +32,7 @@ public sealed partial class ShopPopup
     ];
 
     const string TourTabs = "Child/tabs/" + TabPrefix;
+    const string StepTourTabs = "Child/tab3/grid/steps/stepTabs/" + TabPrefix;
 
     [Prefab(TemplatePath)]
     [Tour(Name = "summon", Clicks = ["UI Root/menu/shop", "UI Root/shopPopup/Child/tab0/grid/0/draw"])]
@@ -42,6 +43,8 @@ public sealed partial class ShopPopup
             TourTabs + "2",
             TourTabs + "3",
             TourTabs + "4",
+            StepTourTabs + "2",
+            StepTourTabs + "3",
             TourTabs + "5",
             TourTabs + "6",
             TourTabs + "7",

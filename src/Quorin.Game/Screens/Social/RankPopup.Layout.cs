@@ -35,7 +35,7 @@ public sealed partial class RankPopup
         "랭킹은 전투력, 최고 스테이지, PVP 점수, 크라켄 습격 데미지로 매겨집니다. 각 항목의 상위 100명이 표시되며, 순위를 누르면 그 선장의 선원을 볼 수 있습니다.";
 
     [Prefab(TemplatePath)]
-    [Tour(Tabs = ["Child/tabs/TabBtn2", "Child/tabs/TabBtn3", "Child/tabs/TabBtn5"])]
+    [Tour(Tabs = ["Child/tabs/TabBtn2", "Child/tabs/TabBtn3", "Child/tabs/TabBtn4", "Child/tabs/TabBtn5"])]
     static Node Layout()
     {
         var popup = new RankPopup

@@ -29,8 +29,18 @@ public sealed partial class SettingPopup
     const float GridCell = 164;
     const int NamePriceShown = DefaultNamePrice;
 
+    const string Inside = "UI Root/settngsPopup/Child/"; // the name the stage gives it
+
     [Prefab(TemplatePath)]
     [Tour(Clicks = ["UI Root/side/settings"])]
+    [Tour(Name = "settingLanguage", Clicks = ["UI Root/side/settings", Inside + "options/languageBtn"])]
+    [Tour(Name = "settingName", Clicks = ["UI Root/side/settings", Inside + "account/nameBtn"])]
+    [Tour(Name = "settingCoupon", Clicks = ["UI Root/side/settings", Inside + "snsGrid/couponBtn"])]
+    [Tour(
+        Name = "settingReset",
+        Clicks = ["UI Root/side/settings", Inside + "more/resetBtn"],
+        Opens = "UI Root/Dialog"
+    )]
     static Node Layout()
     {
         var popup = new SettingPopup();

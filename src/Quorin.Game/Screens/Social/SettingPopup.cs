@@ -61,6 +61,9 @@ public sealed partial class SettingPopup : Component, IStageScreen
         userNameText.Text = NameLine;
         snsGrid.Node.Child("cafeBtn")?.SetActive(gm.IsKorean);
         snsGrid.Reposition();
+        // The row stays centred when a button is left out.
+        var shown = snsGrid.Node.Children.Count(c => c.ActiveSelf);
+        snsGrid.Node.LocalPosition = snsGrid.Node.LocalPosition with { X = -GridCell * (shown - 1) / 2f };
         ShowLinkState(gm.Kits.GameServices.IsSignedIn);
     }
 
