@@ -67,7 +67,17 @@ public class TourTests
             { "error word", "UI/line: shows \"Error\"" },
             { "stray alert", "UI/AlertDialog: an alert the stop did not open" },
             { "stray toast", "UI/toast: a toast the stop did not open" },
+            { "good news", null },
         };
+
+    // The toast as the game shows it: a background toggled to its dull picture for bad news.
+    static Node Toast(string text, bool positive)
+    {
+        var bg = new Node("bg").With<ToggleBtn>(t => t.toggleIdx = positive ? 0 : 1);
+        return new Node("toast")
+            .With<ToastPopup>(t => t.Bg = bg.Get<ToggleBtn>()!)
+            .Add(bg, Label("text", text, Overflow.ResizeFreely, 0, 0));
+    }
 
     static Node Screen(string name) =>
         new Node("UI").Add(
@@ -100,12 +110,8 @@ public class TourTests
                 ],
                 "missing glyph" => [Label("snow", "snow \u2603", Overflow.ResizeFreely, 0, 0)],
                 "error word" => [Label("line", "Error 42", Overflow.ResizeFreely, 0, 0)],
-                "stray toast" =>
-                [
-                    new Node("toast")
-                        .With<ToastPopup>()
-                        .Add(Label("text", "Not enough gold", Overflow.ResizeFreely, 0, 0)),
-                ],
+                "stray toast" => [Toast("Not enough gold", positive: false)],
+                "good news" => [Toast("Stage rank +5", positive: true)],
                 _ => [new Node("AlertDialog").Add(Label("text", "hi", Overflow.ResizeFreely, 0, 0))],
             }
         );

@@ -77,6 +77,27 @@ public class LabelTests
     }
 
     [Fact]
+    public void A_space_that_starts_the_text_leaves_no_empty_line_above_it()
+    {
+        var stage = new Stage();
+        Label Wrapped(string text) =>
+            Make(
+                stage,
+                l =>
+                {
+                    l.Width = 60;
+                    l.Height = 100;
+                    l.Overflow = Overflow.ResizeHeight;
+                    l.FontSize = 20;
+                    l.Text = text;
+                }
+            );
+        var spaced = Wrapped(" aaaaaaaaaa"); // 110 wide: the space and five letters, then five
+        Assert.Equal(Wrapped("aaaaa aaaaa").PrintedExtent.Height, spaced.PrintedExtent.Height);
+        Assert.Equal(2, spaced.Runs.ToArray().Select(r => r.Y).Distinct().Count());
+    }
+
+    [Fact]
     public void A_one_line_label_shrinks_rather_than_losing_words()
     {
         var stage = new Stage();

@@ -88,7 +88,7 @@ public sealed class KitPromptView(KitPrompts prompts) : Component
             x += Kit.ButtonWidth + ButtonGap;
         }
         var sheet = new Node("sheet").Add(
-            Kit.Picture("dim", Theme.DimPicture, Design.Width + 200, Design.Height + 100, sliced: true)
+            Kit.Picture("dim", Theme.DimPicture, Design.Width * 3, Design.Height + 100, sliced: true)
                 .With<Quorin.Engine.Input.HitBox>(),
             Kit.Picture("frame", Theme.WindowPicture, SheetWidth, SheetHeight, sliced: true),
             Kit.Picture("badge", Theme.TitlePlatePicture, BadgeWidth, Kit.TitlePlateHeight, true)

@@ -62,6 +62,7 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
         graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
         OnResized();
+        framesAfterResize = DrawnAfterResize;
     }
 
     /// <summary>Frames drawn since the start; the smoke check and the tour wait on it.</summary>
@@ -100,13 +101,18 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
     }
 
     private int framesSinceDrawn;
+    private int framesAfterResize;
+    private const int DrawnAfterResize = 5;
 
     // Minimised, the game goes on running but draws nothing; an energy saver asks for every n-th frame only.
     protected override bool BeginDraw()
     {
-        // Unpaced, only the frames the tour takes a picture of are drawn: drawing the others costs most of its time.
-        if (Options.Unpaced && screenshotPath is null)
+        // Unpaced, only the frames the tour takes a picture of are drawn, drawing the others costs most of its time;
+        // and the few after a resize, which set the new size up for drawing.
+        if (Options.Unpaced && screenshotPath is null && framesAfterResize <= 0)
             return false;
+        if (framesAfterResize > 0)
+            framesAfterResize--;
         if (pause.Minimised || ++framesSinceDrawn < game.RenderFrameInterval)
         {
             RestUntilNextFrame();

@@ -183,7 +183,9 @@ public sealed partial class Label
                 width += adv;
                 if (ch == ' ')
                 {
-                    lastBreak = line.Count - 1;
+                    // A space that starts the line is no place to break: the line before it would stay empty.
+                    if (line.Count > 1)
+                        lastBreak = line.Count - 1;
                     continue;
                 }
                 if (width <= maxWidth + 0.01f || line.Count == 1)

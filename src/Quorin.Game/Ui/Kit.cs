@@ -198,7 +198,8 @@ public static partial class Kit
         var root = new Node(name).With<Panel>(p => p.Depth = ScreenDepth);
         var close = closeButton ? CloseButton().At(size.Width / 2 - 18, size.Height / 2 - 18) : null;
         root.Add(
-            Picture("dim", Theme.DimPicture, Design.Width + 200, Design.Height + 100, sliced: true).With<DarkBgBtn>(),
+            // Wide enough for the widest screens: the shade reaches the edges and a tap anywhere outside closes.
+            Picture("dim", Theme.DimPicture, Design.Width * 3, Design.Height + 100, sliced: true).With<DarkBgBtn>(),
             Picture("frame", Theme.WindowPicture, size.Width, size.Height, sliced: true)
         );
         if (title is not null)

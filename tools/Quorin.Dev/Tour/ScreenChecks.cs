@@ -49,6 +49,9 @@ public sealed class ScreenChecks(
         return keys;
     }
 
+    /// <summary>An alert or a yes/no question: what a stop must not show unless it opened it.</summary>
+    public static bool IsAlert(Node node) => AlertNames.Contains(node.Name);
+
     /// <summary>Everything wrong on screen now; <paramref name="opened"/> is the stop's own window, if any.</summary>
     public List<ScreenProblem> Check(World world, Node? opened)
     {
@@ -64,7 +67,13 @@ public sealed class ScreenChecks(
             return;
         if (AlertNames.Contains(node.Name) && node != opened && (opened is null || !opened.Contains(node)))
             problems.Add(new ScreenProblem(node.Path, TextsUnder(node), "an alert the stop did not open"));
-        if (node.Get<ToastPopup>() is not null && node != opened && VisibleText(node) is { Length: > 0 } toast)
+        // Good news (a higher rank, a reward) may come from the running stage at any time; a toast of something that
+        // went wrong is the stop's fault.
+        if (
+            node.Get<ToastPopup>() is { Bg.toggleIdx: not 0 }
+            && node != opened
+            && VisibleText(node) is { Length: > 0 } toast
+        )
             problems.Add(new ScreenProblem(node.Path, toast, "a toast the stop did not open"));
         if (node.Get<Label>() is { } label && label.Alpha > 0 && label.ShownText.Length > 0)
             CheckLabel(node, label, problems);

@@ -99,6 +99,8 @@ public sealed partial class TourWalk
             var tabs = new TabNames(stop.Name);
             foreach (var tab in stop.Tabs)
             {
+                yield return Clickable(opened.Path + "/" + tab);
+                CloseWhatCovers(opened.Path + "/" + tab, root, before, opened);
                 Click(opened.Path + "/" + tab);
                 yield return Settle(Opened);
                 foreach (var wait in Picture(stop, tabs.Next(tab), size, opened))
@@ -115,6 +117,26 @@ public sealed partial class TourWalk
         }
         yield return Frames(1);
         FailOnLoggedErrors(stop.Name);
+    }
+
+    /// <summary>
+    /// Closes a window that the running game opened by itself over the stop's own and that covers the next tab: a
+    /// level's achievement, as a player would close it before going on. An alert stays, and fails the stop.
+    /// </summary>
+    private void CloseWhatCovers(string path, Node root, HashSet<Node> before, Node opened)
+    {
+        if (World.Find(path) is not { ActiveInHierarchy: true } node || World.Input.ScreenPointOf(node) is not { } at)
+            return;
+        var hit = World.Input.HitTest(at.X, at.Y);
+        var window = hit;
+        while (window is not null && window.Parent != root)
+            window = window.Parent;
+        if (window is null || window == opened || before.Contains(window) || opened.Contains(window))
+            return;
+        if (ScreenChecks.IsAlert(window))
+            return;
+        progress($"    {window.Name} opened by the game over the stop; closed before {path}");
+        window.Destroy();
     }
 
     /// <summary>Goes to a scene the way its own stop says (the title's tap into the stage), else by loading it.</summary>

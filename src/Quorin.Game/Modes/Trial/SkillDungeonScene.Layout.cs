@@ -189,7 +189,7 @@ public sealed partial class SkillDungeonScene
                     p.Depth = -1;
                 })
                 .Add(
-                    Picture("red", PlainCover, Design.Width + 200, Design.Height + 100)
+                    Picture("red", PlainCover, Design.Width * 3, Design.Height + 100)
                         .Tune<Sprite>(s => s.Color = Color.FromHex("ff2a1a").WithAlpha(0))
                         .Bind(out trial.RedEffectSprite)
                 ),

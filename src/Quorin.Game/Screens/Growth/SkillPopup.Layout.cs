@@ -23,6 +23,7 @@ public sealed partial class SkillPopup
     const float IconSize = 84;
 
     [Prefab(TemplatePath)]
+    [Tour(Tabs = ["Child/SkillLayer/1"])] // the first slot's list of skills to put in, once slots are open
     static Node Layout()
     {
         var popup = new SkillPopup();

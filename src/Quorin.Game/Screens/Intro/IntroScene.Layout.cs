@@ -22,7 +22,7 @@ public sealed partial class IntroScene
         var root = UiRoot.Create(scene);
         var intro = new IntroScene { tutorials = ["BG/intro_1", "BG/intro_2", "BG/intro_3"] };
         root.Add(
-            Picture("bg", "BG/intro_0", Design.Width, Design.Height).Bind(out intro.BgImage),
+            Picture("bg", "BG/intro_0", Design.Width, Design.Height).With<CoverScreen>().Bind(out intro.BgImage),
             Picture("shade", Theme.DimPicture, Design.Width * 3, NarrationHeight + 40, sliced: true).At(0, NarrationY),
             Plain("naration", "", Theme.BodyText + 4, Ink.OverPicture, NarrationWidth, NarrationHeight)
                 .With<Typewriter>(t => t.CharactersPerSecond = TypingSpeed)

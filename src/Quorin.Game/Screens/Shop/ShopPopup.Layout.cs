@@ -137,7 +137,7 @@ public sealed partial class ShopPopup
                 "firstPopup",
                 520,
                 320,
-                Picture("dim", Theme.DimPicture, Design.Width + 200, Design.Height + 100, sliced: true)
+                Picture("dim", Theme.DimPicture, Design.Width * 3, Design.Height + 100, sliced: true)
                     .Tune<Sprite>(s => s.Depth = -1)
                     .Sends(nameof(closeFirstPopup)),
                 new Node("Child").Add(
@@ -156,7 +156,7 @@ public sealed partial class ShopPopup
                 "packageDetailPopup",
                 560,
                 480,
-                Picture("dim", Theme.DimPicture, Design.Width + 200, Design.Height + 100, sliced: true)
+                Picture("dim", Theme.DimPicture, Design.Width * 3, Design.Height + 100, sliced: true)
                     .Tune<Sprite>(s => s.Depth = -1)
                     .Sends(nameof(closeDetail)),
                 new Node("Child").Add(

@@ -18,7 +18,7 @@ public sealed partial class ShopPopup
                 "RatePopup",
                 RateWidth,
                 RateHeight,
-                Picture("dim", Theme.DimPicture, Design.Width + 200, Design.Height + 100, sliced: true)
+                Picture("dim", Theme.DimPicture, Design.Width * 3, Design.Height + 100, sliced: true)
                     .Tune<Sprite>(s => s.Depth = -1)
                     .Sends(nameof(closeRates)),
                 new Node("Child").Add(

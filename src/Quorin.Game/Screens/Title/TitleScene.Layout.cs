@@ -28,7 +28,7 @@ public sealed partial class TitleScene
         var root = UiRoot.Create(scene);
         var title = new TitleScene();
         root.Add(
-            Picture("bg", "BG/title", Design.Width, Design.Height).Bind(out title.BGT),
+            Picture("bg", "BG/title", Design.Width, Design.Height).With<CoverScreen>().Bind(out title.BGT),
             new Node("captain").With<SkeletonAnimator>().At(CaptainX, CaptainY).Bind(out title.skeletonAnimation),
             Text("logo", "쿼린 해적단", 86, Ink.Gold).At(0, LogoY),
             new Node("touchArea")
