@@ -154,16 +154,17 @@ public sealed partial class TeamUpPopup
             .With<Grid>(g =>
             {
                 g.CellWidth = ItemWidth + 12;
-                g.CellHeight = 112;
+                g.CellHeight = 108;
                 g.MaxPerLine = 2;
             })
-            .At(-PageWidth / 2 + ItemWidth / 2 + 6, 40);
+            .At(-PageWidth / 2 + ItemWidth / 2 + 6, 0);
         for (var i = 0; i < flagitems.Length; i++)
             grid.Add(FlagItem(flagitems[i], flagtitles[i]));
         return new Node("flags").Add(
             Inset("bg", PageWidth + 16, ListHeight + 16).At(0, ListTop - ListHeight / 2),
-            Row("flagtotal", PageWidth - 20, 110)
-                .At(0, 134)
+            // Inside the navy list, above the five flags.
+            Row("flagtotal", PageWidth - 20, 96)
+                .At(0, 106)
                 .Add(
                     Picture("icon", "wealth_icon_flag", 60, 60).At(-PageWidth / 2 + 60, 16),
                     Text("name", "깃발 총합", Theme.BodyText, Ink.Inset, align: TextAlign.Left)
