@@ -74,6 +74,24 @@ public sealed class CrewLayoutTests
         }
     }
 
+    [Fact]
+    public void A_list_opened_at_a_high_class_stops_at_its_last_row()
+    {
+        using var screen = new CrewScreen(gm =>
+        {
+            for (var id = 1; id <= 21; id++)
+                gm.healerlist[id.ToString(System.Globalization.CultureInfo.InvariantCulture)] = new CharData();
+        });
+        screen.Tab(1);
+        var clip = screen.Game.Runner.Find($"{CrewScreen.Right}/lists/list1/clip");
+        var window = clip.Get<ScrollPanel>()!.ClipBounds;
+        // Class 7 asks for five rows down; the list has only two more to show.
+        var last = Rect(clip, screen.Game.Runner.Find(screen.Slot(1, "21")));
+        Assert.True(last.MinY >= window.MinY && last.MaxY <= window.MaxY, "the last row is cut or out of view");
+        var aboveFirstShown = Rect(clip, screen.Game.Runner.Find(screen.Slot(1, "10")));
+        Assert.True(aboveFirstShown.MinY > window.MaxY, "the row above the three shown peeks in");
+    }
+
     /// <summary>What a node's widgets cover, in the space of <paramref name="space"/>.</summary>
     static (double MinX, double MinY, double MaxX, double MaxY) Rect(Node space, Node node)
     {

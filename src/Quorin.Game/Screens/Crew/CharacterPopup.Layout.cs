@@ -27,7 +27,7 @@ public sealed partial class CharacterPopup
 
     // Three whole rows with room for the selection frame above the first and the piece bars below the last.
     const float ListTop = 178;
-    const float ListHeight = CellHeight * RowsShown + 0.5f;
+    const float ListHeight = CellHeight * RowsShown;
     const float FirstSlotY = -61.5f;
     const float PieceBarHeight = 20;
     const float TabHeight = 56;
@@ -45,9 +45,19 @@ public sealed partial class CharacterPopup
     static readonly string[] DeployMarks = ["ui.check", "ui.check", "ui.check", "ui.check"];
 
     const string RightTabs = "Child/RightWindowT/right/tabs/";
+    const string Opener = "UI Root/menu/character";
+    const string Right = "UI Root/characterPopup/Child/RightWindowT/right/";
 
     [Prefab(TemplatePath)]
-    [Tour(Clicks = ["UI Root/menu/character"], Tabs = [RightTabs + "1", RightTabs + "2", RightTabs + "3"])]
+    [Tour(Clicks = [Opener], Tabs = [RightTabs + "1", RightTabs + "2", RightTabs + "3"])]
+    // Slots of the middle rows stay in view however far a list opens scrolled.
+    [Tour(Name = "crewGear", Clicks = [Opener, Right + "strips/strip0/1"])]
+    [Tour(Name = "crewCaptain", Clicks = [Opener, Right + "lists/list0/clip/grid/6"])]
+    [Tour(Name = "crewItem", Clicks = [Opener, Right + "tabs/1", Right + "lists/list1/clip/grid/11"])]
+    [Tour(
+        Name = "crewAccessory",
+        Clicks = [Opener, Right + "tabs/3", Right + "strips/strip3/1", Right + "lists/list2/clip/grid/11"]
+    )]
     static Node Layout()
     {
         var popup = new CharacterPopup();
