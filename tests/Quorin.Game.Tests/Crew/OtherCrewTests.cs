@@ -88,6 +88,35 @@ public sealed class OtherCrewTests
     }
 
     [Fact]
+    public void Opened_from_the_rankings_it_lies_above_their_list()
+    {
+        using var server = new HarnessServer();
+        using var game = Social.Social.OnStage(server, "ab");
+        var first = Social.Rivals.Add(
+            server,
+            1,
+            "first",
+            """{"t":"4","h":"2","d":"7"}""",
+            (Quorin.Game.Core.RankBoard.RANK_STAT(), 9000)
+        );
+        game.Manager.userData.maxstage = 25;
+        Social.Social.Press(game, Social.Social.HudButton(game, "ranking"));
+        Social.Social.Settle(game);
+        game.Frames(2);
+        const string rankings = "UI Root/" + Screens.Social.RankPopup.ObjectName;
+        var row = rankings + "/Child/rankList/scroll/grid/" + first;
+        game.Click(row);
+        Social.Social.Settle(game);
+        game.Frames(2);
+        Assert.True(game.IsShown(rankings + "/Child/" + Screens.Social.RankPopup.CrewViewName));
+        // The crew window covers the row that opened it: a touch there is the window's, not the row's.
+        var (x, y) = game.Runner.PointOf(row);
+        var hit = game.World.Input.HitTest(x, y);
+        Assert.NotNull(hit);
+        Assert.DoesNotContain("/rankList/", hit.Path, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_failed_read_says_so_and_a_late_answer_meets_no_window()
     {
         using var server = new HarnessServer();
