@@ -75,10 +75,28 @@ public sealed class RankTests
         Assert.False(game.IsShown(Rows + "/" + broken + "/grid/0"));
         Assert.False(game.IsShown(Rows + "/" + broken + "/grid/2"));
 
+        Assert.False(game.IsShown(Window + "/Child/rankList/empty"));
+
         // A row opens that player's crew.
         game.Click(Rows + "/" + first);
         game.Frames(2);
         Assert.True(game.IsShown(Window + "/Child/" + RankPopup.CrewViewName));
+    }
+
+    [Fact]
+    public void A_board_nobody_is_on_says_so_and_a_filled_one_does_not()
+    {
+        using var server = new HarnessServer();
+        using var game = OnStage(server, "ab");
+        Rivals.Add(server, 1, "first", null, (RankBoard.RANK_STAT(), 9000));
+        OpenRankings(game);
+        Assert.False(game.IsShown(Window + "/Child/rankList/empty"));
+        game.Click(Window + "/Child/tabs/TabBtn4");
+        Settle(game);
+        game.Frames(2);
+        Assert.DoesNotContain(game.Runner.Find(Rows).Children, r => r.ActiveSelf);
+        Assert.Equal("아직 순위에 오른 선장이 없습니다.", game.TextAt(Window + "/Child/rankList/empty"));
+        Assert.True(game.IsShown(Window + "/Child/rankList/empty"));
     }
 
     [Fact]

@@ -72,7 +72,8 @@ public sealed partial class RankPopup
                     "rankList",
                     ListWidth + 20,
                     ListHeight + 20,
-                    ScrollList("scroll", ListWidth, ListHeight, ListWidth, RowHeight, RankRow())
+                    ScrollList("scroll", ListWidth, ListHeight, ListWidth, RowHeight, RankRow()),
+                    Text("empty", "아직 순위에 오른 선장이 없습니다.", Theme.BodyText, Ink.Inset).Hidden()
                 )
                 .At(0, ListY)
                 .Bind(out popup.rankList),

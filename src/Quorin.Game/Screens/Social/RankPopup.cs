@@ -95,6 +95,7 @@ public sealed partial class RankPopup : Component, IStageScreen
             return;
         }
         VarnexUtils.MakeInActiveAllChild(RankGrid.Node);
+        rankList.Find("empty")?.SetActive(false);
         MyInfo.SetActive(true);
         MyInfo.Find<Label>("icon/rank")!.Text = "";
         MyInfo.Find<Label>("text")!.Text = "";
@@ -179,6 +180,8 @@ public sealed partial class RankPopup : Component, IStageScreen
             ShowPlace(row.Find<Sprite>("icon/ribbon")!, row.Find<Label>("icon/rank")!, entry.Position);
             row.Find<Label>("point")!.Text = PointText(page, entry.Value);
         }
+        // A board nobody is on yet says so, instead of an empty list.
+        rankList.Find("empty")?.SetActive(sorted.Count == 0);
         Kit.Relayout(RankGrid);
     }
 
