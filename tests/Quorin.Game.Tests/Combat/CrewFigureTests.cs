@@ -78,4 +78,23 @@ public sealed class CrewFigureTests
         field.Navigator.setAniDirection(1);
         Assert.Equal(1, field.Navigator.skeletonHero.Skeleton.ScaleX);
     }
+
+    [Fact]
+    public void The_pet_keeps_beside_the_captain_behind_his_back_and_short_of_the_navigator_on_either_side()
+    {
+        var (runner, field) = Dressed();
+        var captain = field.Captain;
+        runner.Advance(0.5);
+        // Pet and body are children of the member, so their places compare in the field's own units.
+        double Apart() => captain.skeletonPet!.Node.LocalPosition.X - captain.skeletonHero.Node.LocalPosition.X;
+        // Facing the enemies (increasing x) he has his back to the navigator, and the pet stands between them in the
+        // open: clear of his coat, short of the navigator's place.
+        var spacing = captain.StartPos.X - field.Navigator.StartPos.X;
+        Assert.InRange(-Apart(), 70, spacing - 60);
+        Assert.True(captain.skeletonPet!.Node.LocalPosition.Y <= captain.skeletonHero.Node.LocalPosition.Y);
+        captain.setAniDirection(1);
+        Assert.InRange(Apart(), 70, spacing - 60);
+        captain.setAniDirection(-1);
+        Assert.InRange(-Apart(), 70, spacing - 60);
+    }
 }

@@ -14,6 +14,13 @@ public abstract partial class CrewFigure
     protected const float BarY = -20;
     const int GradesPerClass = 3;
 
+    /// <summary>
+    /// Where the captain's pet keeps: this far behind his back, and a little nearer the viewer, so it stands or flies
+    /// beside him in plain sight instead of under his coat; the side swaps when he turns.
+    /// </summary>
+    public const float PetBehind = 88;
+    public const float PetNearer = -10;
+
     /// <summary>Whether the weapon effect and the pet go with the body: the captain's (the main one, in most modes).</summary>
     protected virtual bool WearsGear => mainChar;
 
@@ -150,7 +157,10 @@ public abstract partial class CrewFigure
     /// <summary>A swing, a shot, a critical blow or the flinch "attacked" plays.</summary>
     protected bool PlayingAttack() => Playing("attack") || Playing("critical");
 
-    /// <summary>−1 faces increasing x, towards the enemies; the weapon effect and the pet turn with the body.</summary>
+    /// <summary>
+    /// −1 faces increasing x, towards the enemies; the weapon effect and the pet turn with the body, and the pet
+    /// keeps behind the captain's back.
+    /// </summary>
     public void setAniDirection(int scaleX)
     {
         skeletonHero.Skeleton.ScaleX = scaleX;
@@ -159,7 +169,10 @@ public abstract partial class CrewFigure
         if (effectAnimation is { HasSkeleton: true } effect)
             effect.Skeleton.ScaleX = scaleX;
         if (ShowsPet && skeletonPet is { HasSkeleton: true } pet)
+        {
             pet.Skeleton.ScaleX = scaleX;
+            pet.Node.LocalPosition = new Vec3(PetBehind * scaleX, PetNearer, 0);
+        }
     }
 
     /// <summary>A shooter's shot event, the first event of its "attack_range"; none for the captain.</summary>

@@ -40,7 +40,7 @@ public sealed partial class GoldDungeonScene
     static Node CaptainNode()
     {
         var node = new Node("member");
-        var pet = new Node("pet").With<SkeletonAnimator>().At(-110, 0);
+        var pet = new Node("pet").With<SkeletonAnimator>();
         var hero = new Node("hero").With<SkeletonAnimator>();
         var effect = new Node("effect").With<SkeletonAnimator>();
         var bar = CombatLayouts.HealthBarNode();

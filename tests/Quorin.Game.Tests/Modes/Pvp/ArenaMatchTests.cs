@@ -2,6 +2,7 @@ using Quorin.Backend;
 using Quorin.Backend.Wire;
 using Quorin.Engine.Input;
 using Quorin.Engine.Widgets;
+using Quorin.Game.Combat;
 using Quorin.Game.Core;
 using Quorin.Game.Data;
 using Quorin.Game.Modes.Pvp;
@@ -180,6 +181,8 @@ public sealed class ArenaRivalTests
         Assert.Equal("2", arena.HealerOther!.charidx);
         Assert.Equal(0.09001f, arena.mainOther.pierce, 5);
         Assert.True(arena.mainOther.skeletonPet!.Node.ActiveSelf);
+        // He faces left, towards the player's crew, so his pet keeps at his right, behind his back.
+        Assert.True(arena.mainOther.skeletonPet.Node.LocalPosition.X > CrewFigure.PetBehind / 2);
         Assert.NotEqual(arena.mainUser!.MaxHealth, arena.mainOther.MaxHealth);
     }
 
