@@ -290,6 +290,7 @@ public sealed partial class GameSoak
     {
         ChangeScene(SceneNames.Game);
         Wait(10);
+        ForgetHarnessRecords();
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
@@ -308,6 +309,18 @@ public sealed partial class GameSoak
     /// The heap's floor over the last hours against its floor over the first ones: what one moment holds (a fight's
     /// effects, a list's rows) comes and goes, what leaks raises the floor.
     /// </summary>
+    /// <summary>
+    /// The windowless game keeps every sound it was asked to play and every line logged, for tests to read; the game
+    /// itself keeps neither, so they are let go before the heap is measured (and now and then, to bound them).
+    /// </summary>
+    private void ForgetHarnessRecords()
+    {
+        if (game is null)
+            return;
+        game.Runner.Audio.Played.Clear();
+        game.Runner.Log.Infos.Clear();
+    }
+
     private void CheckMemory()
     {
         if (HourlyHeap.Count < 2)

@@ -453,6 +453,8 @@ public sealed partial class GameSoak
         game!.Frame();
         time += Frame;
         Counts.Frames++;
+        if (Counts.Frames % 50_000 == 0)
+            ForgetHarnessRecords();
         var errors = game.Runner.Log.Errors;
         if (errors.Count > errorsSeen)
         {
