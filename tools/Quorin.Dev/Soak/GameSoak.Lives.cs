@@ -296,18 +296,21 @@ public sealed partial class GameSoak
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         var heap = GC.GetTotalMemory(forceFullCollection: true);
         HourlyHeap.Add(heap);
+        // The player's own records grow with the days played (mails, orders, quests); the heap holds them too.
+        var records = game!.Host.Manager is { lobbyReady: true } gm ? Documents(gm.Records).Values.Sum(d => d.Length) : 0;
+        HourlyRecords.Add(records);
         Note($"heap {heap / 1e6:0.0} MB");
         say(
             string.Create(
                 CultureInfo.InvariantCulture,
-                $"  hour {HourlyHeap.Count}: heap {heap / 1e6:0.0} MB, {Counts.Frames} frames, {Faults.Count} faults"
+                $"  hour {HourlyHeap.Count}: heap {heap / 1e6:0.0} MB, records {records / 1e3:0} kB, {Counts.Frames} frames, {Faults.Count} faults"
             )
         );
     }
 
     /// <summary>
-    /// The heap's floor over the last hours against its floor over the first ones: what one moment holds (a fight's
-    /// effects, a list's rows) comes and goes, what leaks raises the floor.
+    /// The heap's median over the last hours against its median over the first ones: what one moment holds (a fight's
+    /// effects, a list's rows) comes and goes, what leaks raises them all.
     /// </summary>
     /// <summary>
     /// The windowless game keeps every sound it was asked to play and every line logged, for tests to read; the game
@@ -321,19 +324,25 @@ public sealed partial class GameSoak
         game.Runner.Log.Infos.Clear();
     }
 
+    private static long Median(IEnumerable<long> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
     private void CheckMemory()
     {
         if (HourlyHeap.Count < 2)
             return;
         var span = Math.Max(1, Math.Min(3, HourlyHeap.Count / 2));
-        var first = HourlyHeap.Take(span).Min();
-        var last = HourlyHeap.TakeLast(span).Min();
+        var first = Median(HourlyHeap.Take(span));
+        var last = Median(HourlyHeap.TakeLast(span));
         var growth = (double)last / first - 1;
         if (growth > plan.MostMemoryGrowth)
             Fault(
                 string.Create(
                     CultureInfo.InvariantCulture,
-                    $"memory grew {growth:P1} after the first hour (its floor from {first / 1e6:0.0} to {last / 1e6:0.0} MB)"
+                    $"memory grew {growth:P1} after the first hour (its median from {first / 1e6:0.0} to {last / 1e6:0.0} MB; the records from {HourlyRecords[0] / 1e3:0} to {HourlyRecords[^1] / 1e3:0} kB)"
                 )
             );
     }

@@ -162,6 +162,9 @@ public sealed partial class GameSoak
     /// <summary>Managed heap after a full collection at each game hour, on the main stage.</summary>
     public List<long> HourlyHeap { get; } = [];
 
+    /// <summary>The length of the player's records as JSON at each of those measures.</summary>
+    public List<long> HourlyRecords { get; } = [];
+
     public double Seconds => time;
 
     public void Run()
