@@ -118,8 +118,9 @@ public sealed partial class CharacterPopup
         FinishPanel(p, grid);
     }
 
-    static string LevelGate(long have, long need, bool met) =>
-        F(met ? "Lv 달성 ([00ff00]{0}[ffffff]/{1})" : "Lv 달성 ([ff0000]{0}[ffffff]/{1})", have, need);
+    // Shown in the player's language, as every other line of the panel.
+    string LevelGate(long have, long need, bool met) =>
+        F(S(met ? "Lv 달성 ([00ff00]{0}[ffffff]/{1})" : "Lv 달성 ([ff0000]{0}[ffffff]/{1})"), have, need);
 
     void StarState(Node group, long stars, string k, TankerStarExcel? row)
     {
