@@ -25,6 +25,16 @@ public static class PaceCommand
             Description = "Stop a run once this stage is cleared.",
             DefaultValueFactory = _ => 1400,
         };
+        var model = new Option<bool>("--model")
+        {
+            Description = "Reckon the long road day by day with the game's own numbers instead of playing.",
+        };
+        var hours = new Option<double>("--hours")
+        {
+            Description = "Hours a day the modelled player plays; away the rest.",
+            DefaultValueFactory = _ => 2,
+        };
+        var days = new Option<int>("--days") { Description = "Days to reckon.", DefaultValueFactory = _ => 300 };
         var command = new Command(
             "pace",
             "Plays the game from a new start by clicks, buying nothing, and prints when each milestone fell."
@@ -33,9 +43,14 @@ public static class PaceCommand
             seeds,
             minutes,
             last,
+            model,
+            hours,
+            days,
         };
         command.SetAction(result =>
         {
+            if (result.GetValue(model))
+                return PaceModelReport.Run(result.GetValue(hours), result.GetValue(days)) ? 0 : 1;
             var list = result
                 .GetValue(seeds)!
                 .Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)

@@ -1,0 +1,192 @@
+using System.Globalization;
+using System.Numerics;
+using Quorin.Dev.Seed;
+using Quorin.Game.Combat;
+using Quorin.Game.Core;
+using Quorin.Game.Core.Stats;
+using Quorin.Game.Data;
+using Quorin.Game.Data.Tables;
+using Quorin.Game.Screens.Shop;
+
+namespace Quorin.Dev.Pace;
+
+/// <summary>
+/// The long road in days, reckoned with the game's own numbers: each day the player plays a while and is away the
+/// rest, the crew clears stages while its boss falls in time and its captain outlives the boss, farms the best stage
+/// while it does not, and the gold of kills and of the time away (the offline reward's own formula) buys the
+/// cheapest team upgrade again and again. Members, gear and their grades come as the seeded saves give them at a
+/// stage; the crew's strength is the stat calculator's.
+/// </summary>
+public sealed class PaceModel
+{
+    /// <summary>A day of the model: the best stage at its end and the team upgrades bought so far.</summary>
+    public sealed record Day(int Number, int Best, long Attack, long Health, BigInteger Gold);
+
+    /// <summary>Seconds a stage takes when it falls at once: three waves and the boss, as the automatic player sees.</summary>
+    public const double SecondsPerStage = 50;
+
+    /// <summary>Kills a stage pays for: five foes in each of its waves and the boss's.</summary>
+    public const int KillsPerStage = 30;
+
+    /// <summary>The boss's time.</summary>
+    public const double BossSeconds = 60;
+
+    readonly XmlData tables;
+    readonly StatBuild stats;
+    readonly TeamData team = new();
+    readonly double playHours;
+    BigInteger gold;
+    int best;
+    PlayerRecords crew;
+
+    public PaceModel(double playHoursPerDay)
+    {
+        tables = new XmlData(new FolderTableSource(Sounds.RepositoryRoot.Resources()));
+        var startup = new StartupTables();
+        startup.readExels(tables);
+        stats = new StatBuild(startup, tables);
+        playHours = playHoursPerDay;
+        best = 1;
+        crew = CrewAt(best);
+    }
+
+    public List<Day> Days { get; } = [];
+
+    /// <summary>The day on which each stage was first cleared.</summary>
+    public Dictionary<int, int> ClearedOn { get; } = [];
+
+    /// <summary>The crew as it stood when each chapter's last stage fell.</summary>
+    public Dictionary<int, PlayerRecords> ChapterCrews { get; } = [];
+
+    /// <summary>Plays days until the last stage falls or <paramref name="days"/> have passed.</summary>
+    public void Run(int days)
+    {
+        for (var day = 1; day <= days && best <= StageTable.Last; day++)
+        {
+            // Away for the rest of the day: the offline reward, at most twelve hours of it.
+            var away = (long)((24 - playHours) * IdleRewardPopup.TicksPerHour);
+            gold += Idle(away);
+            Spend();
+            var left = playHours * 3600;
+            while (left > 0 && best <= StageTable.Last)
+            {
+                if (Clears(best))
+                {
+                    left -= SecondsPerStage;
+                    gold += GoldPerKill(best) * KillsPerStage;
+                    ClearedOn[best] = day;
+                    if (best % 100 == 0)
+                        ChapterCrews[best] = CrewAt(best, copy: true);
+                    best++;
+                    crew = CrewAt(best);
+                }
+                else
+                {
+                    // Held: ten minutes of the stage before, a kill every two seconds, then shopping.
+                    left -= 600;
+                    gold += GoldPerKill(Math.Max(1, best - 1)) * 300;
+                }
+                Spend();
+            }
+            Days.Add(new Day(day, best - 1, team.atks[0], team.hp, gold));
+        }
+    }
+
+    static class StageTable
+    {
+        public const int Last = 1400;
+    }
+
+    BigInteger GoldPerKill(int stage) => tables.stageExcel(stage).Gold;
+
+    BigInteger Idle(long ticks)
+    {
+        var bonuses = new IdleRewardPopup.Bonuses(
+            GoldPerKill(Math.Max(1, best - 1)),
+            tables.stageExcel(Math.Max(1, best - 1)).Stone,
+            false,
+            0,
+            0,
+            0,
+            0,
+            0,
+            0
+        );
+        return IdleRewardPopup.Compute(ticks, 12, bonuses).Gold;
+    }
+
+    /// <summary>The cheapest next level of attack, health, recovery and criticals, while the gold lasts.</summary>
+    void Spend()
+    {
+        (string Name, Func<long> Get, Action<long> Set)[] upgrades =
+        [
+            ("atk", () => team.atks[0], v => team.atks[0] = v),
+            ("hp", () => team.hp, v => team.hp = v),
+            ("recover", () => team.recover, v => team.recover = v),
+            ("crt1pwr", () => team.atks[1], v => team.atks[1] = v),
+            ("crt1rate", () => team.crt1rate, v => team.crt1rate = v),
+        ];
+        var bought = false;
+        while (true)
+        {
+            var pick = -1;
+            BigInteger price = 0;
+            for (var i = 0; i < upgrades.Length; i++)
+            {
+                var (name, get, _) = upgrades[i];
+                // The critical upgrades open at attack level 100.
+                if (name.StartsWith("crt", StringComparison.Ordinal) && team.atks[0] < 100)
+                    continue;
+                if (get() >= UpgradeData.upgradeMaxLevel(name))
+                    continue;
+                var cost = UpgradeData.getUPgradeItemNum(name, get());
+                if (pick < 0 || cost < price)
+                    (pick, price) = (i, cost);
+            }
+            if (pick < 0 || price > gold)
+                break;
+            gold -= price;
+            upgrades[pick].Set(upgrades[pick].Get() + 1);
+            bought = true;
+        }
+        if (bought)
+            crew = CrewAt(best);
+    }
+
+    /// <summary>The seeded crew of a stage with the model's own team upgrades.</summary>
+    PlayerRecords CrewAt(int stage, bool copy = false)
+    {
+        var records = SaveSeeder.Records(Math.Min(stage, StageTable.Last), new Random(stage));
+        var t = records.teamData;
+        t.atks[0] = team.atks[0];
+        t.atks[1] = team.atks[1];
+        t.hp = team.hp;
+        t.recover = team.recover;
+        t.crt1rate = team.crt1rate;
+        _ = copy;
+        return records;
+    }
+
+    /// <summary>Whether the crew fells the stage's boss in its time and the captain outlives it.</summary>
+    public bool Clears(int stage) => Margin(stage) >= 1;
+
+    /// <summary>The crew's damage in the boss's time over the boss's health, or the captain's life over the boss's time to kill it, whichever is less.</summary>
+    public double Margin(int stage)
+    {
+        var row = tables.stageExcel(stage);
+        var boss = tables.enemyExcels()[int.Parse(row.boss!, CultureInfo.InvariantCulture) + Enemy.BossIdBase];
+        double damage = 0;
+        MemberStats? captain = null;
+        foreach (var job in new[] { Jobs.Captain, Jobs.Navigator, Jobs.Boatswain })
+        {
+            var member = stats.Build(job, crew, StatRules.Live, StatBuildOptions.Power);
+            captain ??= member;
+            damage += (double)member.atks[0] / Math.Max(StatBuild.MinAspd, member.aspd) * (1 + member.crt1rate);
+        }
+        var health = (double)boss.hp * row.hp * 2;
+        var hurt = (double)boss.atk * row.atk * 2 / Math.Max(0.2, boss.aspd);
+        var timeToKill = health / Math.Max(1, damage);
+        var life = ((double)captain!.MaxHealth + (double)captain.hp_recover / 5 * timeToKill) / Math.Max(1, hurt);
+        return Math.Min(BossSeconds / timeToKill, life / timeToKill);
+    }
+}
