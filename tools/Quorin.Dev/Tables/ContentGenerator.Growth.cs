@@ -29,7 +29,8 @@ public static partial class ContentGenerator
         foreach (var (id, text, link) in Missions())
             mission.Row(
                 ("des", book.Add(text)),
-                ("reward", (20 + id / 3 * 2).ToString(CultureInfo.InvariantCulture)),
+                // Enough that the summons the early guide asks for are paid for by the guide itself.
+                ("reward", (50 + id / 3 * 2).ToString(CultureInfo.InvariantCulture)),
                 ("step", link)
             );
         yield return mission;
