@@ -69,7 +69,7 @@ public class CheckTests
             { "XmlData/draw.xml", "class1=\"30.71\"", "class1=\"30.7\"", "draw.xml row 1 (line 2) field class1" },
             {
                 "XmlData/mission.xml",
-                "reward=\"20\"",
+                "reward=\"50\"",
                 "reward=\"twenty\"",
                 "mission.xml row 1 (line 2) field reward = \"twenty\""
             },
