@@ -159,6 +159,7 @@ public sealed class EnergySavePopup : Component
         var root = new Node("energySavePopup").With<Panel>(p => p.Depth = AlertDepth - 5);
         root.Add(
             Picture("black", Theme.BlackPicture, Design.Width + 200, Design.Height + 100)
+                .With<CoverScreen>()
                 .Sends(nameof(BlackClick))
                 .Also(n => n.Get<VarnexBtn>()!.ButtonSize = false),
             Picture("battery", "ui.bar", 96, 30, sliced: true)
