@@ -162,6 +162,44 @@ public sealed class ArenaMatchTests
         Assert.Equal("rv", arena.OtherName.Text);
     }
 
+    [Fact]
+    public void Among_several_rivals_the_one_met_at_ready_is_fought_to_the_result_and_each_match_spends_one_ticket()
+    {
+        using var server = new HarnessServer();
+        string[] names = ["Rival01", "Rival02", "Rival03"];
+        for (var i = 0; i < names.Length; i++)
+            ArenaPlay.Rival(server, names[i], ArenaPlay.SoundRival(), device: $"device-000000000000000000{77 + i}");
+        using var game = ArenaPlay.OnStage(server, tickets: 10);
+        var arena = ArenaPlay.Enter(game);
+        for (var match = 1; match <= 2; match++)
+        {
+            game.Until(() => arena.pvpAlreadyStart, what: "the crews");
+            var met = arena.OtherName.Text;
+            Assert.Contains(met, names);
+            // From "ready" to the verdict the name and the crew stay those of the one rival drawn.
+            var captain = arena.mainOther;
+            game.Until(
+                () => arena.IsOver || arena.OtherName.Text != met || arena.mainOther != captain,
+                seconds: 40,
+                what: "the result"
+            );
+            Assert.True(arena.IsOver);
+            Assert.Equal(met, arena.OtherName.Text);
+            Assert.Same(captain, arena.mainOther);
+            // One ticket per match; the button reads the one it costs of those left.
+            Assert.Equal(10 - match, game.Manager.userData.pvpTicket);
+            Assert.Equal(
+                Quorin.Game.Modes.RunFrame.RunScene.TicketLabel("재입장", 10 - match),
+                Raw(game, Result + "/Child/enterBtn/text")
+            );
+            var last = arena;
+            game.Until(() => ArenaPlay.Scene(game) is { } next && next != last, seconds: 15, what: "the next match");
+            arena = ArenaPlay.Scene(game)!;
+        }
+        game.Until(() => arena.ticketSpent, what: "the third match's ticket");
+        Assert.Equal(7, game.Manager.userData.pvpTicket);
+    }
+
     static string Raw(Harness.GameHarness game, string path) => game.Runner.Find(path).Get<Label>()!.Text;
 }
 

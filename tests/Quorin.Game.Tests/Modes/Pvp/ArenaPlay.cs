@@ -29,9 +29,14 @@ internal static class ArenaPlay
     }
 
     /// <summary>Another player who stored these records and stands on the combat-power board; returns its id.</summary>
-    public static string Rival(HarnessServer server, string name, IReadOnlyDictionary<string, string?> records)
+    public static string Rival(
+        HarnessServer server,
+        string name,
+        IReadOnlyDictionary<string, string?> records,
+        string device = "device-00000000000000000077"
+    )
     {
-        using var other = new GameHarness(server, new HarnessOptions { DeviceId = "device-00000000000000000077" });
+        using var other = new GameHarness(server, new HarnessOptions { DeviceId = device });
         Tests.Flow.Play.FirstStart(other, name);
         var id = other.Manager.backendPlayerId!;
         var posted = false;
