@@ -28,6 +28,7 @@ public sealed class SkeletonLibrary
     readonly Dictionary<string, (string File, JsonObject Json)> written = new(StringComparer.Ordinal);
     readonly Dictionary<string, JsonObject> merged = new(StringComparer.Ordinal);
     readonly Dictionary<string, SkeletonData> read = new(StringComparer.Ordinal);
+    readonly HashSet<string> bases = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> portraitRigs = new(StringComparer.Ordinal);
 
     static readonly ConditionalWeakTable<IResources, SkeletonLibrary> byResources = new();
@@ -66,6 +67,12 @@ public sealed class SkeletonLibrary
                     throw new RigFormatException($"{file.Path}: rig \"{name}\" is already in {other.File}");
                 RigShortForms.ExpandSlots(rig);
                 written[name] = (file.Path, rig);
+                if (rig["extends"] is JsonValue one && one.GetValueKind() == JsonValueKind.String)
+                    bases.Add(one.GetValue<string>());
+                else if (rig["extends"] is JsonArray several)
+                    foreach (var item in several)
+                        if (item is JsonValue each && each.GetValueKind() == JsonValueKind.String)
+                            bases.Add(each.GetValue<string>());
                 IndexPortraits(file.Path, name, rig);
             }
         }
@@ -154,6 +161,9 @@ public sealed class SkeletonLibrary
                 throw new KeyNotFoundException($"No rig \"{rig}\".");
             data = new RigReader(source.File, rig).Read(Merged(rig, []));
             read[rig] = data;
+            // Only a rig that others extend needs its merged form again; the rest would hold their JSON for good.
+            if (!bases.Contains(rig))
+                merged.Remove(rig);
             return data;
         }
     }
