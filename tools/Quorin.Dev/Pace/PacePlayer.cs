@@ -255,7 +255,7 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
     /// <summary>The first skill of the slot's choice list.</summary>
     void PickSkill()
     {
-        var grid = game.Runner.TryFind(Root + "/SkillPopup/Child/SelectList/Child/list/list/grid");
+        var grid = game.Runner.TryFind(Root + "/SkillPopup/Child/SelectList/Child/list/scroll/grid");
         var row = grid?.Children.FirstOrDefault(c => c.ActiveSelf && c.Find("btn") is { ActiveInHierarchy: true });
         if (row is not null)
             Click(row.Path + "/btn");
