@@ -47,6 +47,7 @@ public sealed partial class CharacterPopup
     const string RightTabs = "Child/RightWindowT/right/tabs/";
     const string Opener = "UI Root/menu/character";
     const string Right = "UI Root/characterPopup/Child/RightWindowT/right/";
+    const string Left = "UI Root/characterPopup/Child/LeftWindowT/left/";
 
     [Prefab(TemplatePath)]
     [Tour(Clicks = [Opener], Tabs = [RightTabs + "1", RightTabs + "2", RightTabs + "3"])]
@@ -54,6 +55,11 @@ public sealed partial class CharacterPopup
     [Tour(Name = "crewGear", Clicks = [Opener, Right + "strips/strip0/1"])]
     [Tour(Name = "crewCaptain", Clicks = [Opener, Right + "lists/list0/clip/grid/6"])]
     [Tour(Name = "crewItem", Clicks = [Opener, Right + "tabs/1", Right + "lists/list1/clip/grid/11"])]
+    [Tour(
+        Name = "crewOptions",
+        LateOnly = true,
+        Clicks = [Opener, Right + "lists/list0/clip/grid/6", Left + "tankerUpgrade/AbilityList/drawBtn"]
+    )]
     [Tour(
         Name = "crewAccessory",
         Clicks = [Opener, Right + "tabs/3", Right + "strips/strip3/1", Right + "lists/list2/clip/grid/11"]
