@@ -297,7 +297,9 @@ public sealed partial class GameSoak
         var heap = GC.GetTotalMemory(forceFullCollection: true);
         HourlyHeap.Add(heap);
         // The player's own records grow with the days played (mails, orders, quests); the heap holds them too.
-        var records = game!.Host.Manager is { lobbyReady: true } gm ? Documents(gm.Records).Values.Sum(d => d.Length) : 0;
+        var records = game!.Host.Manager is { lobbyReady: true } gm
+            ? Documents(gm.Records).Values.Sum(d => d.Length)
+            : 0;
         HourlyRecords.Add(records);
         Note($"heap {heap / 1e6:0.0} MB");
         say(
