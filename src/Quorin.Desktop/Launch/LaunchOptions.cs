@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     /// <summary>The tour: frames follow each other without sleeping, each one 0.02 s of game time.</summary>
     public bool Unpaced { get; init; }
 
+    /// <summary>Unpaced, still draws every frame (the bench).</summary>
+    public bool DrawsEveryFrame { get; init; }
+
     /// <summary>A tool that drives the window (the tour): handed the window and the game before the first frame.</summary>
     public Action<Window.GameWindow, DesktopGame>? Drive { get; init; }
 }

@@ -70,6 +70,7 @@ public static class Launcher
                     ScreenshotFolder = Path.Combine(data.Path, "screenshots"),
                     Strict = options.Strict,
                     Unpaced = options.Unpaced,
+                    DrawsEveryFrame = options.DrawsEveryFrame,
                 }
             );
             options.Drive?.Invoke(window, game);

@@ -109,7 +109,7 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
     {
         // Unpaced, only the frames the tour takes a picture of are drawn, drawing the others costs most of its time;
         // and the few after a resize, which set the new size up for drawing.
-        if (Options.Unpaced && screenshotPath is null && framesAfterResize <= 0)
+        if (Options.Unpaced && !Options.DrawsEveryFrame && screenshotPath is null && framesAfterResize <= 0)
             return false;
         if (framesAfterResize > 0)
             framesAfterResize--;

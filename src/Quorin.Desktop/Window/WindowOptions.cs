@@ -14,6 +14,9 @@ public sealed record WindowOptions
     /// </summary>
     public bool Unpaced { get; init; }
 
+    /// <summary>Unpaced, still draws every frame: the bench times windows and scenes up to their first drawn frame.</summary>
+    public bool DrawsEveryFrame { get; init; }
+
     /// <summary>Where F12 saves screenshots.</summary>
     public string ScreenshotFolder { get; init; } = ".";
 }

@@ -56,6 +56,7 @@ sealed class WindowProbe
                 Width = 1280,
                 Height = 720,
                 Unpaced = kind == "open",
+                DrawsEveryFrame = true,
                 Drive = probe.Attach,
             }
         );
