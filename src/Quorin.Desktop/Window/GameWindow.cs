@@ -31,6 +31,7 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
         this.game = game;
         this.log = log;
         Options = options;
+        icon = WindowIcon.Draw(log);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width ?? StartWidth,
@@ -76,7 +77,6 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
         {
             Sdl.SetWindowMinimumSize(Window.Handle, SmallestWidth, SmallestHeight);
         }
-        WindowIcon.Apply(Window.Handle, log);
         fit = new ScreenFit(
             GraphicsDevice.PresentationParameters.BackBufferWidth,
             GraphicsDevice.PresentationParameters.BackBufferHeight
@@ -85,9 +85,18 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
         log.Info($"window open at {fit.PixelWidth}x{fit.PixelHeight}");
     }
 
+    private Task<SkiaSharp.SKBitmap?>? icon;
+
     protected override void Update(GameTime gameTime)
     {
         sinceFrameStart.Restart();
+        if (icon is { IsCompleted: true })
+        {
+            using (var bitmap = icon.Result)
+                if (bitmap is not null)
+                    WindowIcon.Apply(Window.Handle, bitmap);
+            icon = null;
+        }
         if (QuitSignals.Requested || game.QuitRequested)
         {
             Exit();
