@@ -20,7 +20,7 @@ sealed class WindowProbe
 {
     public delegate bool Wait();
 
-    const int MostFrames = 3000;
+    static readonly TimeSpan MostWait = TimeSpan.FromSeconds(60);
     readonly string kind;
     readonly TextWriter output;
     GameWindow window = null!;
@@ -363,8 +363,10 @@ sealed class WindowProbe
 
     static Wait Until(Func<bool> done, string what)
     {
-        var frames = 0;
+        // Unpaced frames are short, so the bound is wall time, not a count of frames.
+        var clock = Stopwatch.StartNew();
         return () =>
-            done() || (++frames <= MostFrames ? false : throw new TimeoutException($"still waiting for {what}"));
+            done()
+            || (clock.Elapsed < MostWait ? false : throw new TimeoutException($"still waiting for {what}"));
     }
 }
