@@ -19,6 +19,9 @@ public static class Launcher
             Console.Error.WriteLine(problem);
             return 2;
         }
+        // The pictures' sheets and the kits' settings need no window: they are read beside the fonts and the data folder.
+        var resourcesRead = Task.Run(() => new ResourceFolder(ResourceFolder.DefaultRoot()));
+        var settingsRead = Task.Run(KitSettings.Shipped);
         GameFonts fonts;
         try
         {
@@ -37,10 +40,10 @@ public static class Launcher
         foreach (var file in data.SetAside)
             log.Warn($"{file.OriginalPath} could not be read ({file.Reason}); kept as {file.KeptAs}");
         using var _ = fonts;
-        var resources = new ResourceFolder(ResourceFolder.DefaultRoot());
+        var resources = resourcesRead.GetAwaiter().GetResult();
         DesktopAudio? audio = null;
         var backend = DesktopKits.ConnectBackend(data.Path, options.Server);
-        var kits = DesktopKits.Create(data.Path, backend, _ => { });
+        var kits = DesktopKits.Create(data.Path, backend, _ => { }, settingsRead.GetAwaiter().GetResult());
         using var game = new DesktopGame(
             new DesktopParts(
                 fonts,
