@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Quorin.Game;
 using Quorin.Game.Combat;
 using Quorin.Harness;
@@ -73,6 +74,7 @@ static class StageBench
         var clock = new Stopwatch();
 
         var whole = Stopwatch.StartNew();
+        var cpuBefore = ThreadCpuSeconds();
         for (var i = 0; i < Frames; i++)
         {
             game.Host.MakeCurrent();
@@ -91,6 +93,7 @@ static class StageBench
             game.Server.Clock.Advance(TimeSpan.FromSeconds(Quorin.Engine.Headless.Runner.FrameTime));
         }
         whole.Stop();
+        var cpu = ThreadCpuSeconds() - cpuBefore;
 
         var collections = GC.CollectionCount(0) - gen0;
         var gameSeconds = Frames * Quorin.Engine.Headless.Runner.FrameTime;
@@ -105,6 +108,10 @@ static class StageBench
         Console.WriteLine(
             $"  windowless speed         {speed:f0}x real time (backend included)   target >= {LeastSpeed:f0}x   {(speedOk ? "ok" : "SHORT")}"
         );
+        if (cpu > 0)
+            Console.WriteLine(
+                $"                           {gameSeconds / cpu:f0}x by the game thread's own processor time (what a busy machine does not take from it)"
+            );
         Console.WriteLine(
             $"  game step per frame      median {sorted[Frames / 2]:f3} ms, p99 {p99:f3} ms, worst {sorted[^1]:f1} ms   target p99 <= {MostStepMs} ms   {(stepOk ? "ok" : "SHORT")}"
         );
@@ -130,4 +137,24 @@ static class StageBench
         game.Advance(KillSeconds);
         return game.Manager.lobbyData.kills - before;
     }
+
+    /// <summary>Processor time this thread has used, where the system tells it; 0 elsewhere.</summary>
+    static double ThreadCpuSeconds()
+    {
+        if (!OperatingSystem.IsLinux())
+            return 0;
+        return clock_gettime(ThreadCpuClock, out var t) == 0 ? t.Seconds + t.Nanoseconds * 1e-9 : 0;
+    }
+
+    const int ThreadCpuClock = 3;
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int clock_gettime(int clock, out TimeSpec time);
 }
