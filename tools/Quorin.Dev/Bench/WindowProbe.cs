@@ -366,7 +366,6 @@ sealed class WindowProbe
         // Unpaced frames are short, so the bound is wall time, not a count of frames.
         var clock = Stopwatch.StartNew();
         return () =>
-            done()
-            || (clock.Elapsed < MostWait ? false : throw new TimeoutException($"still waiting for {what}"));
+            done() || (clock.Elapsed < MostWait ? false : throw new TimeoutException($"still waiting for {what}"));
     }
 }
