@@ -64,8 +64,10 @@ public sealed partial class BossScene
         if (IsDestroyed || !Node.ActiveInHierarchy || Leaving || BossStarted)
             return;
         getcount += 1;
-        if (stored is not null)
-            TryAddAlly(friendId, OtherCrew.Load(stored));
+        // Records that do not all decode are no crew to build on: the reply counts, without an ally.
+        var unreadable = new List<string>();
+        if (stored is not null && OtherCrew.Load(stored, unreadable) is var friend && unreadable.Count == 0)
+            TryAddAlly(friendId, friend);
         order += 1;
         if (getcount >= asked)
             BossStart();

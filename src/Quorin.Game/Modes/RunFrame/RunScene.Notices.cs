@@ -32,8 +32,9 @@ public abstract partial class RunScene
     void ShowNotice(string item, BigInteger amount, string? gearKey)
     {
         var grid = stackgrid!;
-        for (var i = 0; i < Listed().Count - MaxNotices; i++)
-            Listed()[i].SetActive(false);
+        var listed = Listed();
+        for (var i = 0; i < listed.Count - MaxNotices; i++)
+            listed[i].SetActive(false);
         var line = VarnexUtils.getInActiveGameObject(grid.Node).Get<StackItem>()!;
         line.ShowItem(Node, item, amount, gearKey, includenum: false);
         grid.Reposition();

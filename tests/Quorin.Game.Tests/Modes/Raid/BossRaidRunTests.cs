@@ -212,11 +212,16 @@ public sealed class BossRaidRunTests
         var captain = raid.mainPlayer!;
         captain.MaxHealth = captain.curHealth = System.Numerics.BigInteger.Pow(10, 30);
         raid.mainBoss!.MaxHealth = raid.mainBoss.curHealth = System.Numerics.BigInteger.Pow(10, 30);
+        raid.reward = 101;
+        var rum = game.Manager.userData.mana;
         game.Until(() => raid.game_over, seconds: 25, what: "the timeout");
         Assert.False(raid.IsOver);
         Assert.Equal("bomb", raid.TimerHP.Node.Find<Engine.Skeletons.SkeletonAnimator>("icon")!.AnimationName);
         game.Until(() => raid.IsOver, what: "the bomb");
         Assert.False(raid.success);
+        Assert.Equal("패배하여 럼주 50개를 획득하였습니다.", game.TextAt("UI Root/Game_Over/Child/top_txt"));
+        Assert.Equal("50", game.TextAt("UI Root/Game_Over/Child/stone/text"));
+        Assert.Equal(rum + 50, game.Manager.userData.mana);
         Assert.Contains("스테이지로 돌아갑니다", game.TextAt("UI Root/Game_Over/Child/time"));
     }
 

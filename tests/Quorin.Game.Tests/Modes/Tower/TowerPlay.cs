@@ -16,6 +16,18 @@ internal static class TowerPlay
     )
     {
         StagePlay.Enter(game);
+        return Load(game, floor, tickets, prepare);
+    }
+
+    /// <summary>From the stage the player already stands on into the tower.</summary>
+    public static TowerScene Load(
+        GameHarness game,
+        long floor = 1,
+        int tickets = 5,
+        Action<GameManager>? prepare = null
+    )
+    {
+        game.Until(() => game.Runner.TryFind("AutoFade") is null, what: "the stage's fade");
         var gm = game.Manager;
         gm.userData.towerTicket = tickets;
         gm.tower = floor;
