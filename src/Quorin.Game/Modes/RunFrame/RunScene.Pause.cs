@@ -78,14 +78,19 @@ public abstract partial class RunScene
     /// <summary>The curve a shake fades by; none keeps the shake's own (the kraken's is elastic).</summary>
     protected virtual Ease? ShakeEase => null;
 
-    /// <summary>Zooms the main camera and moves it to a height; the current size asks for nothing, not even the move.</summary>
+    Tween? cameraLift;
+
+    /// <summary>
+    /// Zooms the main camera and moves it to a height; the current size asks for nothing, not even the move. Only a
+    /// zoom still running is replaced: the camera's other moves (the gold rush's opening pan) go on.
+    /// </summary>
     public void CameraZoom(float size, float sec, float posY)
     {
         if (Math.Abs(MainCamera.OrthographicSize - size) < 1e-6)
             return;
         World.Tweens.Kill(MainCamera);
-        MainCamera.Node.KillTweens();
+        cameraLift?.Kill();
         MainCamera.ZoomTo(size, sec).SetEase(Ease.InOutQuad);
-        MainCamera.Node.MoveLocalY(posY, sec).SetEase(Ease.InOutQuad);
+        cameraLift = MainCamera.Node.MoveLocalY(posY, sec).SetEase(Ease.InOutQuad);
     }
 }
