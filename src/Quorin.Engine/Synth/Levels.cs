@@ -6,13 +6,14 @@ namespace Quorin.Engine.Synth;
 /// </summary>
 public static class Levels
 {
-    // Room is left above both levels so that music and a fight's worth of overlapping effects, played together at
-    // full volume, still stay under full scale.
-    public const double EffectTargetDb = -18;
+    // Room is left above both levels so that music and a fight's worth of overlapping effects (a late stage keeps
+    // six sounding on average and up to nineteen at once), played together at full volume, still stay under full
+    // scale; ./dev sounds --fight measures it.
+    public const double EffectTargetDb = -24;
     public const double MusicTargetDb = -21;
 
     /// <summary>Highest peak of an effect; one effect alone never needs the whole range.</summary>
-    public const double EffectCeilingDb = -6;
+    public const double EffectCeilingDb = -12;
 
     /// <summary>Highest peak of a tune.</summary>
     public const double MusicCeilingDb = -3;

@@ -18,44 +18,78 @@ sealed class SheetCanvas(string title)
 
     public void Add(SKBitmap picture, string label, string? note = null) => cells.Add((picture, label, note));
 
+    /// <summary>
+    /// Saves the page; one taller than <see cref="MaxPageHeight"/> is cut between rows into further files
+    /// ("name-2.png", …) so that each can be looked at whole.
+    /// </summary>
     public void Save(string path)
     {
-        var placed = new List<(int X, int Y, int Index)>();
+        var rows = new List<List<(int X, int Index)>>();
+        var heights = new List<int>();
         int x = Gap,
-            y = TitleHeight,
             rowHeight = 0;
+        var row = new List<(int X, int Index)>();
         for (var i = 0; i < cells.Count; i++)
         {
             var b = cells[i].Picture;
             var w = Math.Max(b.Width, LabelWidth(cells[i].Label, cells[i].Note));
             if (x + w > PageWidth - Gap && x > Gap)
             {
+                rows.Add(row);
+                heights.Add(rowHeight + LabelHeight + Gap);
+                row = [];
                 x = Gap;
-                y += rowHeight + LabelHeight + Gap;
                 rowHeight = 0;
             }
-            placed.Add((x, y, i));
+            row.Add((x, i));
             x += w + Gap;
             rowHeight = Math.Max(rowHeight, b.Height);
         }
-        var height = y + rowHeight + LabelHeight + Gap;
-        using var page = new SKBitmap(PageWidth, height);
+        rows.Add(row);
+        heights.Add(rowHeight + LabelHeight + Gap);
+
+        var part = 1;
+        var first = 0;
+        while (first < rows.Count)
+        {
+            var last = first;
+            var height = TitleHeight + heights[first];
+            while (last + 1 < rows.Count && height + heights[last + 1] <= MaxPageHeight)
+                height += heights[++last];
+            var file = part == 1 ? path : Path.ChangeExtension(path, null) + "-" + part + ".png";
+            SavePart(file, rows.GetRange(first, last - first + 1), heights.GetRange(first, last - first + 1), part);
+            first = last + 1;
+            part++;
+        }
+    }
+
+    const int MaxPageHeight = 1500;
+
+    void SavePart(string path, List<List<(int X, int Index)>> rows, List<int> heights, int part)
+    {
+        using var page = new SKBitmap(PageWidth, TitleHeight + heights.Sum());
         using var canvas = new SKCanvas(page);
         canvas.Clear(new SKColor(0x3a, 0x3f, 0x57));
         using var titleFont = new SKFont(Face, 24);
         using var labelFont = new SKFont(Face, 13);
         using var white = new SKPaint { Color = SKColors.White, IsAntialias = true };
         using var grey = new SKPaint { Color = new SKColor(0xc9, 0xcf, 0xdb), IsAntialias = true };
-        canvas.DrawText($"{title}  ({cells.Count})", Gap, 30, SKTextAlign.Left, titleFont, white);
-        foreach (var (cx, cy, i) in placed)
+        var heading = part == 1 ? $"{title}  ({cells.Count})" : $"{title}  (part {part})";
+        canvas.DrawText(heading, Gap, 30, SKTextAlign.Left, titleFont, white);
+        var y = TitleHeight;
+        for (var r = 0; r < rows.Count; r++)
         {
-            var (picture, label, note) = cells[i];
-            DrawChecker(canvas, new SKRect(cx, cy, cx + picture.Width, cy + picture.Height));
-            using (var image = SKImage.FromBitmap(picture))
-                canvas.DrawImage(image, cx, cy, SKSamplingOptions.Default, null);
-            canvas.DrawText(label, cx, cy + picture.Height + 14, SKTextAlign.Left, labelFont, white);
-            if (note is not null)
-                canvas.DrawText(note, cx, cy + picture.Height + 27, SKTextAlign.Left, labelFont, grey);
+            foreach (var (cx, i) in rows[r])
+            {
+                var (picture, label, note) = cells[i];
+                DrawChecker(canvas, new SKRect(cx, y, cx + picture.Width, y + picture.Height));
+                using (var image = SKImage.FromBitmap(picture))
+                    canvas.DrawImage(image, cx, y, SKSamplingOptions.Default, null);
+                canvas.DrawText(label, cx, y + picture.Height + 14, SKTextAlign.Left, labelFont, white);
+                if (note is not null)
+                    canvas.DrawText(note, cx, y + picture.Height + 27, SKTextAlign.Left, labelFont, grey);
+            }
+            y += heights[r];
         }
         using var data = page.Encode(SKEncodedImageFormat.Png, 100);
         using var file = File.Create(path);

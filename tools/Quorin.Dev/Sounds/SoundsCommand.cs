@@ -19,10 +19,9 @@ static class SoundsCommand
         {
             Description = "also draw a waveform and spectrogram PNG of each",
         };
-        var fight = new Option<string?>("--fight")
+        var fight = new Option<bool>("--fight")
         {
-            Description =
-                "also mix a minute of fight over this music (e.g. Sounds/bgm/bgm_battle_1) into fight_mix.wav",
+            Description = "also play a minute of the stage fight windowless and mix what it plays into fight_mix.wav",
         };
         var command = new Command("sounds", "Render every sound to WAV and check lengths, peaks and levels.")
         {
@@ -37,13 +36,14 @@ static class SoundsCommand
         return command;
     }
 
-    static int Run(DirectoryInfo output, string? only, bool pictures, string? fight)
+    static int Run(DirectoryInfo output, string? only, bool pictures, bool fight)
     {
         var bank = new SoundBank(RepositoryRoot.Resources());
-        if (fight is not null)
+        var mixFailed = false;
+        if (fight)
         {
             Directory.CreateDirectory(output.FullName);
-            FightMix.Write(bank, fight, Path.Combine(output.FullName, "fight_mix.wav"), pictures);
+            mixFailed = !FightMix.Write(bank, Path.Combine(output.FullName, "fight_mix.wav"), pictures);
         }
         var paths = bank.Paths().Where(p => only is null || p.Contains(only, StringComparison.Ordinal)).ToList();
         var failures = 0;
@@ -117,7 +117,7 @@ static class SoundsCommand
                 $"{paths.Count} sounds in {total.Elapsed.TotalSeconds:0.0} s, {failures} with problems ({twins} twin pairs); effects' loudness spans {spread:0.0} dB"
             )
         );
-        return failures == 0 && paths.Count > 0 ? 0 : 1;
+        return failures == 0 && paths.Count > 0 && !mixFailed ? 0 : 1;
     }
 
     static List<string> Problems(Pcm pcm, SoundMeasures measures)
