@@ -18,6 +18,7 @@ public sealed class DiceDungeonEnemy : DungeonTarget
     public const string Grey = "646464";
     public const int Rare = 3;
     const double TinyDirection = 0.00001;
+    const double MinReach = 20;
 
     /// <summary>The point the bird flies to.</summary>
     public Vec3 movePos;
@@ -58,10 +59,8 @@ public sealed class DiceDungeonEnemy : DungeonTarget
         if (circleCollider is not null)
         {
             circleCollider.Enabled = true;
-            var centreY = center?.WorldY ?? 0;
-            var radius = (headendYpos - centreY) * 0.5 * skeletonEnemy.Node.LocalScale.X;
-            circleCollider.Radius = Math.Max(1, radius);
-            circleCollider.Offset = (center?.WorldX ?? 0, Math.Max(centreY, radius));
+            // A bolt through the bird where it is drawn strikes it.
+            FitBody(MinReach);
         }
     }
 

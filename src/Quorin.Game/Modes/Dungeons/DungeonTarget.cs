@@ -226,6 +226,20 @@ public abstract class DungeonTarget : Component
         center = skeletonEnemy.Skeleton.FindBone("center");
     }
 
+    /// <summary>
+    /// The hit circle over the whole figure, from its feet to its crown or its centre, whichever stands higher, so
+    /// that a shot through any part of what is drawn strikes it.
+    /// </summary>
+    protected void FitBody(double minReach)
+    {
+        if (circleCollider is null)
+            return;
+        var scale = skeletonEnemy.Node.LocalScale;
+        var height = Math.Max(headendYpos, (center?.WorldY ?? 0) * scale.Y);
+        circleCollider.Radius = Math.Max(minReach, height * 0.5);
+        circleCollider.Offset = ((center?.WorldX ?? 0) * scale.X, circleCollider.Radius);
+    }
+
     /// <summary>The completion of the target's animations.</summary>
     public abstract void AniCompleteEvent(TrackEntry track);
 }

@@ -13,6 +13,7 @@ public sealed class StoneDungeonEnemy : DungeonTarget
 {
     public const string StruckSound = "Sounds/sfx/hit/sfx_hit_28";
     public const string DieSound = "Sounds/dungeon/wave_3";
+    const double MinReach = 20;
 
     StoneDungeonScene Reef => (StoneDungeonScene)gameScene;
 
@@ -60,9 +61,8 @@ public sealed class StoneDungeonEnemy : DungeonTarget
         if (circleCollider is not null)
         {
             circleCollider.Enabled = true;
-            var centreY = center?.WorldY ?? headendYpos * 0.5;
-            circleCollider.Radius = Math.Max(20, (headendYpos - centreY) * 0.8);
-            circleCollider.Offset = (center?.WorldX ?? 0, centreY);
+            // A cannonball falling at the monster's feet strikes it.
+            FitBody(MinReach);
         }
     }
 
