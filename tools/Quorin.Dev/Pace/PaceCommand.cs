@@ -115,6 +115,16 @@ public static class PaceCommand
                 $"  stage {stage, 4}: {(at is null ? "not reached" : PacePlayer.Minutes(at.Value))}{(target is null ? "" : $" (within {target} min)")}{mark}"
             );
         }
+        Console.WriteLine(
+            "  by stage (captain's lowest health, boss seconds left, defeats): "
+                + string.Join(
+                    " ",
+                    log.Stages.Where(s => s.Key <= 100)
+                        .Select(s =>
+                            $"{s.Key}:{s.Value.Lowest * 100:0}%/{(s.Value.BossLeft == int.MaxValue ? "-" : s.Value.BossLeft)}{(s.Value.Defeats > 0 ? "x" + s.Value.Defeats : "")}"
+                        )
+                )
+        );
         var defeat = log.FirstDefeat;
         var defeatOk = defeat is { } d && d.Stage < 30;
         ok &= defeatOk;
@@ -127,7 +137,7 @@ public static class PaceCommand
         var holdOk = hold.Seconds <= 15 * 60;
         ok &= holdOk;
         Console.WriteLine(
-            $"  longest hold before 60: stage {hold.Stage} for {PacePlayer.Minutes(hold.Seconds)} (at most 15:00){(holdOk ? "  ok" : "  MISSED")}"
+            $"  longest hold before 60: stage {hold.Stage} for {PacePlayer.Minutes(hold.Seconds)} on the stage (at most 15:00){(holdOk ? "  ok" : "  MISSED")}; {PacePlayer.Minutes(log.AwayTotal)} in side modes in all"
         );
         Console.WriteLine(
             $"  guide: #{log.LastClaimed} claimed last, {log.Followed.Count} links followed to their button; side modes entered: {(log.Modes.Count == 0 ? "none" : string.Join(", ", log.Modes.Select(m => $"{m.Key} {m.Value}")))}; {player.Clicks} clicks; {wall.TotalSeconds:0} s wall"

@@ -14,12 +14,16 @@ public sealed class PaceLog
     bool wasDown;
     long best;
     double since;
+    double away;
 
     public (double Time, long Stage)? FirstDefeat { get; private set; }
 
     public int Defeats { get; private set; }
 
-    /// <summary>The longest a stage before <see cref="HoldBefore"/> held the player: (seconds, that stage).</summary>
+    /// <summary>
+    /// The longest a stage before <see cref="HoldBefore"/> held the player on the main stage, the time spent in
+    /// side modes apart: (seconds, that stage).
+    /// </summary>
     public (double Seconds, long Stage) LongestHold { get; private set; }
 
     public int LastClaimed { get; private set; }
@@ -43,9 +47,12 @@ public sealed class PaceLog
     public void Saw(double time, long maxstage, bool defeated, double health = 1)
     {
         LowestHealth = Math.Min(LowestHealth, health);
+        var now = Fought(maxstage);
+        now.Lowest = Math.Min(now.Lowest, health);
         if (defeated && !wasDown)
         {
             Defeats++;
+            now.Defeats++;
             FirstDefeat ??= (time, maxstage);
         }
         wasDown = defeated;
@@ -57,17 +64,49 @@ public sealed class PaceLog
         // The counter names the stage being fought: stage n is cleared once it reads n + 1.
         while (best < maxstage)
         {
-            if (best < HoldBefore && time - since > LongestHold.Seconds)
-                LongestHold = (time - since, best);
+            if (best < HoldBefore && time - since - away > LongestHold.Seconds)
+                LongestHold = (time - since - away, best);
             reached[best] = time;
             best++;
             since = time;
+            away = 0;
         }
+    }
+
+    /// <summary>How each best stage went while it was the one to clear: the captain's lowest share of health, the
+    /// fewest seconds its boss timer had left, the defeats.</summary>
+    public sealed class StageRecord
+    {
+        public double Lowest = 1;
+        public int BossLeft = int.MaxValue;
+        public int Defeats;
+    }
+
+    readonly SortedDictionary<long, StageRecord> stages = [];
+
+    public IReadOnlyDictionary<long, StageRecord> Stages => stages;
+
+    /// <summary>The record of the best stage being fought.</summary>
+    public StageRecord Fought(long maxstage)
+    {
+        if (!stages.TryGetValue(maxstage, out var record))
+            stages[maxstage] = record = new StageRecord();
+        return record;
     }
 
     /// <summary>The hold of the stage fought now, should it be the longest yet.</summary>
     public (double Seconds, long Stage) HoldSoFar(double time) =>
-        best < HoldBefore && time - since > LongestHold.Seconds ? (time - since, best) : LongestHold;
+        best < HoldBefore && time - since - away > LongestHold.Seconds ? (time - since - away, best) : LongestHold;
+
+    /// <summary>Seconds spent in a side mode, which the player chose: they do not count toward the stage's hold.</summary>
+    public void Away(double seconds)
+    {
+        away += seconds;
+        AwayTotal += seconds;
+    }
+
+    /// <summary>All the seconds spent in side modes.</summary>
+    public double AwayTotal { get; private set; }
 
     public void Claimed(double time, int id)
     {
@@ -88,5 +127,12 @@ public sealed class PaceLog
 
     public void Follow(int id) => followed.Add(id);
 
-    public void Entered(string scene) => modes[scene] = modes.GetValueOrDefault(scene) + 1;
+    public void Entered(string scene)
+    {
+        modes[scene] = modes.GetValueOrDefault(scene) + 1;
+        LastEntered = scene;
+    }
+
+    /// <summary>The side-mode scene entered last.</summary>
+    public string LastEntered { get; private set; } = "";
 }

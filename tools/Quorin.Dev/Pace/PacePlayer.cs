@@ -110,7 +110,11 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
         var health = captain.MaxHealth > 0 ? (double)captain.curHealth / (double)captain.MaxHealth : 1;
         Log.Saw(PlayTime, Gm.userData.maxstage, stage.Game_Over.ActiveSelf, health);
         if (stage.waveManager.isBoss && stage.waveManager.TimerHPBar is { Node.ActiveSelf: true })
+        {
             Log.BossTimeLeft = Math.Min(Log.BossTimeLeft, stage.waveManager.tcount);
+            var record = Log.Fought(Gm.userData.maxstage);
+            record.BossLeft = Math.Min(record.BossLeft, stage.waveManager.tcount);
+        }
     }
 
     /// <summary>One round of the player's chores on the main stage.</summary>
@@ -271,8 +275,12 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
             Run(1);
             CloseAlerts();
         }
+        var scene = Log.LastEntered;
+        Log.Away(PlayTime - entered);
         if (game.Scene != SceneNames.Game)
             Note($"a side mode ({game.Scene}) held the player {Minutes(PlayTime - entered)}");
+        else
+            say($"  ({Minutes(entered)}) {scene} for {Minutes(PlayTime - entered)}");
         WaitFor(() => Stage is not null, 10);
     }
 

@@ -13,8 +13,10 @@ static class Curves
 
     // Foes grow fast while the team upgrades are cheap, then at the pace a crew that keeps spending can follow once
     // the upgrades near their caps: from each stage on, the factor per stage until the next step.
-    // The first thirty stages climb steeper, so the first defeat comes there, and the next step gives it back: from
-    // stage 260 on (health) and 200 on (attack) the factors are those of an even climb.
+    // The first thirty stages climb steeper. Stage 10, the first chapter's gatekeeper, hits five times as hard as its
+    // neighbours: a new crew falls there once or a few times and passes after some upgrades, so the first defeat comes
+    // early; the next step gives it back. From stage 260 on (health) and 200 on (attack) the factors are those of an
+    // even climb.
     public static readonly (int From, double Rate)[] EnemyHealthSteps =
     [
         (1, 1.09),
@@ -28,6 +30,9 @@ static class Curves
     public static readonly (int From, double Rate)[] EnemyAttackSteps =
     [
         (1, 1.08),
+        (9, 1.08 * 5),
+        (10, 1.08 / 5),
+        (11, 1.08),
         (30, 1.028675),
         (200, 1.018),
         (500, 1.016),
