@@ -219,7 +219,10 @@ public sealed class InsertPopUp : Component
         root.Add(
             Picture("dark", Theme.BlackPicture, Design.Width + 200, Design.Height + 100).Bind(out popup.darkBg),
             Sea().Bind(out popup.sea),
-            Picture("picture", "story_interlude_1", Design.Width, Design.Height).Bind(out popup.BgImage).Hidden(),
+            Picture("picture", "story_interlude_1", 1600, Design.Height)
+                .With<CoverScreen>()
+                .Bind(out popup.BgImage)
+                .Hidden(),
             Ship().Bind(out popup.ship),
             Picture("plate", Theme.WindowPicture, 940, 160, sliced: true).At(0, -250),
             Plain("naration", "", Theme.BodyText + 2, Ink.Parchment, 860, 110)

@@ -72,7 +72,7 @@ public sealed partial class CharacterPopup
         var root = new Node("characterPopup").With<Panel>(p => p.Depth = ScreenDepth);
         var close = CloseButton().At(RightWidth / 2 - 30, HalfHeight / 2 - 30);
         root.Add(
-            Picture("dim", Theme.DimPicture, Design.Width + 200, Design.Height + 100, sliced: true).With<DarkBgBtn>(),
+            Picture("dim", Theme.DimPicture, Design.Width * 3, Design.Height + 100, sliced: true).With<DarkBgBtn>(),
             new Node("Child").Add(
                 left.Add(LeftHalf(popup).At(HalfWidth + LeftX, WindowY)),
                 right.Add(RightHalf(popup, close).At(-HalfWidth + RightX, WindowY)),
