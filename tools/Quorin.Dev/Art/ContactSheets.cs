@@ -79,7 +79,7 @@ static class ContactSheets
                 var poses = (frames is null ? RigDrawer.Poses(data) : RigDrawer.Frames(data, frames)).ToList();
                 SkiaSharp.SKRect? frame = frames is null ? null : RigDrawer.Bounds(library, data, poses);
                 foreach (var (label, animation, time) in poses)
-                    page.Add(RigDrawer.Draw(library, data, animation, time, zoom, problems, frame), name, label);
+                    page.Add(RigDrawer.Draw(library, data, label, animation, time, zoom, problems, frame), name, label);
             }
             Save(page, output, "rigs-" + Path.ChangeExtension(file.Path, null), ref pages);
         }

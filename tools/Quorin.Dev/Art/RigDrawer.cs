@@ -45,7 +45,19 @@ static class RigDrawer
         );
         foreach (var name in others.Order(NaturalOrder.Instance).Take(MaxOtherPoses))
             yield return (name, name, a => a.Events.Count > 0 ? a.Events[0].Time : a.Duration * 0.4);
+        // Skins (grades of a banner, kinds of a chest) each once, at the same moment as the attack above.
+        foreach (var skin in rig.Skins.Keys.Order(NaturalOrder.Instance).Take(MaxSkins))
+            yield return (
+                SkinPrefix + skin + (attack is null ? "" : " " + attack),
+                attack,
+                a => a.Events.Count > 0 ? a.Events[0].Time : a.Duration * 0.5
+            );
     }
+
+    const int MaxSkins = 8;
+
+    /// <summary>A pose's label that starts so wears the skin named after it.</summary>
+    const string SkinPrefix = "skin ";
 
     const int FrameCount = 8;
 
@@ -69,6 +81,7 @@ static class RigDrawer
     public static SKBitmap Draw(
         PictureLibrary library,
         SkeletonData data,
+        string label,
         string? animation,
         Func<AnimationData, double> time,
         float PixelsPerUnit,
@@ -76,7 +89,7 @@ static class RigDrawer
         SKRect? frame = null
     )
     {
-        var posed = Pose(data, animation, time);
+        var posed = Pose(data, animation, time, SkinOf(label));
 
         var drawn = new List<(SKBitmap Raster, PictureBox Box, Matrix3x2 Transform, PosedAttachment Posed)>();
         foreach (var p in posed)
@@ -146,9 +159,9 @@ static class RigDrawer
     )
     {
         var bounds = Bounds([]);
-        foreach (var (_, animation, time) in poses)
+        foreach (var (label, animation, time) in poses)
         {
-            var boxes = Pose(data, animation, time)
+            var boxes = Pose(data, animation, time, SkinOf(label))
                 .Select(p => (Info: library.Find(p.Picture), p.Transform))
                 .Where(p => p.Info is not null)
                 .Select(p => (p.Info!.Box, p.Transform));
@@ -157,9 +170,19 @@ static class RigDrawer
         return bounds;
     }
 
-    static List<PosedAttachment> Pose(SkeletonData data, string? animation, Func<AnimationData, double> time)
+    static string? SkinOf(string label) =>
+        label.StartsWith(SkinPrefix, StringComparison.Ordinal) ? label[SkinPrefix.Length..].Split(' ')[0] : null;
+
+    static List<PosedAttachment> Pose(
+        SkeletonData data,
+        string? animation,
+        Func<AnimationData, double> time,
+        string? skin
+    )
     {
         var skeleton = new Skeleton(data);
+        if (skin is not null)
+            skeleton.SetSkin(skin);
         if (animation is not null)
         {
             var entry = skeleton.State.SetAnimation(animation, false);
