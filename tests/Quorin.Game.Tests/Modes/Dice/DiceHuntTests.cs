@@ -12,11 +12,11 @@ namespace Quorin.Game.Tests.Modes.Dice;
 [Collection(Combat.FieldResources.Collection)]
 public sealed class DiceHuntTests
 {
-    static DiceDungeonScene Enter(GameHarness game, int tickets = 3)
+    static DiceDungeonScene Enter(GameHarness game, int tickets = 3, long level = 1)
     {
         var gm = game.Manager;
         gm.userData.diceTicket = tickets;
-        gm.dicedungeon = 1;
+        gm.dicedungeon = level;
         AutoFade.LoadLevel(SceneNames.DiceDungeon, AutoFade.FadeTime, AutoFade.FadeTime);
         game.Until(() => game.Scene == SceneNames.DiceDungeon && Scene(game) is { Started: true }, what: "the hunt");
         game.Until(() => game.Runner.TryFind("AutoFade") is null, what: "the fade");
@@ -126,5 +126,18 @@ public sealed class DiceHuntTests
         Assert.Equal(expected.atks[0], hunt.mainPlayer.atks[0]);
         Assert.True(hunt.mainPlayer.atks[0] > powerOnly.atks[0]);
         Assert.Equal(expected.range * DiceDungeonPlayer.ReachFactor, hunt.mainPlayer.range, 3);
+    }
+
+    [Fact]
+    public void A_level_past_the_dungeon_table_reads_its_last_row_and_no_bird_has_zero_hit_points()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        StagePlay.Enter(game);
+        var hunt = Enter(game, level: 1_000_000);
+        game.Until(() => hunt.enemyList.Count >= 4, seconds: 8, what: "birds");
+        Assert.All(hunt.enemyList, b => Assert.True(b.MaxHealth >= 1));
+        Assert.All(hunt.enemyList, b => Assert.True(b.reward > 0));
+        Assert.Empty(game.Runner.Log.Errors);
     }
 }
