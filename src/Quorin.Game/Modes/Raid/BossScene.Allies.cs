@@ -129,7 +129,6 @@ public sealed partial class BossScene
             tag.LocalPosition = Vec3.Zero;
         }
         tag.SetActive(true);
-        if (tag.GetInChildren<Label>() is { } label)
-            label.Text = BossRaidRules.TagText(friend.DisplayName ?? "");
+        RaidLayouts.FitNameTag(tag, BossRaidRules.TagText(friend.DisplayName ?? ""));
     }
 }

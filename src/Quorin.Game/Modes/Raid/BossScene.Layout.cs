@@ -25,7 +25,7 @@ public sealed partial class BossScene
     static void Build(Scene scene)
     {
         var raid = new BossScene();
-        var result = RaidLayouts.Result(RaidLayouts.RewardRow("stone", "wealth_icon_mana").At(0, 20));
+        var result = RaidLayouts.Result(RaidLayouts.RewardRow("stone", "wealth_icon_mana").At(0, -14));
         var play = RunLayout.Build(
             scene,
             raid,

@@ -117,7 +117,6 @@ public sealed partial class BossScene
         SetButtonLabel("Child/repeatBtn", RetryWord);
         var top = Game_Over.Find<Label>("Child/top_txt")!;
         var ribbon = Game_Over.Find<SkeletonAnimator>("Child/SkeletonAnimation");
-        var enter = Game_Over.Find("Child/enterBtn")!;
         var lastLevel = false;
         if (won)
         {
@@ -127,7 +126,7 @@ public sealed partial class BossScene
             Gm.boss += 1;
             if (Gm.boss > BossRaidRules.bossTotalNum)
             {
-                enter.SetActive(false);
+                LeaveOneButton("Child/enterBtn", "Child/repeatBtn");
                 lastLevel = true;
             }
             else
@@ -146,7 +145,7 @@ public sealed partial class BossScene
         }
         else
         {
-            Game_Over.Find("Child/repeatBtn")!.SetActive(false);
+            LeaveOneButton("Child/repeatBtn", "Child/enterBtn");
             reward = (int)(reward * 0.5);
             top.Text = Format("[ff5d51]{0}", Format(Gm.getString(LoseText), reward));
             ribbon?.SetAnimation("defeat", true);

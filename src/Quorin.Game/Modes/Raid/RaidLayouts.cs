@@ -23,6 +23,8 @@ public static class RaidLayouts
     const string PlainCover = "fx.white";
     const float CornerButton = 72;
     const float TagWidth = 150;
+    const float TagPadding = 10;
+    const float TagNarrowest = 56;
 
     /// <summary>The arena's backdrop, under every fighter and still while the field shakes.</summary>
     public static Node Backdrop(string picture) =>
@@ -102,6 +104,21 @@ public static class RaidLayouts
             Plain("name", "", Theme.SmallText, Ink.OverPicture, TagWidth - 16, 26)
         );
 
+    /// <summary>
+    /// A name tag as wide as its name, so that the tags of captains standing close together overlap as little as
+    /// they can; a long name keeps the widest tag and shrinks.
+    /// </summary>
+    public static void FitNameTag(Node tag, string name)
+    {
+        if (tag.Find<Label>("name") is not { } label || tag.Find<Sprite>("bg") is not { } bg)
+            return;
+        label.Width = TagWidth - 2 * TagPadding;
+        label.Text = name;
+        var width = Math.Clamp(label.PrintedExtent.Width + 2 * TagPadding, TagNarrowest, TagWidth);
+        bg.Width = width;
+        label.Width = width - 2 * TagPadding;
+    }
+
     /// <summary>The marker over the player's own captain.</summary>
     [Prefab(BossPlayer.MarkerPath)]
     [Tour(Skip = "a mark drawn over the own captain in the raid, not a window")]
@@ -109,6 +126,7 @@ public static class RaidLayouts
 
     public static readonly WindowSize ResultSize = new(760, 520);
     const float ResultButtonW = 250;
+    const float EmblemBelowTop = 70;
     const float ResultButtonH = 76;
 
     /// <summary>
@@ -124,10 +142,13 @@ public static class RaidLayouts
             null,
             closeButton: true,
             [
-                new Node("SkeletonAnimation").With<SkeletonAnimator>().At(0, half + 20),
+                // The figure stands on the window's top edge, its crown inside the screen.
+                new Node("SkeletonAnimation")
+                    .With<SkeletonAnimator>()
+                    .At(0, half - EmblemBelowTop),
                 Plain("top_txt", "", Theme.BodyText + 2, Ink.Parchment, 680, 44)
                     .Tune<Label>(l => l.Markup = true)
-                    .At(0, half - 130),
+                    .At(0, half - EmblemBelowTop - 120),
                 .. rows,
                 ResultButton("repeatBtn", Role.Other, nameof(RunFrame.RunScene.repeatClick)).At(-140, -half + 130),
                 ResultButton("enterBtn", Role.Main, nameof(RunFrame.RunScene.reEnterClick)).At(140, -half + 130),

@@ -99,6 +99,14 @@ public abstract partial class RunScene
             b.setEnabled(enabled);
     }
 
+    /// <summary>Hides one of the result's two buttons and sets the one left in the middle, under the reward.</summary>
+    protected void LeaveOneButton(string hidden, string kept)
+    {
+        Game_Over.Find(hidden)!.SetActive(false);
+        var button = Game_Over.Find(kept)!;
+        button.LocalPosition = button.LocalPosition.WithX(0);
+    }
+
     /// <summary>
     /// The result's countdown on "Child/time": 5 at once, then 4 … 0 every 1.2 s after a first wait of 1.2 s, and
     /// at 0 the scene change. <paramref name="step"/> hears every new count (PvP wakes its button at 3).

@@ -77,7 +77,6 @@ public sealed partial class TowerScene
     {
         var user = Game.Records.userData;
         SetButtonLabel("Child/repeatBtn", RetryWord);
-        var enter = Game_Over.Find("Child/enterBtn")!;
         long reward = 0;
         var topCleared = false;
         var headline = Game_Over.Find<Label>("Child/top_txt")!;
@@ -91,7 +90,7 @@ public sealed partial class TowerScene
             Gm.tower += 1;
             if (Gm.tower > towerTotalNum)
             {
-                enter.SetActive(false);
+                LeaveOneButton("Child/enterBtn", "Child/repeatBtn");
                 topCleared = true;
             }
             else
@@ -103,7 +102,7 @@ public sealed partial class TowerScene
         }
         else
         {
-            Game_Over.Find("Child/repeatBtn")!.SetActive(false);
+            LeaveOneButton("Child/repeatBtn", "Child/enterBtn");
             headline.Text = "[ff5d51]" + Gm.getString("방어에 실패하여 럼주를 획득하지 못하였습니다.");
             PlayBanner(banner, "defeat");
             Gm.Effect_sound("Sounds/result/result_defeat");

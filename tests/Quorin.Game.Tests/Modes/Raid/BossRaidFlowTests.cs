@@ -145,6 +145,8 @@ public sealed class BossRaidFlowTests
             raid.playerList.Skip(1).Select(p => p.Node.Find("UserName")!.GetInChildren<Label>()!.Text)
         );
         Assert.All(raid.playerList.Skip(1), p => Assert.Null(p.Node.Find(BossPlayer.MarkerName)));
+        // A short name's tag is narrower than the 100 between two places, so neighbours' tags do not cover each other.
+        Assert.All(raid.playerList.Skip(1), p => Assert.InRange(p.Node.Find<Sprite>("UserName/bg")!.Width, 40, 99));
 
         // The own captain falls and the friends fight on.
         var own = raid.mainPlayer!;

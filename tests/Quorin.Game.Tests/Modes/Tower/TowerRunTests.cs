@@ -86,6 +86,8 @@ public sealed class TowerRunTests
         Assert.Equal("방어에 실패하여 럼주를 획득하지 못하였습니다.", game.TextAt(Result + "/Child/top_txt"));
         Assert.Equal("0", game.TextAt(Result + "/Child/stone/text"));
         Assert.False(game.IsShown(Result + "/Child/repeatBtn"));
+        // The one button left stands in the middle.
+        Assert.Equal(0, tower.Game_Over.Find("Child/enterBtn")!.LocalPosition.X);
         Assert.Equal($"재입장(1/{tickets - 1})", game.TextAt(Result + "/Child/enterBtn/text"));
         Assert.Equal(buttonsOn, !tower.Game_Over.Find("Child/enterBtn")!.Get<Quorin.Game.Ui.VarnexBtn>()!.Disabled);
         Assert.Equal(string.Format(countdown, 5), game.TextAt(Result + "/Child/time"));
