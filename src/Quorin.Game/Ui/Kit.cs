@@ -220,6 +220,25 @@ public static partial class Kit
         root.Add(new UIPopup { closeButton = close });
         return root;
     }
+
+    /// <summary>
+    /// Lowers a window made by <see cref="Window(string, WindowSize, string?, bool, Node[])"/> under the stage's
+    /// currency bar, title plate and all, and keeps the bar in view above it while it is shown: for screens that
+    /// spend or pay what the bar counts.
+    /// </summary>
+    public static Node UnderWealth(this Node window)
+    {
+        var frame = window.Child("frame")?.Get<Sprite>() ?? throw new ArgumentException("not a window", nameof(window));
+        var top = frame.Height / 2 + (window.Child("titlePlate") is null ? 0 : TitlePlateHeight / 2 - 4);
+        var drop = Math.Max(0, top - WealthInView.Ceiling);
+        if (-frame.Height / 2 - drop < WealthInView.Floor)
+            throw new ArgumentException($"{window.Name} is too tall to sit under the currency bar", nameof(window));
+        foreach (var part in window.Children)
+            if (part.Name != "dim")
+                part.LocalPosition = part.LocalPosition.WithY(part.LocalPosition.Y - drop);
+        window.Add(new WealthInView());
+        return window;
+    }
 }
 
 /// <summary>The design space: 1280 × 720, origin in the middle, y up.</summary>

@@ -93,7 +93,7 @@ public sealed class CrewLayoutTests
     }
 
     /// <summary>What a node's widgets cover, in the space of <paramref name="space"/>.</summary>
-    static (double MinX, double MinY, double MaxX, double MaxY) Rect(Node space, Node node)
+    internal static (double MinX, double MinY, double MaxX, double MaxY) Rect(Node space, Node node)
     {
         var b = Bounds.Of(node) ?? throw new InvalidOperationException(node.Path + " draws nothing");
         var toSpace = space.LocalToWorld.Inverse();

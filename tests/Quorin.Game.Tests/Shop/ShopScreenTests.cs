@@ -111,11 +111,14 @@ public sealed class ShopScreenTests
         gm.postList.Clear();
         game.Store.Buy("quorin_dia_1");
         game.Frame();
+        // The mail box opens from the stage's menu, which the shop covers: the shop steps aside meanwhile.
+        game.Runner.Find("UI Root/shopPopup").SetActive(false);
         StageOpen(game, Screens.Shop.PostPopup.TemplatePath, "postPopup");
         game.Click("UI Root/postPopup/Child/all");
         game.Frame();
         Assert.True(gm.userData.purchase >= 1);
         game.Runner.Find("UI Root/postPopup").Destroy();
+        game.Runner.Find("UI Root/shopPopup").SetActive(true);
         game.Frame();
         game.Runner.Find("UI Root/shopPopup").Get<ShopPopup>()!.refreshShop();
         Assert.True(game.IsShown(seal + "/new"));

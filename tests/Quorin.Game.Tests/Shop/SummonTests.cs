@@ -115,6 +115,21 @@ public sealed class SummonTests
         Assert.Equal(50, again.Manager.userData.dealerdraw);
     }
 
+    [Fact]
+    public void A_new_crew_member_from_a_summon_shows_the_rise_of_the_crews_power()
+    {
+        using var server = new HarnessServer();
+        using var game = OnStage(server, 100, gm => gm.dealerlist.Clear());
+        var before = game.Manager.CrewPower();
+        OpenKind(game, 2);
+        Press(game, Buttons + "draw1");
+        game.Until(() => game.Manager.dealerlist.Count > 0, what: "the boatswain");
+        game.Until(() => game.IsShown("UI Root/powerPopup"), 3, "the power notice");
+        var rise = game.Manager.CrewPower() - before;
+        Assert.True(rise > 0);
+        Assert.Equal(Quorin.Game.Core.VarnexUtils.numToHan(rise), game.TextAt("UI Root/powerPopup/body/text"));
+    }
+
     /// <summary>
     /// A save goes up k frames into a draw (the minute's upload, a pause) and the game is then closed: the next start
     /// finds the gems and the cards of the draw both saved, never the one without the other.

@@ -87,6 +87,7 @@ public sealed partial class CharacterPopup
             toggle.Get<ToggleBtn>()!.target = root;
         root.Add(new UIPopup { closeButton = close, objectdestoy = true });
         root.Add(popup);
+        root.Add(new WealthInView());
         return root;
     }
 

@@ -36,9 +36,6 @@ public sealed partial class CharacterPopup : Component, IStageScreen
             stage = value is null ? null : new StageCrewSeam(value);
             // The power notice measures every change from the power the crew opened with.
             _ = stage?.powerPopup;
-            // The opener hands the stage in after the opening step.
-            if (opened && Node.ActiveInHierarchy)
-                KeepWealthInView(true);
         }
     }
     public SkeletonAnimator levelup1Ani = null!;
@@ -79,7 +76,6 @@ public sealed partial class CharacterPopup : Component, IStageScreen
     void Open()
     {
         Gm.Effect_sound(OpenSound);
-        KeepWealthInView(true);
         var d = SlideDistance();
         LeftWindowT.MoveLocalX(-d, SlideTime).SetDelay(SlideDelay);
         RightWindowT.MoveLocalX(d, SlideTime).SetDelay(SlideDelay);
@@ -105,36 +101,9 @@ public sealed partial class CharacterPopup : Component, IStageScreen
     /// <summary>Sets the dirty flag: closing the screen saves and rebuilds the crew.</summary>
     public void SaveData() => saveData = true;
 
-    protected override void OnDisable()
-    {
-        KeepWealthInView(false);
-        CloseStep();
-    }
+    protected override void OnDisable() => CloseStep();
 
-    protected override void OnDestroy()
-    {
-        KeepWealthInView(false);
-        CloseStep();
-    }
-
-    Panel? wealthPanel;
-
-    /// <summary>
-    /// Lifts the HUD's currency bar above the screen's backdrop while the screen is open, so stones and rum are seen
-    /// to go as they are spent; puts it back on closing.
-    /// </summary>
-    void KeepWealthInView(bool shown)
-    {
-        if (shown)
-        {
-            if (wealthPanel is null && Stage.Wealth is { } wealth && wealth.Get<Panel>() is null)
-                wealthPanel = wealth.Add(new Panel { Depth = Kit.ScreenDepth + 1 });
-            return;
-        }
-        if (wealthPanel is { IsDestroyed: false })
-            wealthPanel.Destroy();
-        wealthPanel = null;
-    }
+    protected override void OnDestroy() => CloseStep();
 
     bool closed;
 

@@ -32,9 +32,6 @@ public interface ICrewStage
 
     /// <summary>The combat-power notice.</summary>
     PowerPopup? powerPopup { get; }
-
-    /// <summary>The HUD's currency bar, kept in view above the crew screen while it spends; none without a stage.</summary>
-    Node? Wealth => null;
 }
 
 /// <summary>The crew screens' stage when none is there: missions, counters and the shop wait for it.</summary>

@@ -7,7 +7,7 @@ namespace Quorin.Game.Screens.Growth;
 
 public sealed partial class QuestPopup
 {
-    static readonly WindowSize Size = new(980, 650);
+    static readonly WindowSize Size = new(980, 640);
     const float ListY = 12;
     const float ListWidth = 900;
     const float ListHeight = 460;
@@ -35,7 +35,7 @@ public sealed partial class QuestPopup
         popup.totalbtn = window.Find<VarnexBtn>("Child/totalbtn")!;
         window.Get<UIPopup>()!.objectdestoy = true;
         window.Add(popup);
-        return window;
+        return window.UnderWealth();
     }
 
     static Node QuestRow()

@@ -8,7 +8,7 @@ namespace Quorin.Game.Screens.Growth;
 
 public sealed partial class SkillPopup
 {
-    static readonly WindowSize Size = new(1180, 650);
+    static readonly WindowSize Size = new(1180, 640);
     static readonly WindowSize PanelSize = new(720, 560);
     const float StripY = 226;
     const float StripX = -470;
@@ -52,7 +52,7 @@ public sealed partial class SkillPopup
         popup.levelup1Ani = window.Find<Engine.Skeletons.SkeletonAnimator>("Child/levelup");
         window.Get<UIPopup>()!.objectdestoy = true;
         window.Add(popup);
-        return window;
+        return window.UnderWealth();
     }
 
     static string Key(int n) => GrowthEffects.Key(n);

@@ -7,15 +7,24 @@ using Quorin.Game.Ui;
 namespace Quorin.Game.Screens.Growth;
 
 /// <summary>The growth screens' view of the main stage that opened them.</summary>
-public sealed class StageGrowth(GameScene stage) : IGrowthStage
+public sealed class StageGrowth : IGrowthStage
 {
+    readonly GameScene stage;
+
+    public StageGrowth(GameScene stage)
+    {
+        this.stage = stage;
+        // Handed the stage as it opens: the power notice measures the screen's changes from here.
+        _ = PowerNotice.Of(stage);
+    }
+
     public GameScene Scene => stage;
 
     public IList<float> aL => stage.aL;
 
     public SkillDo? skillDo => stage.skillDo;
 
-    public PowerPopup? powerPopup => stage.powerPopup;
+    public PowerPopup? powerPopup => PowerNotice.Of(stage);
 
     public Player? Fighter(int job) =>
         job switch

@@ -10,7 +10,7 @@ namespace Quorin.Game.Screens.Growth;
 
 public sealed partial class TeamUpPopup
 {
-    static readonly WindowSize Size = new(1180, 650);
+    static readonly WindowSize Size = new(1180, 640);
     const float PreviewX = -380;
     const float PreviewWidth = 360;
     const float PageX = 190;
@@ -66,7 +66,7 @@ public sealed partial class TeamUpPopup
         popup.levelup1Ani = child.Find<SkeletonAnimator>("levelup");
         window.Get<UIPopup>()!.objectdestoy = true;
         window.Add(popup);
-        return window;
+        return window.UnderWealth();
     }
 
     static Node Figure(string name)

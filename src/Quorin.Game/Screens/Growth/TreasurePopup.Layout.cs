@@ -7,7 +7,7 @@ namespace Quorin.Game.Screens.Growth;
 
 public sealed partial class TreasurePopup
 {
-    static readonly WindowSize Size = new(1180, 650);
+    static readonly WindowSize Size = new(1180, 640);
     const float DesY = 232;
     const float ListY = -16;
     const float ListWidth = 1100;
@@ -41,7 +41,7 @@ public sealed partial class TreasurePopup
         popup.levelup1Ani = child.Find<Engine.Skeletons.SkeletonAnimator>("levelup");
         window.Get<UIPopup>()!.objectdestoy = true;
         window.Add(popup);
-        return window;
+        return window.UnderWealth();
     }
 
     static Node RelicRow()

@@ -47,7 +47,7 @@ public sealed partial class CheckInPopup
         popup.checkGrid.Get<Grid>()!.Reposition();
         window.Get<UIPopup>()!.objectdestoy = true;
         window.Add(popup);
-        return window;
+        return window.UnderWealth();
     }
 
     static Node DayEntry(int day)

@@ -45,7 +45,7 @@ public sealed partial class IdleRewardPopup
         ui.objectdestoy = true;
         window.Find<VarnexBtn>("Child/ok")!.Clicked = _ => ui.onCloseClicked(null);
         window.Add(popup);
-        return window;
+        return window.UnderWealth();
     }
 
     static Node CrewRow()

@@ -125,7 +125,7 @@ public sealed partial class PassPopup
         // Each tap on the HUD makes a new window: a closed one goes.
         window.Get<UIPopup>()!.objectdestoy = true;
         window.Add(popup);
-        return window;
+        return window.UnderWealth();
     }
 
     /// <summary>A clipped strip of sky behind the ladder, where the clouds drift.</summary>

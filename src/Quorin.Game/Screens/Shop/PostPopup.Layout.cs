@@ -39,7 +39,7 @@ public sealed partial class PostPopup
         popup.empty.At(0, 0);
         window.Get<UIPopup>()!.objectdestoy = true;
         window.Add(popup);
-        return window;
+        return window.UnderWealth();
     }
 
     static Node MailRow() =>

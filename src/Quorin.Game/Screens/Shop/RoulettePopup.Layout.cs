@@ -13,7 +13,7 @@ namespace Quorin.Game.Screens.Shop;
 /// </summary>
 public sealed partial class RoulettePopup
 {
-    static readonly WindowSize Size = new(1120, 650);
+    static readonly WindowSize Size = new(1120, 640);
 
     const float WheelY = -10;
     const float WheelSize = 470;
@@ -104,7 +104,7 @@ public sealed partial class RoulettePopup
         popup.x10.target = window;
         window.Get<UIPopup>()!.objectdestoy = true;
         window.Add(popup);
-        return window;
+        return window.UnderWealth();
     }
 
     static string SlotName(int i) => "item" + (i + 1).ToString(CultureInfo.InvariantCulture);

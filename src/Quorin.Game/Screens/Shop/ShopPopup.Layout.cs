@@ -98,7 +98,7 @@ public sealed partial class ShopPopup
             popup.stepPackages[line] = lists[StepTab].Find("grid/steps/page" + line)!;
         window.Add(popup);
         WireSummon(window);
-        return window;
+        return window.UnderWealth();
     }
 
     static Node List(

@@ -4,8 +4,17 @@ using Quorin.Game.Stage;
 namespace Quorin.Game.Screens.Shop;
 
 /// <summary>The main stage as the shop's windows see it.</summary>
-public sealed class StageSeam(GameScene stage) : IShopStage
+public sealed class StageSeam : IShopStage
 {
+    readonly GameScene stage;
+
+    public StageSeam(GameScene stage)
+    {
+        this.stage = stage;
+        // Handed the stage as it opens: the power notice measures the shop's changes from here.
+        _ = PowerNotice.Of(stage);
+    }
+
     static readonly string[] BuffButtons = ["atk", "hp", "gold"];
 
     const float RecommendDelay = 1.0f;
@@ -24,7 +33,7 @@ public sealed class StageSeam(GameScene stage) : IShopStage
 
     public void updateRank(bool rebuild) => stage.updateRank(rebuild);
 
-    public void RefreshPowerPopUp(float y) => stage.powerPopup?.RefreshPowerPopUp(y);
+    public void RefreshPowerPopUp(float y) => PowerNotice.Of(stage)?.RefreshPowerPopUp(y);
 
     public void updateMisson(int mission, bool save)
     {
