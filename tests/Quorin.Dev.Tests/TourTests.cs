@@ -68,7 +68,26 @@ public class TourTests
             { "stray alert", "UI/AlertDialog: an alert the stop did not open" },
             { "stray toast", "UI/toast: a toast the stop did not open" },
             { "good news", null },
+            { "dead button", "UI/idle: a button whose \"Pressed\" nothing takes" },
+            { "engine callback only", "UI/idle: a button whose \"OnClick\" nothing takes" },
+            { "live button", null },
+            { "disabled button", null },
         };
+
+    /// <summary>A window's component that takes its button's message.</summary>
+    sealed class Taker : Component
+    {
+        public int Presses;
+
+        public void Pressed(Node? button) => Presses++;
+    }
+
+    static Node Button(string name, string message, bool disabled = false) =>
+        new Node(name).With<VarnexBtn>(b =>
+        {
+            b.message = message;
+            b.Disabled = disabled;
+        });
 
     // The toast as the game shows it: a background toggled to its dull picture for bad news.
     static Node Toast(string text, bool positive)
@@ -112,6 +131,10 @@ public class TourTests
                 "error word" => [Label("line", "Error 42", Overflow.ResizeFreely, 0, 0)],
                 "stray toast" => [Toast("Not enough gold", positive: false)],
                 "good news" => [Toast("Stage rank +5", positive: true)],
+                "dead button" => [Button("idle", "Pressed")],
+                "engine callback only" => [Button("idle", "OnClick")],
+                "live button" => [new Node("window").With<Taker>().Add(Button("go", nameof(Taker.Pressed)))],
+                "disabled button" => [Button("idle", "Pressed", disabled: true)],
                 _ => [new Node("AlertDialog").Add(Label("text", "hi", Overflow.ResizeFreely, 0, 0))],
             }
         );

@@ -1,5 +1,6 @@
 using Quorin.Engine;
 using Quorin.Engine.Widgets;
+using Quorin.Game.Screens.Crew;
 using static Quorin.Game.Ui.Kit;
 
 namespace Quorin.Game.Ui;
@@ -14,8 +15,15 @@ public static class DialogLayouts
     const float ToastHeight = 64;
     const float ToastY = 250;
     const float TipWidth = 300;
+    const string Chat = "UI Root/side/chat";
+    const string ChatWindow = "UI Root/chatPopup/Child/";
 
     [Prefab("Prefabs/AlertDialog")]
+    // The chat's report, asked with no line chosen.
+    [Tour(
+        Clicks = [Chat, ChatWindow + "send/blockBtn", ChatWindow + "blockPopup/Child/report/send"],
+        Opens = "UI Root/AlertDialog"
+    )]
     static Node Alert()
     {
         var window = Window(
@@ -32,6 +40,16 @@ public static class DialogLayouts
     }
 
     [Prefab("Prefabs/Dialog")]
+    // An attribute draw without a compass offers to buy one.
+    [Tour(
+        Clicks = [
+            CrewTour.Opener,
+            CrewTour.Weapon,
+            CrewTour.Item + "profile/attribute",
+            CrewTour.Attribute + "/Child/change",
+        ],
+        Opens = "UI Root/Dialog"
+    )]
     static Node Question()
     {
         var window = Window(
@@ -59,6 +77,11 @@ public static class DialogLayouts
     }
 
     [Prefab("Prefabs/PopUp/toastPopup")]
+    [Tour(
+        Clicks = [CrewTour.Opener, CrewTour.Right + "tabs/1", CrewTour.Right + "autoInstall"],
+        Opens = "UI Root/toast",
+        Brief = true
+    )]
     static Node Toast()
     {
         var body = new Node("body").Add(
@@ -83,6 +106,7 @@ public static class DialogLayouts
     }
 
     [Prefab("Prefabs/showTip")]
+    [Tour(Skip = "a tip drawn under an object a finger holds; no screen holds one")]
     static Node Tip() =>
         new Node("showTip")
             .With<Panel>(p => p.Depth = ToastDepth)

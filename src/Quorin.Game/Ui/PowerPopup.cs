@@ -66,6 +66,12 @@ public sealed class PowerPopup : Component
     }
 
     [Prefab(TemplatePath)]
+    // An upgrade of the crew's attack raises its power.
+    [Tour(
+        Clicks = ["UI Root/menu/teamup", "UI Root/teamUpPopup/Child/upgrades/list/grid/atk/up"],
+        Opens = "UI Root/powerPopup",
+        Brief = true
+    )]
     static Node Layout()
     {
         var body = Inset("body", Width, Height)

@@ -44,8 +44,17 @@ public sealed class TourAttribute : Attribute
     /// <summary>Only on a save this far on: the window is gated behind a stage.</summary>
     public bool LateOnly { get; set; }
 
-    /// <summary>Seconds of game a scene stop plays before its picture, so that a fight is under way.</summary>
+    /// <summary>
+    /// Seconds of game the scene plays before the stop's picture (a scene's) or before its window is opened (one
+    /// kept in a mode's scene), so that a fight is under way or a run has something to count.
+    /// </summary>
     public double Seconds { get; set; }
+
+    /// <summary>
+    /// A notice that goes by itself (a toast, the power notice): pictured as soon as it has grown in, not once its
+    /// tweens end, since it is gone by then.
+    /// </summary>
+    public bool Brief { get; set; }
 
     /// <summary>Why the tour leaves this template out (it is no window, e.g. a mark drawn on an enemy).</summary>
     public string? Skip { get; set; }

@@ -51,13 +51,18 @@ public static class SaveSeeder
     }
 
     /// <summary>The game's stat calculator over the shipped tables, for the seeded crews' combat power.</summary>
-    private static readonly Lazy<StatBuild> Stats = new(() =>
+    private static readonly Lazy<XmlData> Tables = new(() =>
+        new XmlData(new FolderTableSource(Sounds.RepositoryRoot.Resources()))
+    );
+
+    private static readonly Lazy<StartupTables> Startup = new(() =>
     {
-        var tables = new XmlData(new FolderTableSource(Sounds.RepositoryRoot.Resources()));
         var startup = new StartupTables();
-        startup.readExels(tables);
-        return new StatBuild(startup, tables);
+        startup.readExels(Tables.Value);
+        return startup;
     });
+
+    private static readonly Lazy<StatBuild> Stats = new(() => new StatBuild(Startup.Value, Tables.Value));
 
     private static void Player(string backendFile, string customId, string name, int stage, Random random)
     {
@@ -186,7 +191,28 @@ public static class SaveSeeder
         user.bossTicket = user.statTicket = 10;
         // And the arena's, for match after match.
         user.pvpTicket = 10;
+        ClaimQuests(records);
         return records;
+    }
+
+    /// <summary>
+    /// The quests the way up fulfilled, claimed as a player claims them on the way: those of the stages cleared and
+    /// of the crew's level (the seeded counters of the others stand at their start).
+    /// </summary>
+    private static void ClaimQuests(PlayerRecords records)
+    {
+        (string Quest, long Reached)[] ladders =
+        [
+            ("0", records.userData.maxstage - 1),
+            ("1", records.userData.charlevel),
+        ];
+        foreach (var (quest, reached) in ladders)
+            if (Startup.Value.QuestExcels.TryGetValue(quest, out var row) && row.increase > 0 && reached >= row.init)
+                records.questList[quest] = new QuestData
+                {
+                    num = (int)((reached - row.init) / row.increase + 1),
+                    done = 1,
+                };
     }
 
     private const int StagesPerGrade = 65;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using System.Text;
 using System.Xml;
 using Quorin.Engine;
@@ -77,6 +78,10 @@ public sealed class ScreenChecks(
             problems.Add(new ScreenProblem(node.Path, toast, "a toast the stop did not open"));
         if (node.Get<Label>() is { } label && label.Alpha > 0 && label.ShownText.Length > 0)
             CheckLabel(node, label, problems);
+        if (node.Get<VarnexBtn>() is { IsButton: true, Disabled: false } button && !Answered(button))
+            problems.Add(
+                new ScreenProblem(node.Path, TextsUnder(node), $"a button whose \"{button.message}\" nothing takes")
+            );
         foreach (var child in node.Children)
             Walk(child, opened, problems);
     }
@@ -164,6 +169,36 @@ public sealed class ScreenChecks(
         return Size(
             $"runs out of \"{node.Parent!.Name}\": text from {left:0} to {right:0}, the picture from {pMinX:0} to {pMaxX:0}"
         );
+    }
+
+    /// <summary>
+    /// Whether a press reaches a handler: the window's own action, or a method of the button's name on its target or
+    /// on a component above it (the engine's empty callbacks do not count).
+    /// </summary>
+    public static bool Answered(VarnexBtn button)
+    {
+        if (button.Clicked is not null)
+            return true;
+        if (button.target is { } target)
+            return Takes(target, button.message);
+        for (var n = button.Node.Parent; n is not null; n = n.Parent)
+            if (Takes(n, button.message))
+                return true;
+        return false;
+    }
+
+    private static bool Takes(Node node, string message)
+    {
+        foreach (var component in node.Components)
+            for (var t = component.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
+                foreach (
+                    var m in t.GetMethods(
+                        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly
+                    )
+                )
+                    if (m.Name == message && m.GetParameters().Length <= 1)
+                        return true;
+        return false;
     }
 
     private static bool HasHangul(string text) =>

@@ -23,7 +23,8 @@ public sealed record TourStop(
     IReadOnlyList<string> Tabs,
     bool LateOnly,
     double Seconds = 0,
-    string? Opens = null
+    string? Opens = null,
+    bool Brief = false
 );
 
 /// <summary>The stops of the game, read from its scene and window templates and their <see cref="TourAttribute"/>s.</summary>
@@ -84,7 +85,8 @@ public static class TourStops
                 tour.Tabs,
                 tour.LateOnly,
                 tour.Seconds,
-                tour.Opens
+                tour.Opens,
+                tour.Brief
             );
         }
     }
@@ -104,7 +106,9 @@ public static class TourStops
                 tour.Show,
                 tour.Tabs,
                 tour.LateOnly,
-                Opens: tour.Opens
+                tour.Seconds,
+                tour.Opens,
+                tour.Brief
             );
     }
 }

@@ -20,6 +20,9 @@ public sealed partial class TourWalk
     private static readonly TimeSpan MostReadyTime = TimeSpan.FromSeconds(30);
     private const int MostSceneFrames = 500;
 
+    // A brief notice has grown in after this many frames, and stays well beyond them.
+    private const int BriefFrames = 15;
+
     // A scene reached by a tap is tapped again after this many frames, as a player would while the game connects.
     private const int RetapFrames = 50;
 
@@ -56,6 +59,11 @@ public sealed partial class TourWalk
         }
         foreach (var wait in ReachScene(stop.Scene))
             yield return wait;
+        if (stop.Seconds > 0)
+        {
+            yield return Frames((int)Math.Ceiling(stop.Seconds / Time.FixedStep));
+            yield return Settle();
+        }
         var root = UiRoot.Of(World) ?? throw new TourException($"scene {stop.Scene} has no UI root");
         var before = root.Children.ToHashSet();
         Node? opened = null;
@@ -71,11 +79,14 @@ public sealed partial class TourWalk
             }
             else if (stop.Clicks.Count > 0 || stop.Send is not null)
             {
-                foreach (var path in stop.Clicks)
+                for (var i = 0; i < stop.Clicks.Count; i++)
                 {
-                    yield return Clickable(path);
-                    Click(path);
-                    yield return Settle(() => root.Children.Where(c => !before.Contains(c)));
+                    yield return Clickable(stop.Clicks[i]);
+                    Click(stop.Clicks[i]);
+                    // A brief notice is gone once what it opened has settled.
+                    yield return stop.Brief && i == stop.Clicks.Count - 1
+                        ? Frames(0)
+                        : Settle(() => root.Children.Where(c => !before.Contains(c)));
                 }
                 if (stop.Send is not null && !root.Send(stop.Send))
                     throw new TourException($"nothing on {root.Path} receives {stop.Send}");
@@ -93,7 +104,9 @@ public sealed partial class TourWalk
                 opened = Prefabs.Instantiate(stop.Target, root);
             var shown = opened;
             IEnumerable<Node> Opened() => root.Children.Where(c => !before.Contains(c)).Append(shown);
-            yield return Settle(Opened);
+            yield return stop.Brief ? Frames(BriefFrames) : Settle(Opened);
+            if (stop.Brief && !opened.ActiveInHierarchy)
+                throw new TourException($"{stop.Opens ?? stop.Target} was gone before its picture");
             foreach (var wait in Picture(stop, stop.Name, size, opened))
                 yield return wait;
             var tabs = new TabNames(stop.Name);
@@ -125,7 +138,7 @@ public sealed partial class TourWalk
     /// </summary>
     private void CloseWhatCovers(string path, Node root, HashSet<Node> before, Node opened)
     {
-        if (World.Find(path) is not { ActiveInHierarchy: true } node || World.Input.ScreenPointOf(node) is not { } at)
+        if (Resolve(path) is not { ActiveInHierarchy: true } node || World.Input.ScreenPointOf(node) is not { } at)
             return;
         var hit = World.Input.HitTest(at.X, at.Y);
         var window = hit;
@@ -177,7 +190,7 @@ public sealed partial class TourWalk
                     return true;
                 if (++frames > MostSceneFrames)
                     throw new TourException($"clicking {last} never reached {scene}");
-                if (frames % RetapFrames == 0 && World.Find(last) is { ActiveInHierarchy: true })
+                if (frames % RetapFrames == 0 && Resolve(last) is { ActiveInHierarchy: true })
                     Click(last);
                 return false;
             };

@@ -71,7 +71,22 @@ public sealed partial class TourWalk
         return () => done() || (++frames <= mostFrames ? false : throw new TourException($"still waiting for {what}"));
     }
 
-    private Node Find(string path) => World.Find(path) ?? throw new TourException($"nothing at {path}");
+    private Node Find(string path) => Resolve(path) ?? throw new TourException($"nothing at {path}");
+
+    /// <summary>
+    /// The node at a slash path; a step "*" is the first shown child there, for a list whose rows are named by
+    /// something each save has its own of (a player's id).
+    /// </summary>
+    private Node? Resolve(string path)
+    {
+        var star = path.IndexOf("/*", StringComparison.Ordinal);
+        if (star < 0)
+            return World.Find(path);
+        var node = World.Find(path[..star]);
+        foreach (var step in path[(star + 1)..].Split('/'))
+            node = step == "*" ? node?.Children.FirstOrDefault(c => c.ActiveSelf) : node?.Child(step);
+        return node;
+    }
 
     /// <summary>Frames a click waits for something passing in front of its target (a stage's result) to go.</summary>
     private const int MostCoveredFrames = 600;
@@ -86,7 +101,7 @@ public sealed partial class TourWalk
         return () =>
         {
             if (
-                World.Find(path) is { ActiveInHierarchy: true } node
+                Resolve(path) is { ActiveInHierarchy: true } node
                 && World.Input.ScreenPointOf(node) is { } point
                 && World.Input.HitTest(point.X, point.Y) == node
             )

@@ -14,7 +14,7 @@ public sealed partial class GoldDungeonScene
 {
     [SceneTemplate(SceneNames.GoldDungeon)]
     [Tour(Seconds = 8)]
-    [Tour(Name = "goldResult", Send = nameof(gameOver), Show = "UI Root/Game_Over")]
+    [Tour(Name = "goldResult", Seconds = 8, Send = nameof(gameOver), Show = "UI Root/Game_Over")]
     [Tour(Name = "goldQuit", Send = nameof(pauseClick), Show = "UI Root/Dialog")]
     static void Build(Scene scene)
     {

@@ -28,7 +28,7 @@ public sealed partial class StoneDungeonScene
 
     [SceneTemplate(SceneNames.StoneDungeon)]
     [Tour(Seconds = 6)]
-    [Tour(Name = "reefResult", Send = nameof(gameOver), Show = "UI Root/Game_Over")]
+    [Tour(Name = "reefResult", Seconds = 6, Send = nameof(gameOver), Show = "UI Root/Game_Over")]
     static void Build(Scene scene)
     {
         var run = new StoneDungeonScene();

@@ -25,7 +25,7 @@ public sealed partial class PvpScene
 
     [SceneTemplate(SceneNames.PvP)]
     [Tour(Seconds = FightUnderWay)]
-    [Tour(Name = "PvP_Game_Over", Send = nameof(gameOver), Show = "UI Root/Game_Over")]
+    [Tour(Name = "PvP_Game_Over", Seconds = FightUnderWay, Send = nameof(gameOver), Show = "UI Root/Game_Over")]
     [Tour(Name = "PvP_quit", Send = nameof(pauseClick), Show = "UI Root/Dialog")]
     static void Build(Scene scene)
     {

@@ -28,7 +28,7 @@ public sealed partial class TowerScene
 
     [SceneTemplate(SceneNames.Tower)]
     [Tour(Seconds = 6)]
-    [Tour(Name = "towerResult", Send = nameof(gameOver), Show = "UI Root/Game_Over")]
+    [Tour(Name = "towerResult", Seconds = 6, Send = nameof(gameOver), Show = "UI Root/Game_Over")]
     [Tour(Name = "towerQuit", Send = nameof(pauseClick), Show = "UI Root/Dialog")]
     static void Build(Scene scene)
     {

@@ -21,6 +21,8 @@ public static class AbilityPopupLayout
     const float InfoText = Theme.MinTextSize + 2;
 
     [Prefab(AbilityPopup.TemplatePath)]
+    // The deployed weapon's options: every save has one, of a grade that opens some lines.
+    [Tour(Clicks = [CrewTour.Opener, CrewTour.Weapon, CrewTour.Item + "AbilityList/drawBtn"], Opens = CrewTour.Options)]
     static Node Layout()
     {
         var popup = new AbilityPopup();

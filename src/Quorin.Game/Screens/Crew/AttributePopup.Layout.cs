@@ -9,6 +9,7 @@ namespace Quorin.Game.Screens.Crew;
 public static class AttributePopupLayout
 {
     [Prefab(AttributePopup.TemplatePath)]
+    [Tour(Clicks = [CrewTour.Opener, CrewTour.Weapon, CrewTour.Item + "profile/attribute"], Opens = CrewTour.Attribute)]
     static Node Layout()
     {
         var popup = new AttributePopup();

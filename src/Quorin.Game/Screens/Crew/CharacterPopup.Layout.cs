@@ -45,9 +45,9 @@ public sealed partial class CharacterPopup
     static readonly string[] DeployMarks = ["ui.check", "ui.check", "ui.check", "ui.check"];
 
     const string RightTabs = "Child/RightWindowT/right/tabs/";
-    const string Opener = "UI Root/menu/character";
-    const string Right = "UI Root/characterPopup/Child/RightWindowT/right/";
-    const string Left = "UI Root/characterPopup/Child/LeftWindowT/left/";
+    const string Opener = CrewTour.Opener;
+    const string Right = CrewTour.Right;
+    const string Left = CrewTour.Left;
 
     [Prefab(TemplatePath)]
     [Tour(Clicks = [Opener], Tabs = [RightTabs + "1", RightTabs + "2", RightTabs + "3"])]

@@ -21,6 +21,12 @@ public static class UserCharPopupLayout
         PetX = 190;
 
     [Prefab(UserCharPopup.TemplatePath)]
+    // The first player of the rankings, which open past stage 20.
+    [Tour(
+        LateOnly = true,
+        Clicks = ["UI Root/side/ranking", "UI Root/rankPopup/Child/rankList/scroll/grid/*"],
+        Opens = "UI Root/rankPopup/Child/userCharPopup"
+    )]
     static Node Layout()
     {
         var popup = new UserCharPopup();
