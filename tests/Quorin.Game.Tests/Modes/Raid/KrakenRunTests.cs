@@ -188,4 +188,31 @@ public sealed class KrakenRunTests
         Assert.Equal(1, raid.mainPlayer!.skeletonHero.TimeScale);
         Assert.Equal(1, raid.mainBoss!.skeletonEnemy.TimeScale);
     }
+
+    /// <summary>
+    /// The bomb and the captain's fall both end the run when the fall comes in the last second: the result opens once
+    /// and shows the best as it was before the run, with the new-best mark.
+    /// </summary>
+    [Fact]
+    public void The_bomb_and_the_captains_fall_together_post_once_and_show_the_old_best()
+    {
+        using var server = new HarnessServer();
+        using var game = new GameHarness(server);
+        var raid = RaidPlay.EnterKraken(game);
+        UntilFight(game, raid);
+        raid.mainBoss!.def = 0;
+        raid.mainBoss.OnAttacked(5000, false, 0, 10, 0);
+        var captain = raid.mainPlayer!;
+        captain.OnAttacked(captain.MaxHealth * 100, 10, 0);
+        // The bomb goes off while the fall plays.
+        raid.gameOver();
+        // Until a rank is read back the rank reads as none, not as the largest number.
+        Assert.Equal("현재 순위: -등", raid.Game_Over.Find<Quorin.Engine.Widgets.Label>("Child/rank")!.Text);
+        game.Until(() => raid.ResultShown, what: "the result");
+        Assert.Matches(@"^현재 순위: \d+등$", game.TextAt("UI Root/Game_Over/Child/rank"));
+        game.Advance(3);
+        Assert.Equal("최고기록 : 0", game.TextAt("UI Root/Game_Over/Child/best"));
+        Assert.True(game.IsShown("UI Root/Game_Over/Child/highspine"));
+        Assert.Equal(VarnexUtils.ExponentIntFromBicInt(raid.run.totalDam), game.Manager.userData.totalDam);
+    }
 }

@@ -208,8 +208,12 @@ public sealed class TowerFightTests
         Assert.True(tower.game_over);
         Assert.True(tower.skillDo.skill_stop);
         Assert.Equal("die", captain.skeletonHero.AnimationName);
+        // The defeat opens half a second after the fall has played out.
+        var fall = captain.skeletonHero.State.Current!.Duration;
+        game.Advance(fall + 0.45);
         Assert.False(tower.Game_Over.ActiveSelf);
-        game.Until(() => tower.Game_Over.ActiveSelf, seconds: 5, what: "the defeat");
+        game.Advance(0.1);
+        Assert.True(tower.Game_Over.ActiveSelf);
         Assert.False(tower.success);
     }
 
