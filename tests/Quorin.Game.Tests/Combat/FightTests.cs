@@ -136,6 +136,33 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void Damage_numbers_are_white_critical_orange_super_critical_purple_heal_green_and_miss_yellow()
+    {
+        var (runner, field) = Open();
+        var enemy = Standing(field, 1, 3000);
+        runner.Advance(1);
+        var cases = new (int Level, string? Text, string Caption, string Number, string Top)[]
+        {
+            (0, null, "", "5", "ffffff"),
+            (1, null, "CRITICAL", "5", "ffcd00"),
+            (2, null, "SUPER CRITICAL", "5", "f6a8ff"),
+            (2, "HEAL", "HEAL", "5", "00ff00"),
+            (1, DamageLabel.MissText, "", "MISS", "ffce00"),
+        };
+        foreach (var (level, text, caption, number, top) in cases)
+        {
+            enemy.showAttackDamage(5, level, text);
+            runner.Advance(0.1);
+            var label = field
+                .DamageLayer.Children.Select(l => l.Get<DamageLabel>()!)
+                .Single(l => l.Node.ActiveSelf && l.Node.LocalPosition.Y < 1000);
+            Assert.Equal((caption, number), (label.TextLabel.Text, label.NumLabel.Text));
+            Assert.Equal(Quorin.Game.Core.VarnexUtils.HexToColor(top), label.NumLabel.GradientTop);
+            runner.Advance(1);
+        }
+    }
+
+    [Fact]
     public void A_count_from_0_to_100_shows_the_known_steps()
     {
         var runner = new Runner();

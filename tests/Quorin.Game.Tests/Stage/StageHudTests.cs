@@ -13,15 +13,18 @@ public sealed class StageHudTests
         var stage = StagePlay.Enter(game);
         var gm = game.Manager;
         var rain = stage.bGScript.rainScript2D!;
+        var night = stage.bGScript.NightEffect!;
+        var tile = stage.bGScript.Node.Find("layer0/tile0")!.Get<Engine.Widgets.Sprite>()!;
+        var (harbour, harbourTune) = (tile.Picture, gm.BgAudio.Clip);
 
         foreach (
-            var (counter, weather, rains) in new[]
+            var (counter, weather, rains, misty, dark) in new[]
             {
-                (26L, 1, true),
-                (27L, 1, true),
-                (51L, 2, true),
-                (76L, 3, false),
-                (101L, 0, false),
+                (26L, 1, true, false, false),
+                (27L, 1, true, false, false),
+                (51L, 2, true, true, false),
+                (76L, 3, false, false, true),
+                (101L, 0, false, false, false),
             }
         )
         {
@@ -30,8 +33,14 @@ public sealed class StageHudTests
             stage.changeBG(false);
             Assert.Equal(weather, stage.stageattribute);
             Assert.Equal(rains, rain.Node.ActiveSelf);
+            Assert.Equal((rains && !misty, misty), (rain.rain.ActiveInHierarchy, rain.mist.ActiveInHierarchy));
+            Assert.Equal(dark, night.ActiveSelf);
         }
+        // Chapter 2 is another place with its own tune.
         Assert.Equal(2, stage.Chapter);
+        Assert.NotEqual(harbour, tile.Picture);
+        Assert.NotNull(gm.BgAudio.Clip);
+        Assert.NotSame(harbourTune, gm.BgAudio.Clip);
 
         gm.repeatBattle = 1;
         gm.userData.stage = 126;
