@@ -32,8 +32,9 @@ public sealed partial class GameScene
 
     [SceneTemplate(SceneNames.Game)]
     [Tour(Scene = SceneNames.Title, Clicks = ["UI Root/touchArea"])]
-    [Tour(Name = "Boss_Clear", Show = "UI Root/Boss_Clear")]
-    [Tour(Name = "Game_Over", Show = "UI Root/Game_Over")]
+    // The result and the defeat are filled in by the stage itself, as a won or lost boss wave does.
+    [Tour(Name = "Boss_Clear", Show = "UI Root/Boss_Clear", Send = nameof(WaveManager.BossClear))]
+    [Tour(Name = "Game_Over", Show = "UI Root/Game_Over", Send = nameof(GameScene.gameOver))]
     static void Build(Scene scene)
     {
         var stage = new GameScene();

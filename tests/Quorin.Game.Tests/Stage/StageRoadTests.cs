@@ -114,6 +114,27 @@ public sealed class StageRoadTests
     }
 
     [Fact]
+    public void A_blow_that_leaves_the_captain_under_30_percent_flashes_the_screen_red()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        var stage = StagePlay.Enter(game);
+        game.Until(() => stage.mainPlayer.fightStart, what: "the fight");
+        var captain = stage.mainPlayer;
+        captain.avoid = 0;
+        captain.def = 0;
+        captain.MaxHealth = 1000;
+        var red = stage.RedEffectSprite;
+        foreach (var (health, flashes) in new[] { (1000, false), (350, false), (300, true), (100, true) })
+        {
+            game.Advance(1);
+            captain.setHp(health);
+            captain.OnAttacked(0, 1, 100, 0);
+            Assert.Equal(flashes, red.Alpha > 0.9f);
+        }
+    }
+
+    [Fact]
     public void A_new_level_with_an_achievement_shows_it_for_5_3_seconds()
     {
         using var server = new HarnessServer();
