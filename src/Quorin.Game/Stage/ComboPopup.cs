@@ -10,33 +10,29 @@ using static Quorin.Game.Ui.Kit;
 namespace Quorin.Game.Stage;
 
 /// <summary>
-/// The kill combo: each kill raises the count, shows it with its rank letter and gold bonus, and restarts the
+/// The kill combo: each kill raises the count, shows it with its rank badge and gold bonus, and restarts the
 /// countdown; when the countdown runs out the combo ends.
 /// </summary>
 public sealed class ComboPopup : Component
 {
     public const long MaxCombo = 9999;
 
-    /// <summary>Kills a rank letter lasts, in thousandths: a new letter every 330 kills.</summary>
+    /// <summary>Kills a rank lasts, in thousandths: a new badge every 330 kills.</summary>
     const float RankStep = 0.33f;
-    const int MaxRank = 9;
+
+    /// <summary>The ranks, each a badge with its letter drawn in: D C B A S SS SSS U M.</summary>
+    public const int MaxRank = 9;
     const float BaseCap = 3;
     const float HiddenX = 200;
     const float ComboSeconds = 6;
-
-    /// <summary>The rank letters, lowest first.</summary>
-    public static readonly string[] RankLetters = ["D", "C", "B", "A", "S", "SS", "SSS", "U", "M"];
 
     public Node ChildT = null!;
     public CoolingBtn comboCoolTime = null!;
     public Label[] nums = [];
     public Label bonus = null!;
 
-    /// <summary>The rank's badge, "combo_alphabet_0k" for rank k.</summary>
+    /// <summary>The rank's lettered badge, "combo_alphabet_0k" for rank k.</summary>
     public Sprite rank = null!;
-
-    /// <summary>The rank's letter, written over the badge.</summary>
-    public Label rankLetter = null!;
     public long comboNum;
 
     /// <summary>The bonus cap: 300 % and the owned pets' extra.</summary>
@@ -48,7 +44,7 @@ public sealed class ComboPopup : Component
         return cap;
     }
 
-    /// <summary>Rank letter 1 to 9 of a count.</summary>
+    /// <summary>Rank 1 to 9 of a count.</summary>
     public static int RankOf(long count) => Math.Min((int)(count * 0.001f / RankStep) + 1, MaxRank);
 
     public void Combo(GameScene gameScene)
@@ -74,7 +70,6 @@ public sealed class ComboPopup : Component
         var d = comboNum * 0.001f;
         var k = RankOf(comboNum);
         rank.Picture = string.Format(CultureInfo.InvariantCulture, "combo_alphabet_0{0}", k);
-        rankLetter.Text = RankLetters[k - 1];
         var cap = Cap(gm);
         bonus.Text =
             d >= cap
@@ -114,9 +109,7 @@ public sealed class ComboPopup : Component
             );
         var child = Group(
                 "ChildT",
-                Picture("rank", "combo_alphabet_01", 96, 72)
-                    .At(-110, 4)
-                    .Add(Plain("letter", "D", 34, Ink.OverPicture).At(0, 2)),
+                Picture("rank", "combo_alphabet_01", 96, 72).At(-110, 4),
                 Group("digits", digitNodes),
                 Text("combo", "COMBO", Theme.SmallText, Ink.OverPicture).At(124, -4),
                 Plain("bonus", "", Theme.SmallText, Ink.OverPicture).Tune<Label>(l => l.Markup = true).At(0, -36),
@@ -131,7 +124,6 @@ public sealed class ComboPopup : Component
                 ChildT = child,
                 bonus = child.Find<Label>("bonus")!,
                 rank = child.Find<Sprite>("rank")!,
-                rankLetter = child.Find<Label>("rank/letter")!,
             }
         );
         for (var i = 0; i < digits.Length; i++)
@@ -157,6 +149,5 @@ public sealed class ComboPopup : Component
 /// <summary>The badges the combo names by its rank number.</summary>
 sealed class ComboPopupContent : Data.Tables.IDeclaresContent
 {
-    public void Declare(Data.Tables.ContentDemands need) =>
-        need.Pictures("combo_alphabet_0{0}", 1, ComboPopup.RankLetters.Length);
+    public void Declare(Data.Tables.ContentDemands need) => need.Pictures("combo_alphabet_0{0}", 1, ComboPopup.MaxRank);
 }

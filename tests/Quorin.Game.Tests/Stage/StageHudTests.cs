@@ -220,7 +220,7 @@ public sealed class StageHudTests
     }
 
     [Fact]
-    public void The_combo_shows_its_rank_badge_and_letter_every_330_kills()
+    public void The_combo_shows_a_new_lettered_badge_every_330_kills()
     {
         foreach (
             var (kills, rank) in new (long, int)[]
@@ -244,7 +244,8 @@ public sealed class StageHudTests
         combo.comboNum = 659;
         combo.Combo(stage);
         Assert.Equal("combo_alphabet_03", combo.rank.Picture);
-        Assert.Equal("B", game.TextAt("UI Root/comboPopup/ChildT/rank/letter"));
+        // The letter is the badge's own: nothing is written over it.
+        Assert.Empty(combo.rank.Node.Children);
     }
 
     [Fact]
