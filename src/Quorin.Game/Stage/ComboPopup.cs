@@ -104,7 +104,6 @@ public sealed class ComboPopup : Component
                     s.Height = 6;
                     s.Kind = SpriteKind.Filled;
                     s.FillDirection = Engine.Drawing.FillKind.Horizontal;
-                    s.FillInvert = true;
                 })
             );
         var child = Group(
@@ -135,6 +134,8 @@ public sealed class ComboPopup : Component
                 target = node,
                 coolDone = nameof(ComboDone),
                 cooltime = ComboSeconds,
+                // The bar shows the time the combo has left: full at a kill, empty when it ends.
+                fillnormal = false,
                 progress = timer.Find<Sprite>("fill")!,
                 soundOn = false,
                 pressEnable = false,

@@ -244,6 +244,9 @@ public sealed class StageHudTests
         combo.comboNum = 659;
         combo.Combo(stage);
         Assert.Equal("combo_alphabet_03", combo.rank.Picture);
+        // Its bar shows the time left, full just after a kill.
+        game.Advance(0.5);
+        Assert.InRange(combo.comboCoolTime.progress.FillAmount, 0.85f, 1f);
         // The letter is the badge's own: nothing is written over it.
         Assert.Empty(combo.rank.Node.Children);
     }
