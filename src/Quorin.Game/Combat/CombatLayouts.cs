@@ -215,21 +215,16 @@ public static class CombatLayouts
             s.Width = SlotSize;
             s.Height = SlotSize;
         });
+        // A shade over the icon sweeps away as the cooldown runs; a ready slot shows its icon clear.
         var progress = new Node("progress").With<Sprite>(s =>
         {
-            s.Picture = "ui.slot_select";
+            s.Picture = "ui.slot_shade";
             s.Width = SlotSize;
             s.Height = SlotSize;
             s.Kind = SpriteKind.Filled;
             s.FillDirection = FillKind.Radial;
+            s.FillAmount = 0;
             s.Depth = 2;
-        });
-        var cover = new Node("cover").With<Sprite>(s =>
-        {
-            s.Picture = "ui.dim";
-            s.Width = SlotSize;
-            s.Height = SlotSize;
-            s.Depth = 3;
         });
         var label = new Node("time").With<Label>(l =>
         {
@@ -254,7 +249,7 @@ public static class CombatLayouts
         });
         var ready = new Node("ready").With<SkeletonAnimator>();
         ready.SetActive(false);
-        node.Add(frame, progress, cover, label, lockMark, plus, ready);
+        node.Add(frame, progress, label, lockMark, plus, ready);
         node.Add(new HitBox { Size = (SlotSize, SlotSize) });
         node.Add(
             new CoolingBtn
@@ -264,6 +259,8 @@ public static class CombatLayouts
                 coolDone = nameof(SkillDo.CoolDone),
                 progress = progress.Get<Sprite>()!,
                 cooltimeLabel = label.Get<Label>(),
+                fillnormal = false,
+                ChangeProgressColor = false,
             }
         );
         return node;
