@@ -86,10 +86,11 @@ public static class ResultWindow
             stars.Add(Picture("star" + k, Kit.StarEmptyPicture, 44, 44).At((k - 2) * 48, 0));
         return Group(
             "Score",
-            Plain("comment", "", Theme.HeadingText, Ink.Gold).At(Half, 186),
-            stars.At(Half, 140),
-            Picture("clock", "ui.timer", 30, 30).At(Half - 62, 100),
-            Plain("playtime", "", Theme.BodyText, Ink.Parchment, 120, 30, TextAlign.Left).At(Half - 40, 100),
+            Plain("comment", "", Theme.HeadingText, Ink.Gold).At(Half, 194),
+            stars.At(Half, 148),
+            // The lap sits above the box, clear of its lid when it opens.
+            Picture("clock", "ui.timer", 30, 30).At(Half - 62, 112),
+            Plain("playtime", "", Theme.BodyText, Ink.Parchment, 120, 30, TextAlign.Left).At(Half - 40, 112),
             Picture("rays", "summon.grade_rays", 230, 230)
                 .Tune<Sprite>(s =>
                 {
@@ -98,7 +99,7 @@ public static class ResultWindow
                     s.Color = Color.FromHex("ffd561");
                 })
                 .At(Half, -4),
-            new Node("spineBox").With<SkeletonAnimator>().At(Half, -24),
+            new Node("spineBox").With<SkeletonAnimator>().At(Half, -36),
             Group("root", LootGrid("grid", 6)).At(Half - 130, -100),
             Group(
                     "first",
