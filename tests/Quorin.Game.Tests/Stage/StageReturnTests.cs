@@ -48,4 +48,38 @@ public sealed class StageReturnTests
         );
         Assert.Matches(@"^전투력 : \d[\d만억조 ]*\(1위\)$", game.TextAt("UI Root/statText"));
     }
+
+    [Fact]
+    public void The_stat_sheet_reads_the_live_captains_critical_rate_and_the_gains_of_his_ring_and_bracer()
+    {
+        using var server = new HarnessServer();
+        using var game = Growth.GrowthPlay.OnStage(
+            server,
+            gm =>
+            {
+                gm.teamData.crt1rate = 500;
+                foreach (var (key, slot) in new[] { ("ring_5", 'r'), ("arm_5", 'a') })
+                {
+                    gm.invenList[key] = new Quorin.Game.Data.EquipmentData { h = 1 };
+                    if (slot == 'r')
+                        gm.teamData.rkey = key;
+                    else
+                        gm.teamData.akey = key;
+                }
+            }
+        );
+        var stage = StagePlay.Scene(game)!;
+        game.Until(() => stage.mainPlayer.fightStart, what: "the fight");
+        var captain = stage.mainPlayer;
+        Assert.Equal(0.5, captain.crt1rate, 6);
+        Assert.True(captain.goldrate > 0 && captain.stonerate > 0, "the ring and the bracer pay");
+
+        Growth.GrowthPlay.Open(game, Quorin.Game.Screens.Growth.StatPopup.TemplatePath, "statPopup");
+        const string Common = "UI Root/statPopup/Child/stats/common/scroll/grid";
+        static string Percent(double share) =>
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0:f1}%", share * 100);
+        Assert.Equal("50.0%", game.TextAt(Common + "/crt1rate/value"));
+        Assert.Equal(Percent(captain.goldrate), game.TextAt(Common + "/gold/value"));
+        Assert.Equal(Percent(captain.stonerate), game.TextAt(Common + "/stone/value").Trim());
+    }
 }
