@@ -54,7 +54,7 @@ public sealed class TrialFlowTests
         var first = trial.enemyList[0];
         var strong = first.enemyType == TrialRows.StrongType;
         var slot = trial.skillDo.grid.Children[0];
-        game.Until(() => slot.Get<CoolingBtn>()!.progress.FillAmount >= 1, seconds: 5, what: "the skill ready");
+        game.Until(() => slot.Get<CoolingBtn>()!.canClick(), seconds: 5, what: "the skill ready");
         game.Runner.TapOn(slot.Path);
         game.Until(() => first.dead, seconds: 5, what: "the skill's kill");
         game.Frames(2);
