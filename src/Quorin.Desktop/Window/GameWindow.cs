@@ -25,6 +25,8 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
     private ScreenFit fit;
     private readonly AppPause pause;
     private readonly QuitStep quit;
+    private readonly FramePacer pacer;
+    private readonly System.Diagnostics.Stopwatch sinceOpened = System.Diagnostics.Stopwatch.StartNew();
 
     public GameWindow(IWindowedGame game, Log log, WindowOptions options)
     {
@@ -39,8 +41,10 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = !options.Unpaced;
+        // The window keeps its own time: the library's fixed step spins out the last milliseconds of every frame.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / FramesPerSecond);
+        pacer = new FramePacer(TargetElapsedTime);
         InactiveSleepTime = TimeSpan.Zero; // losing focus is no pause
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -89,7 +93,6 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        sinceFrameStart.Restart();
         if (icon is { IsCompleted: true })
         {
             using (var bitmap = icon.Result)
@@ -102,12 +105,25 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
+        // Unpaced, every pass of the loop is a frame.
+        var frames = Options.Unpaced ? 1 : pacer.FramesDue(sinceOpened.Elapsed);
+        if (frames == 0)
+        {
+            SuppressDraw();
+            Rest();
+            return;
+        }
         TakeInput();
-        var step = Options.Unpaced ? TargetElapsedTime : gameTime.ElapsedGameTime;
-        Guard("frame", () => game.Frame(step, frameInput));
-        Stepped?.Invoke();
+        for (var i = 0; i < frames; i++)
+        {
+            var input = i == 0 ? frameInput : NoInput;
+            Guard("frame", () => game.Frame(TargetElapsedTime, input));
+            Stepped?.Invoke();
+        }
         base.Update(gameTime);
     }
+
+    private static readonly List<RawInput> NoInput = [];
 
     private int framesSinceDrawn;
     private int framesAfterResize;
@@ -124,7 +140,7 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
             framesAfterResize--;
         if (pause.Minimised || ++framesSinceDrawn < game.RenderFrameInterval)
         {
-            RestUntilNextFrame();
+            Rest();
             return false;
         }
         framesSinceDrawn = 0;
@@ -134,22 +150,17 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        RestUntilNextFrame();
+        Rest();
     }
 
-    private readonly System.Diagnostics.Stopwatch sinceFrameStart = System.Diagnostics.Stopwatch.StartNew();
-
-    /// <summary>What the window library's own wait for the next frame is left to do: it waits in steps of a
-    /// millisecond, which keeps a core busy, so the window sleeps most of the rest of the frame in one go.</summary>
-    private static readonly TimeSpan RestMargin = TimeSpan.FromMilliseconds(2);
-
-    private void RestUntilNextFrame()
+    /// <summary>Sleeps until the next frame is due.</summary>
+    private void Rest()
     {
         if (Options.Unpaced)
             return;
-        var left = TargetElapsedTime - sinceFrameStart.Elapsed - RestMargin;
-        if (left >= TimeSpan.FromMilliseconds(1))
-            Thread.Sleep(left);
+        var milliseconds = pacer.RestMilliseconds(sinceOpened.Elapsed);
+        if (milliseconds > 0)
+            Thread.Sleep(milliseconds);
     }
 
     protected override void Draw(GameTime gameTime)
