@@ -25,4 +25,62 @@ public sealed class CrewScreenTests
         Assert.Equal(["1", "3", "7", "12"], screen.Gm.healerlist.Keys);
         Assert.True(screen.Game.IsShown(screen.Slot(1, "12") + "/eq"));
     }
+
+    [Fact]
+    public void A_level_shows_the_power_notice_beer_lifts_the_cap_by_fifty_the_last_step_reads_Lv_Max_and_it_all_stays()
+    {
+        using var server = new Quorin.Harness.HarnessServer();
+        string id;
+        const string Panel = CrewScreen.Item + "/upPanel/UpgradePanel/";
+        using (
+            var screen = new CrewScreen(
+                gm =>
+                {
+                    gm.healerlist["1"] = new CharData { l = CharacterPopup.upMaxLevel - 1 };
+                    gm.userData.stone = Quorin.Game.Core.VarnexUtils.ExponentLongFromBicInt(1_000_000_000);
+                },
+                server
+            )
+        )
+        {
+            var gm = screen.Gm;
+            id = gm.backendPlayerId!;
+            screen.Popup.gameScene = screen.Game.Runner.Find("UI Root").GetInChildren<Quorin.Game.Stage.GameScene>()!;
+            screen.Tab(1);
+            screen.Click(screen.Slot(1, "1"));
+            screen.Click(Panel + "up");
+            Assert.Equal($"Lv {CharacterPopup.upMaxLevel}", screen.Text(CrewScreen.Item + "/profile/photo/Lv"));
+            Assert.True(screen.Game.IsShown("UI Root/powerPopup"), "the power notice");
+
+            // At the cap the level-up gives way to transcendence, for the table's beer.
+            Assert.False(screen.Game.IsShown(Panel + "up"));
+            var beer = gm.Xml.bearExcel(1).tiers[0];
+            gm.userData.beer = beer;
+            screen.Popup.updateDetails();
+            Assert.Equal($"{beer}/{beer}", screen.Text(Panel + "chowol/num"));
+            screen.Click(Panel + "chowol");
+            Assert.Equal((1, 0L), (gm.healerlist["1"].c, gm.userData.beer));
+            Assert.Equal(
+                CharacterPopup.upMaxLevel + CharacterPopup.chowolLevel,
+                CharacterPopup.LevelCap(gm.healerlist["1"].c)
+            );
+            Assert.True(screen.Game.IsShown(Panel + "up"), "levels go on to the new cap");
+
+            gm.healerlist["7"] = new CharData { l = 400, c = CharacterPopup.chowolMax };
+            screen.Popup.makeList();
+            screen.Click(screen.Slot(1, "7"));
+            Assert.Equal("Lv Max", screen.Text(CrewScreen.Item + "/profile/photo/Lv"));
+
+            screen.Click(CrewScreen.Item + "/close");
+            screen.Click(CrewScreen.Right + "/close");
+            // The fight behind goes on queueing its kills; the crew's records go up with the closing flush.
+            screen.Game.Until(
+                () => !gm.AllSaveData.ContainsKey(UserDataKeys.Healers) && screen.Game.Client.Pending == 0,
+                what: "the flush"
+            );
+        }
+        var saved = server.PlayerData(id)[UserDataKeys.Healers];
+        Assert.Contains($"\"l\":{CharacterPopup.upMaxLevel},", saved);
+        Assert.Contains("\"c\":1", saved);
+    }
 }
