@@ -16,6 +16,8 @@ public sealed partial class TeamUpPopup
     const float PageX = 190;
     const float PageWidth = 740;
     const float ItemWidth = 356;
+    const float ValueWidth = 120;
+    const float ValueHeight = 26;
     const float ItemHeight = 150;
     const float ListTop = 150;
     const float ListHeight = 420;
@@ -125,9 +127,12 @@ public sealed partial class TeamUpPopup
             .Add(
                 Picture("icon", "", 60, 60).At(-half + 42, 34),
                 Plain("title", "", Theme.BodyText, Ink.Inset, align: TextAlign.Left).At(-half + 82, 46),
-                Plain("now", "", Theme.SmallText, Ink.Inset, align: TextAlign.Left).At(-half + 82, 14),
-                Picture("arrow", "ui.arrow_right", 20, 20).At(-half + 200, 14),
-                Plain("after", "", Theme.SmallText, Ink.Rise, align: TextAlign.Left).At(-half + 214, 14),
+                // The value now and the value next share the line, each shrinking into its half of it.
+                Plain("now", "", Theme.SmallText, Ink.Inset, ValueWidth, ValueHeight, TextAlign.Left)
+                    .At(-half + 82, 14),
+                Picture("arrow", "ui.arrow_right", 20, 20).At(-half + 82 + ValueWidth + 12, 14),
+                Plain("after", "", Theme.SmallText, Ink.Rise, ValueWidth, ValueHeight, TextAlign.Left)
+                    .At(-half + 82 + ValueWidth + 26, 14),
                 LevelBar(170, claimable: true).At(-half + 110, -38),
                 up.At(half - 72, -34),
                 Picture("lock", Theme.DimPicture, ItemWidth - 6, ItemHeight - 6, sliced: true)

@@ -40,8 +40,9 @@ public sealed partial class ShopPopup
             )
             .Layer(InnerDepth);
 
+    // Navy rows: the grades' colours, pale gold and cyan among them, read on them as on the crew's slots.
     static Node RateRow() =>
-        Row(
+        Inset(
             "00",
             RateRowWidth - 6,
             36,
