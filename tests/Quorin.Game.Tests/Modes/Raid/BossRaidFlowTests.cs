@@ -20,13 +20,23 @@ public sealed class BossRaidFlowTests
     static readonly System.Numerics.BigInteger Final = System.Numerics.BigInteger.Pow(10, 53);
 
     /// <summary>The battle button, the raid's entry, and the cell of a level in the raid's window.</summary>
-    static BossScene EnterByWindow(GameHarness game, int level)
+    static BossScene EnterByWindow(GameHarness game, int level, bool lockedFirst = false)
     {
-        game.Manager.userData.maxstage = 26;
+        game.Manager.userData.maxstage = lockedFirst ? 25 : 26;
         Press(game, HudButton(game, "battle"));
         Settle(game);
         game.Advance(1.2);
+        if (lockedFirst)
+        {
+            // The raid opens past stage 25; the window sees a new best at its next look.
+            Press(game, Modes + $"/Child/menu/Btn/{ModeEntry.BossRaid}/btn");
+            Assert.Equal("스테이지 1-25 클리어시 이용가능합니다.", Toast(game));
+            game.Manager.userData.maxstage = 26;
+            game.Advance(DungeonPopup.LockCheckSeconds + 0.1);
+        }
         Press(game, Modes + $"/Child/menu/Btn/{ModeEntry.BossRaid}/btn");
+        if (lockedFirst)
+            Assert.Equal("매일  10장의 티켓이 충전됩니다.", game.TextAt(Modes + "/Child/info/refill"));
         Press(game, Modes + "/Child/info/go");
         game.Advance(0.1);
         Press(game, "UI Root/" + BossPopup.ObjectName + $"/Child/list/scroll/grid/{level}/enter");
@@ -63,7 +73,7 @@ public sealed class BossRaidFlowTests
             gm.userData.bossTicket = 10;
             gm.userData.maxboss = 1;
             rum = gm.userData.mana;
-            var raid = EnterByWindow(game, 1);
+            var raid = EnterByWindow(game, 1, lockedFirst: true);
             var start = game.World.Time.Now;
             Assert.Equal("해적 집결 1", game.TextAt("UI Root/stageNum"));
             Assert.Equal(9, gm.userData.bossTicket);
