@@ -13,20 +13,11 @@ namespace Quorin.Game.Tests.Modes.Raid;
 /// <summary>The kraken raid as a player reaches it: the mode window's ship, the run, the result, the records after.</summary>
 public sealed class KrakenFlowTests
 {
-    const string Modes = "UI Root/" + DungeonPopup.ObjectName;
     const string Result = "UI Root/Game_Over";
 
     /// <summary>The battle button, the kraken's entry, and its ship sailing off.</summary>
-    static StatScene EnterByWindow(GameHarness game, StatScene? previous = null)
-    {
-        game.Manager.userData.maxstage = 41;
-        Press(game, HudButton(game, "battle"));
-        Settle(game);
-        game.Advance(1.2);
-        Press(game, Modes + $"/Child/menu/Btn/{ModeEntry.Kraken}/btn");
-        Press(game, Modes + "/Child/info/go");
-        return UntilRun(game, previous);
-    }
+    static StatScene EnterByWindow(GameHarness game) =>
+        Dungeons.DungeonPlay.ByWindow<StatScene>(game, ModeEntry.Kraken, bestStage: 41);
 
     static StatScene UntilRun(GameHarness game, StatScene? previous = null)
     {
