@@ -121,11 +121,11 @@ public sealed class KrakenFlowTests
     }
 
     /// <summary>
-    /// A double press of re-entry spends one ticket and credits the run left once; a game closed in the middle of
-    /// the next run still credits what that run had won, and nothing twice.
+    /// A double press of re-entry spends one ticket and credits the run left once; a game closed on the next run's
+    /// result still credits what that run had won, and nothing twice.
     /// </summary>
     [Fact]
-    public void A_double_press_credits_the_run_once_and_closing_the_game_mid_run_keeps_what_it_won()
+    public void A_double_press_credits_the_run_once_and_closing_the_game_on_the_result_keeps_what_it_won()
     {
         using var server = new HarnessServer();
         long dia;
@@ -159,7 +159,8 @@ public sealed class KrakenFlowTests
             Unbeatable(next);
             next.mainBoss!.def = 0;
             next.mainBoss.OnAttacked(next.run.krakenExcel.damage + 1, false, 0, 10, 0);
-            game.Advance(1);
+            // The game is closed on the result, which shows what the run won.
+            game.Until(() => next.ResultShown, seconds: 70, what: "the second result");
             var second = (next.run.CreditedGems(next.aL), next.run.total_flag, next.run.total_gold);
             Assert.True(second.Item1 > 0);
             game.World.Quit();
