@@ -42,6 +42,12 @@ public class CheckTests
                 "stage.xml row 1 (line 2) field b = \"499\": boss 499 is not a main-stage boss"
             },
             {
+                "XmlData/stage.xml",
+                "g=\"5\" s=\"1\"",
+                "g=\"6E+16\" s=\"1\"",
+                "stage.xml row 1 (line 2) field g = \"6E+16\": gold per kill times the gold rush's big chest (166) must fit 64 bits"
+            },
+            {
                 "XmlData/enemy.xml",
                 "<r enemy=\"2\"",
                 "<!-- resting --><r enemy=\"2\"",

@@ -10,6 +10,9 @@ public static partial class TableRules
     const int BossIdBase = Quorin.Game.Combat.Enemy.BossIdBase;
     const int MinGold = 5;
 
+    // The gold rush's big chest holds its stage row's gold times this as a signed 64-bit amount.
+    const int BigChestPay = 166;
+
     // Experience per kill is multiplied by 20 × 10000 × the reward bonus in 64 bits.
     const double ExperienceHeadroom = 20.0 * 10000 * 100;
 
@@ -82,6 +85,13 @@ public static partial class TableRules
                 row,
                 "g",
                 $"gold per kill below {MinGold} makes a kraken hit pay 0",
+                findings
+            );
+            Require(
+                B(row, "g") * BigChestPay <= long.MaxValue,
+                row,
+                "g",
+                $"gold per kill times the gold rush's big chest ({BigChestPay}) must fit 64 bits",
                 findings
             );
             Require(

@@ -26,7 +26,7 @@ public static partial class ContentGenerator
             stage.Row(
                 ("a", Math.Round(Curves.Stepped(Curves.EnemyAttackSteps, n), 4)),
                 ("h", Math.Round(Curves.Stepped(Curves.EnemyHealthSteps, n), 4)),
-                ("g", Big(Curves.Grow(Curves.StartGold, Curves.GoldPerStage, n))),
+                ("g", Big(Curves.StartGold * Curves.Stepped(Curves.GoldSteps, n))),
                 ("s", Big(Curves.Grow(1, Curves.StonesPerStage, n))),
                 ("r", Curves.GearDropChance),
                 ("d", 1L + n / 100),

@@ -11,21 +11,44 @@ static class Curves
     public const int StagesPerChapter = 100;
     public const int ChapterSettings = 10;
 
-    // Foes grow fast while the team upgrades are cheap, then at the pace a crew that keeps spending can follow once
-    // the upgrades near their caps: from each stage on, the factor per stage until the next step.
+    // Foes grow fast while the team upgrades are cheap; from each stage on, the factor per stage until the next step.
     // The first thirty stages climb steeper. Stage 10, the first chapter's gatekeeper, hits five times as hard as its
     // neighbours: a new crew falls there once or a few times and passes after some upgrades, so the first defeat comes
-    // early; the next step gives it back. From stage 260 on (health) and 200 on (attack) the factors are those of an
-    // even climb.
+    // early; the next step gives it back. From stage 100 on the steps follow, fifty stages at a time, the crew a
+    // player holds there (members, gear and their grades as they open) and the upgrade levels a day's gold and the
+    // time away buy by then, so that stage 300 takes about two weeks and the last stage some four months of two hours'
+    // play a day. The upgrades' prices climb ever steeper with their level, so late on they add little: the foes then
+    // grow barely faster than the crew's new grades, and flatten just before each of them.
     public static readonly (int From, double Rate)[] EnemyHealthSteps =
     [
         (1, 1.09),
         (30, 1.0361),
-        (260, 1.035),
-        (500, 1.018),
-        (700, 1.016),
-        (900, 1.0145),
-        (1100, 1.0115),
+        (100, 1.07515),
+        (150, 1.03209),
+        (200, 1.01838),
+        (250, 1.03312),
+        (300, 1.026),
+        (350, 1.03286),
+        (400, 1.00744),
+        (450, 1.02154),
+        (500, 1.02082),
+        (550, 1.0274),
+        (600, 1.02116),
+        (650, 1.00746),
+        (700, 1.02042),
+        (750, 1.02847),
+        (800, 1.02379),
+        (850, 1.00267),
+        (900, 1.02149),
+        (950, 1.02441),
+        (1000, 1.02228),
+        (1050, 1.00532),
+        (1100, 1.02033),
+        (1150, 1.02351),
+        (1200, 1.02415),
+        (1250, 1.02179),
+        (1300, 1.00165),
+        (1350, 1.00158),
     ];
     public static readonly (int From, double Rate)[] EnemyAttackSteps =
     [
@@ -34,13 +57,37 @@ static class Curves
         (10, 1.08 / 5),
         (11, 1.08),
         (30, 1.028675),
-        (200, 1.018),
-        (500, 1.016),
-        (700, 1.0147),
-        (900, 1.0145),
-        (1100, 1.0078),
+        (100, 1.05728),
+        (150, 1.02857),
+        (200, 1.01688),
+        (250, 1.01939),
+        (300, 1.02137),
+        (350, 1.02209),
+        (400, 1.00512),
+        (450, 1.01979),
+        (500, 1.02442),
+        (550, 1.0229),
+        (600, 1.01665),
+        (650, 1.00313),
+        (700, 1.01978),
+        (750, 1.01857),
+        (800, 1.01639),
+        (850, 1.00262),
+        (900, 1.02155),
+        (950, 1.01803),
+        (1000, 1.01612),
+        (1050, 1.00195),
+        (1100, 1.01555),
+        (1150, 1.01039),
+        (1200, 1.00888),
+        (1250, 1.00809),
+        (1300, 1.00606),
+        (1350, 1.00152),
     ];
-    public const double GoldPerStage = 1.043;
+
+    // Gold per kill: from stage 300 on it grows more slowly, so that the richest stage's gold times the gold rush's
+    // big chest (166) still fits a signed 64-bit amount, as the chest's reward is held.
+    public static readonly (int From, double Rate)[] GoldSteps = [(1, 1.043), (300, 1.021)];
     public const double StonesPerStage = 1.04;
     public const double ExperiencePerStage = 1.011;
     public const int StartGold = 5;
