@@ -82,4 +82,44 @@ public sealed class StageReturnTests
         Assert.Equal(Percent(captain.goldrate), game.TextAt(Common + "/gold/value"));
         Assert.Equal(Percent(captain.stonerate), game.TextAt(Common + "/stone/value").Trim());
     }
+
+    [Fact]
+    public void A_free_attack_buff_runs_on_after_the_game_is_closed_and_opened_again()
+    {
+        using var server = new HarnessServer();
+        var kept = 0f;
+        using (var game = Growth.GrowthPlay.OnStage(server, gm => gm.userData.maxstage = 11))
+        {
+            var gm = game.Manager;
+            game.Until(() => game.Runner.TryFind("AutoFade") is null, what: "the fade-in");
+            Assert.True(game.IsShown("UI Root/buffGrid/atk"));
+            game.Click("UI Root/buffGrid/atk/btn");
+            Assert.Equal(2, gm.teamData.adbuf[0]);
+            game.Advance(90);
+            game.World.Quit();
+            Assert.True(game.Client.WaitForReplies(GameHarness.ReplyBound));
+            kept = game.Runner.Preferences.GetFloat(GameScene.BuffPreferences[0]);
+            Assert.InRange(kept, 0.04f, 0.06f);
+        }
+        // The buff's share is the phone's own: the next start on it reads it back.
+        using var again = new GameHarness(
+            server,
+            new HarnessOptions
+            {
+                Preferences = p =>
+                {
+                    Play.Returning()(p);
+                    p.SetFloat(GameScene.BuffPreferences[0], kept);
+                },
+            }
+        );
+        Play.WaitForTitle(again);
+        again.Click("UI Root/touchArea");
+        again.Until(() => StagePlay.Scene(again) is { mainPlayer: not null }, seconds: 30, what: "the stage");
+        again.Frames(20);
+        Assert.Equal(2, again.Manager.teamData.adbuf[0]);
+        var button = again.Runner.Find("UI Root/buffGrid/atk/btn").Get<Quorin.Game.Combat.CoolingBtn>()!;
+        Assert.InRange(button.fillAmount, kept - 0.01f, kept + 0.01f);
+        Assert.Equal(1, again.Manager.teamData.adbuf[1]);
+    }
 }
