@@ -12,15 +12,18 @@ namespace Quorin.Game.Stage;
 public sealed class TouchPanel : Component
 {
     public Node? target;
-    public string message = "";
+    public string message = "OnTouch";
     public Sprite? btn;
+
+    /// <summary>The touch area; the panel's own hit box unless given.</summary>
+    public HitBox? boxcollider;
     public Color pressedColor = new(0.7f, 0.7f, 0.7f);
     public bool Press;
 
     /// <summary>Switches the touch area on or off; the button shows at full or half strength.</summary>
     public void setEnable(bool enable)
     {
-        if (Node.Get<HitBox>() is { } box)
+        if ((boxcollider ??= Node.Get<HitBox>()) is { } box)
             box.Enabled = enable;
         if (btn is not null)
             btn.Alpha = enable ? 1f : 0.5f;
