@@ -180,13 +180,16 @@ public sealed partial class SkillDo : Component
         Button(slot).cooltime = row.ct / (Scene.aL[SkillCooldownOption] + 1);
     }
 
+    /// <summary>An empty slot: no icon, in its empty frame (under the lock while locked).</summary>
     static void ClearPictures(Node slot)
     {
         if (slot.Get<Sprite>() is { } icon)
             icon.Picture = null;
         if (slot.Find<Sprite>("bg") is { } frame)
-            frame.Picture = null;
+            frame.Picture = EmptyFramePicture;
     }
+
+    const string EmptyFramePicture = "ui.slot_empty";
 
     internal static CoolingBtn Button(Node slot) =>
         slot.Get<CoolingBtn>() ?? throw new InvalidOperationException($"skill slot {slot.Path} has no cooldown button");
