@@ -217,7 +217,7 @@ public sealed class InsertPopUp : Component
         var root = new Node("insertPopUp").With<Panel>(p => p.Depth = ScreenDepth + 5);
         var popup = new InsertPopUp();
         root.Add(
-            Picture("dark", Theme.BlackPicture, Design.Width + 200, Design.Height + 100).Bind(out popup.darkBg),
+            Picture("dark", Theme.BlackPicture, SeaWidth, Design.Height + 100).Bind(out popup.darkBg),
             Sea().Bind(out popup.sea),
             Picture("picture", "story_interlude_1", 1600, Design.Height)
                 .With<CoverScreen>()
@@ -253,14 +253,17 @@ public sealed class InsertPopUp : Component
         (-610, 150, 12),
     ];
 
+    /// <summary>Wide enough for the widest screens (32:9): the interlude covers the stage edge to edge.</summary>
+    const float SeaWidth = Design.Height * 32 / 9 + 100;
+
     /// <summary>The night sea the ship crosses: sky, moon, stars and rows of waves.</summary>
     static Node Sea()
     {
         var sea = Group(
             "sea",
-            Picture("sky", SkyPicture, Design.Width + 200, Design.Height + 100)
+            Picture("sky", SkyPicture, SeaWidth, Design.Height + 100)
                 .Tune<Sprite>(s => s.Color = Color.FromHex("1a2550")),
-            Picture("dusk", "fx.glow", Design.Width * 1.6f, 420)
+            Picture("dusk", "fx.glow", SeaWidth * 0.8f, 420)
                 .Tune<Sprite>(s =>
                 {
                     s.Additive = true;
@@ -275,9 +278,7 @@ public sealed class InsertPopUp : Component
                     s.Color = Color.FromHex("fff1c4");
                 })
                 .At(400, 200),
-            Picture("water", SkyPicture, Design.Width + 200, 330)
-                .Tune<Sprite>(s => s.Color = Color.FromHex("1d4f86"))
-                .At(0, -235)
+            Picture("water", SkyPicture, SeaWidth, 330).Tune<Sprite>(s => s.Color = Color.FromHex("1d4f86")).At(0, -235)
         );
         foreach (var (x, y, size) in Stars)
             sea.Add(Picture("star", "summon.sparkle", size, size).At(x, y));
@@ -286,7 +287,7 @@ public sealed class InsertPopUp : Component
         {
             var y = -76 - row * 62;
             var shift = row % 2 * waveWidth / 2;
-            for (var x = -Design.Width / 2 - waveWidth; x < Design.Width / 2 + waveWidth; x += waveWidth)
+            for (var x = -SeaWidth / 2; x < SeaWidth / 2 + waveWidth; x += waveWidth)
                 sea.Add(
                     Picture("wave", "voyage.wave", waveWidth, 30)
                         .Tune<Sprite>(s => s.Alpha = 0.9f - row * 0.15f)
