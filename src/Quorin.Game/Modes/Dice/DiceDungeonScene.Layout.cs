@@ -27,6 +27,7 @@ public sealed partial class DiceDungeonScene
     [SceneTemplate(SceneNames.DiceDungeon)]
     [Tour(LateOnly = true, Seconds = 7)] // the hunt opens past stage 20; the picture waits for the birds
     [Tour(Name = "huntResult", LateOnly = true, Seconds = 7, Send = nameof(gameOver), Show = "UI Root/Game_Over")]
+    [Tour(Name = "huntQuit", LateOnly = true, Seconds = 7, Send = nameof(pauseClick), Show = "UI Root/Dialog")]
     static void Build(Scene scene)
     {
         var run = new DiceDungeonScene();

@@ -29,6 +29,7 @@ public sealed partial class StoneDungeonScene
     [SceneTemplate(SceneNames.StoneDungeon)]
     [Tour(Seconds = 6)]
     [Tour(Name = "reefResult", Seconds = 6, Send = nameof(gameOver), Show = "UI Root/Game_Over")]
+    [Tour(Name = "reefQuit", Seconds = 6, Send = nameof(pauseClick), Show = "UI Root/Dialog")]
     static void Build(Scene scene)
     {
         var run = new StoneDungeonScene();

@@ -52,6 +52,10 @@ public sealed partial class PvpScene
     /// <summary>Seconds the tour plays before its picture: the crews have met and traded blows.</summary>
     const double FightUnderWay = 1.5;
 
+    /// <summary>The verdict's ribbon crowns the window, above its rum and with its mark still on screen.</summary>
+    const double VerdictY = 200;
+    const double VerdictScale = 0.85;
+
     static Node Layer(Node parent, string name)
     {
         var layer = new Node(name);
@@ -160,7 +164,13 @@ public sealed partial class PvpScene
                 l.OutlineColor = Theme.Outline;
                 l.OutlineWidth = Theme.OutlineWidth;
             });
-        window.Find("Child")!.Add(new Node("SkeletonAnimation").With<SkeletonAnimator>(s => s.Depth = 20).At(0, 250));
+        window
+            .Find("Child")!
+            .Add(
+                new Node("SkeletonAnimation") { LocalScale = Vec3.One * VerdictScale }
+                    .With<SkeletonAnimator>(s => s.Depth = 20)
+                    .At(0, VerdictY)
+            );
         return window;
     }
 }

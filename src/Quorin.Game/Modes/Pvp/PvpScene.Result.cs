@@ -49,7 +49,8 @@ public sealed partial class PvpScene
             won == true ? "[92f44a]{0}" : "[ff5d51]{0}",
             Format(Gm.getString(won == true ? WinText : LossText), rum)
         );
-        Game_Over.Find<ToggleBtn>("Child/Bg/deco")?.setChecked(won == true ? 0 : 1);
+        // The verdict's own ribbon crowns the window; the dungeons' decoration would stand twice under it.
+        Game_Over.Find("Child/Bg/deco")?.SetActive(false);
         if (Game_Over.Find<SkeletonAnimator>("Child/SkeletonAnimation") is { } verdict)
         {
             verdict.Load(SkeletonLibrary.ResourcePath("result"));

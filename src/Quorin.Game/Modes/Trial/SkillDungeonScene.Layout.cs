@@ -25,6 +25,7 @@ public sealed partial class SkillDungeonScene
     // The trial opens past stage 50; the pictures wait for the first clash.
     [Tour(LateOnly = true, Seconds = 4)]
     [Tour(Name = "trialResult", LateOnly = true, Seconds = 4, Send = nameof(gameOver), Show = "UI Root/Game_Over")]
+    [Tour(Name = "trialQuit", LateOnly = true, Seconds = 4, Send = nameof(pauseClick), Show = "UI Root/Dialog")]
     static void Build(Scene scene)
     {
         var trial = new SkillDungeonScene();
