@@ -29,7 +29,7 @@ static class RigDrawer
             rig.FindAnimation(n) is not null
         );
         if (attack is not null)
-            yield return ($"{attack} strike", attack, a => a.Events.Count > 0 ? a.Events[0].Time : a.Duration * 0.5);
+            yield return ($"{attack} strike", attack, a => StrikeTime(attack, a));
         if (rig.FindAnimation("explosion") is not null)
             yield return ("explosion", "explosion", a => a.Duration * 0.3);
         if (rig.FindAnimation("die") is not null)
@@ -50,9 +50,20 @@ static class RigDrawer
             yield return (
                 SkinPrefix + skin + (attack is null ? "" : " " + attack),
                 attack,
-                a => a.Events.Count > 0 ? a.Events[0].Time : a.Duration * 0.5
+                a => attack is null ? 0 : StrikeTime(attack, a)
             );
     }
+
+    /// <summary>
+    /// A figure is shown at the moment its blow lands. An effect ("animation") bursts right after its first hit, so
+    /// it is shown a few frames later, once the burst is in sight.
+    /// </summary>
+    static double StrikeTime(string animation, AnimationData a) =>
+        a.Events.Count == 0 ? a.Duration * 0.5
+        : animation == "animation" ? Math.Min(a.Duration, a.Events[0].Time + EffectLead)
+        : a.Events[0].Time;
+
+    const double EffectLead = 0.08;
 
     const int MaxSkins = 8;
 
