@@ -37,11 +37,10 @@ static class RigDrawer
         // Rigs of their own kind (banners, chests, sparks) show each of their animations at its busiest moment.
         string[] shown = ["idle", "run", "attack1", "attack_range", "animation", "shoot", "explosion", "die"];
         string[] fighting = ["walk", "dash", "knockback", "attacked", "spawn", "boom", "attack", "critical"];
-        // Named moves that others borrow with "like" are written with an underscore; the game's own names mostly not.
+        // Named moves that others borrow with "like" are written with an underscore; the game's own names mostly not,
+        // or end in a number (hit_effect1, grade_5).
         var others = rig.Animations.Keys.Where(n =>
-            !shown.Contains(n)
-            && !fighting.Any(n.StartsWith)
-            && (!n.Contains('_') || n.StartsWith("hit_effect", StringComparison.Ordinal))
+            !shown.Contains(n) && !fighting.Any(n.StartsWith) && (!n.Contains('_') || char.IsAsciiDigit(n[^1]))
         );
         foreach (var name in others.Order(NaturalOrder.Instance).Take(MaxOtherPoses))
             yield return (name, name, a => a.Events.Count > 0 ? a.Events[0].Time : a.Duration * 0.4);
