@@ -29,7 +29,7 @@ static class RigDrawer
             rig.FindAnimation(n) is not null
         );
         if (attack is not null)
-            yield return ($"{attack} strike", attack, a => StrikeTime(attack, a));
+            yield return ($"{attack} strike", attack, a => StrikeTime(rig, attack, a));
         if (rig.FindAnimation("explosion") is not null)
             yield return ("explosion", "explosion", a => a.Duration * 0.3);
         if (rig.FindAnimation("die") is not null)
@@ -49,18 +49,36 @@ static class RigDrawer
             yield return (
                 SkinPrefix + skin + (attack is null ? "" : " " + attack),
                 attack,
-                a => attack is null ? 0 : StrikeTime(attack, a)
+                a => attack is null ? 0 : StrikeTime(rig, attack, a)
             );
     }
 
     /// <summary>
     /// A figure is shown at the moment its blow lands. An effect ("animation") bursts right after its first hit, so
-    /// it is shown a few frames later, once the burst is in sight.
+    /// it is shown a few frames later, once the burst is in sight; one without events (a blow's slash or spark) at
+    /// its most visible moment.
     /// </summary>
-    static double StrikeTime(string animation, AnimationData a) =>
-        a.Events.Count == 0 ? a.Duration * 0.5
+    static double StrikeTime(SkeletonData rig, string animation, AnimationData a) =>
+        a.Events.Count == 0 ? BusiestTime(rig, animation, a)
         : animation == "animation" ? Math.Min(a.Duration, a.Events[0].Time + EffectLead)
         : a.Events[0].Time;
+
+    const int BusySamples = 24;
+
+    /// <summary>The moment at which the pictures shown add up to the most opacity.</summary>
+    static double BusiestTime(SkeletonData rig, string animation, AnimationData a)
+    {
+        var best = a.Duration * 0.5;
+        var most = -1f;
+        for (var i = 0; i <= BusySamples; i++)
+        {
+            var t = a.Duration * i / BusySamples;
+            var shown = Pose(rig, animation, _ => t, null).Sum(p => Math.Clamp(p.Color.A, 0, 1));
+            if (shown > most + 1e-3f)
+                (best, most) = (t, shown);
+        }
+        return best;
+    }
 
     const double EffectLead = 0.08;
 
