@@ -42,7 +42,7 @@ public sealed partial class CharacterPopup
     const float PosterSetEffectY = -100;
     const float PosterGearY = -222;
     public const float PosterGearGap = 104;
-    static readonly string[] DeployMarks = ["ui.check", "ui.check", "ui.check", "ui.check"];
+    static readonly string[] DeployMarks = ["mark_deployed_0", "mark_deployed_1", "mark_deployed_2", "mark_deployed_3"];
 
     const string RightTabs = "Child/RightWindowT/right/tabs/";
     const string Opener = CrewTour.Opener;
@@ -103,7 +103,11 @@ public sealed partial class CharacterPopup
                 .With<ToggleBtn>(t =>
                 {
                     t.Passive = true;
-                    t.Images = [.. Enumerable.Repeat("ui.slot_empty", EmptyAccessory + 1), Theme.SlotPicture(1)];
+                    t.Images =
+                    [
+                        .. Enumerable.Range(0, EmptyAccessory + 1).Select(k => "slot_empty_" + k),
+                        Theme.SlotPicture(1),
+                    ];
                 });
             gears.Add(slot);
         }

@@ -36,12 +36,12 @@ public static class CrewPanels
     const float DrawHeight = 44;
     public static readonly string[] OptionGradeBadges =
     [
-        "class_bg1",
-        "class_bg2",
-        "class_bg3",
-        "class_bg4",
-        "class_bg5",
-        "class_bg6",
+        "option_grade_1",
+        "option_grade_2",
+        "option_grade_3",
+        "option_grade_4",
+        "option_grade_5",
+        "option_grade_6",
     ];
 
     /// <summary>The frame of a panel with its close button; the close runs the panel's close check.</summary>
