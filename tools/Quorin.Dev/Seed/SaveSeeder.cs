@@ -10,6 +10,7 @@ using Quorin.Game.Core.Stats;
 using Quorin.Game.Data;
 using Quorin.Game.Data.Tables;
 using Quorin.Game.Screens.Crew;
+using Quorin.Game.Screens.Social;
 
 namespace Quorin.Dev.Seed;
 
@@ -45,7 +46,14 @@ public static class SaveSeeder
         for (var i = 0; i < rivals; i++)
         {
             var rivalStage = Math.Clamp(stage + random.Next(-stage / 2 - 1, stage / 3 + 2), 1, LastStage);
-            Player(backendFile, $"rival-{stage}-{i:D4}-000000000000000", $"Rival{i + 1:D2}", rivalStage, random);
+            Player(
+                backendFile,
+                $"rival-{stage}-{i:D4}-000000000000000",
+                $"Rival{i + 1:D2}",
+                rivalStage,
+                random,
+                i < Said.Length ? Said[i] : null
+            );
         }
         return $"seeded {folder}: best stage {stage}, {rivals} rivals, {language}";
     }
@@ -64,10 +72,49 @@ public static class SaveSeeder
 
     private static readonly Lazy<StatBuild> Stats = new(() => new StatBuild(Startup.Value, Tables.Value));
 
-    private static void Player(string backendFile, string customId, string name, int stage, Random random)
+    /// <summary>
+    /// What the first rivals said in the chat: half of them on the Korean board, half on the other languages' one, as
+    /// the game writes a line (rank, name, text) and dates it minutes apart.
+    /// </summary>
+    private static readonly (string Board, string Rank, string Text)[] Said =
+    [
+        (GameManager.KoreanChatBoard, "3위", "보스 레이드 같이 가실 분 계신가요?"),
+        (GameManager.OtherChatBoard, "5th", "Anyone up for the boss raid tonight?"),
+        (GameManager.KoreanChatBoard, "8위", "드디어 9챕터 돌파했습니다!"),
+        (GameManager.OtherChatBoard, "12th", "Finally cleared chapter 9. The kraken is next."),
+        (GameManager.KoreanChatBoard, "11위", "나침반은 상점 아이템 탭에서 사세요."),
+        (GameManager.OtherChatBoard, "2nd", "Merge your gear before you level it up, it saves stones."),
+    ];
+
+    private static void Player(
+        string backendFile,
+        string customId,
+        string name,
+        int stage,
+        Random random,
+        (string Board, string Rank, string Text)? said = null
+    )
     {
         var client = BackendClient.InProcess(backendFile);
         Player(client, customId, name, stage, random);
+        if (said is var (board, rank, text))
+        {
+            var line = string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                "[ffff00][{0}] [17d1ff]<{1}> [ffffff]{2}",
+                rank,
+                name,
+                text
+            );
+            var order = Array.IndexOf(Said, said.Value);
+            var sent = DateTime.UtcNow.AddMinutes(order - Said.Length).Ticks;
+            Run(client, (ok, fail) => client.AddTag(ChatTag.Name(sent, line), ok, fail));
+            Run(
+                client,
+                (ok, fail) =>
+                    client.UpdateStatistics([new StatisticUpdate(board, GameManager.FirstChatValue + order)], ok, fail)
+            );
+        }
         client.Close(Bound);
         client.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }

@@ -11,8 +11,9 @@ namespace Quorin.Dev.Tour;
 
 public sealed partial class TourWalk
 {
-    // Frames of 0.02 s: a stop settles once its tweens have ended, or at the latest after five seconds.
-    private const int LeastSettleFrames = 10;
+    // Frames of 0.02 s: a stop settles once its tweens have ended, or at the latest after five seconds; and not before
+    // a second, in which a window asks for what it lists (the chat polls its board half a second after opening).
+    private const int LeastSettleFrames = 50;
     private const int MostSettleFrames = 250;
     private const int MostSceneSettleFrames = 150;
     private const int MostTypingFrames = 750;

@@ -18,6 +18,8 @@ public sealed partial class TeamUpPopup
     const float ItemWidth = 356;
     const float ValueWidth = 120;
     const float ValueHeight = 26;
+    const float LockCover = 1f;
+    const int AboveLock = 7;
     const float ItemHeight = 150;
     const float ListTop = 150;
     const float ListHeight = 420;
@@ -125,8 +127,11 @@ public sealed partial class TeamUpPopup
         up.Add(Plain("num", "0", Theme.MinTextSize + 2, Ink.OverPicture).With<IncreasingNum>().At(0, -16));
         return Row("item", ItemWidth, ItemHeight)
             .Add(
-                Picture("icon", "", 60, 60).At(-half + 42, 34),
-                Plain("title", "", Theme.BodyText, Ink.Inset, align: TextAlign.Left).At(-half + 82, 46),
+                // The icon and the name stay above a lock's cover, so a locked row still says what it opens.
+                Picture("icon", "", 60, 60).Tune<Sprite>(s => s.Depth = AboveLock).At(-half + 42, 34),
+                Plain("title", "", Theme.BodyText, Ink.Inset, align: TextAlign.Left)
+                    .Tune<Label>(l => l.Depth = AboveLock)
+                    .At(-half + 82, 46),
                 // The value now and the value next share the line, each shrinking into its half of it.
                 Plain("now", "", Theme.SmallText, Ink.Inset, ValueWidth, ValueHeight, TextAlign.Left)
                     .At(-half + 82, 14),
@@ -135,10 +140,15 @@ public sealed partial class TeamUpPopup
                     .At(-half + 82 + ValueWidth + 26, 14),
                 LevelBar(170, claimable: true).At(-half + 110, -38),
                 up.At(half - 72, -34),
-                Picture("lock", Theme.DimPicture, ItemWidth - 6, ItemHeight - 6, sliced: true)
-                    .With<Sprite>(s => s.Depth = 5)
+                // Opaque, so the locked row's own values do not show through its lock text.
+                Picture("lock", Theme.InsetPicture, ItemWidth - 6, ItemHeight - 6, sliced: true)
+                    .With<Sprite>(s =>
+                    {
+                        s.Depth = 5;
+                        s.Alpha = LockCover;
+                    })
                     .Add(
-                        Picture("icon", "ui.lock", 34, 38).With<Sprite>(s => s.Depth = 6).At(-half + 40, 0),
+                        Picture("icon", "ui.lock", 34, 38).With<Sprite>(s => s.Depth = 6).At(-half + 42, -30),
                         Plain("text", "", Theme.SmallText, Ink.OverPicture, ItemWidth - 100, 80)
                             .With<Label>(l => l.Depth = 6)
                             .At(20, 0)
