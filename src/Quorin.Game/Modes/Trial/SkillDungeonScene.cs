@@ -22,9 +22,12 @@ public sealed partial class SkillDungeonScene : DungeonRunScene, ITrialField, IS
     public const string ExitText = "경험의 시련을 종료하시겠습니까?.";
     public const int Chapter = 4;
 
+    /// <summary>The name a re-entry or retry asks for, spelt as the trial always spelt it; scene names ignore case.</summary>
+    public const string ReloadName = "SKillDungeon";
+
     public static readonly RunMode Trial = new()
     {
-        Scene = SceneNames.SkillDungeon,
+        Scene = ReloadName,
         TitleText = TitleText,
         ExitQuestion = ExitText,
         Music = "Sounds/bgm/bgm_dungeon_exp",
