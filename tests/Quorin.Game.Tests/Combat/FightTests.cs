@@ -250,6 +250,31 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void A_skill_hit_strikes_only_the_enemies_in_its_window_and_credits_the_captain_for_the_whole_wave()
+    {
+        var (runner, field) = Open();
+        var x = 3000f;
+        // The event "hit_100_400" reaches from 70 to 410 past the effect.
+        float[] offsets = [-50, 60, 70, 409, 410];
+        var enemies = offsets.Select(d => Standing(field, 1, x + d)).ToList();
+        runner.Advance(1);
+        var healths = enemies.Select(e => e.curHealth).ToList();
+        var effect = field.Bar.skillLayer.Children[0];
+        effect.LocalPosition = effect.LocalPosition.WithX(x);
+        var skill = effect.Get<Skill>()!;
+        skill.skillDo = field.Bar;
+        skill.excel = new SkillExcel { how = 0 };
+        skill.damage = 7;
+        skill.firstHit = true;
+        var credit = field.Captain.totalDamage;
+
+        skill.HandleEvent(null!, new Engine.Skeletons.SkeletonEvent(0, "hit_100_400"));
+        var hurt = enemies.Select((e, i) => e.curHealth < healths[i]).ToArray();
+        Assert.Equal([false, false, true, true, false], hurt);
+        Assert.Equal(credit + 7 * field.enemyList.Count, field.Captain.totalDamage);
+    }
+
+    [Fact]
     public void A_skill_of_the_known_numbers_deals_the_known_damage()
     {
         var excel = new SkillExcel { stat = 2, up = 0.05f };
