@@ -305,3 +305,24 @@ public sealed class StageSkillBarTests
         Assert.True(back.skillDo.IsAutoPolling);
     }
 }
+
+public sealed class StagePoolTests
+{
+    [Fact]
+    public void After_minutes_of_fighting_every_pool_of_the_play_area_holds_only_a_handful_of_live_pieces()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        StagePlay.Enter(game);
+        game.Advance(150);
+        var layers = game.Runner.Find("World/GameChild").Children.Where(l => l.Children.Count > 0).ToList();
+        Assert.Contains(layers, l => l.Name == "BlockLayer");
+        Assert.Contains(layers, l => l.Name == "EnemyParticleLayer");
+        foreach (var layer in layers.Where(l => l.Name is not ("Charlayer" or "EnemyLayer")))
+        {
+            var live = layer.Children.Count(c => c.ActiveSelf);
+            Assert.True(live <= 12, $"{layer.Name} has {live} of {layer.Children.Count} pieces on");
+            Assert.True(layer.Children.Count <= 40, $"{layer.Name} grew to {layer.Children.Count} pieces");
+        }
+    }
+}

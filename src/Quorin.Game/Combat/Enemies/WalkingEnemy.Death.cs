@@ -8,6 +8,7 @@ namespace Quorin.Game.Combat;
 public abstract partial class WalkingEnemy
 {
     const float BurstScale = 2.4f;
+    const double BurstGrace = 0.1;
     const float BurstMin = 60;
     const float BurstMax = 180;
 
@@ -60,6 +61,8 @@ public abstract partial class WalkingEnemy
         {
             particles.Depth = (panel?.Depth ?? skeletonEnemy.Depth) + 1;
             particles.Restart();
+            // Once its sparks are out, the burst goes back to its pool for the next death.
+            burst.Delay(particles.Lifetime + BurstGrace, () => burst.SetActive(false));
         }
     }
 }

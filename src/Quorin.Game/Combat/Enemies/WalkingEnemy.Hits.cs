@@ -117,7 +117,8 @@ public abstract partial class WalkingEnemy
         {
             mark.World!.Tweens.Kill(sprite);
             sprite.Alpha = 1;
-            sprite.FadeTo(0, BlockFadeSeconds).SetDelay(BlockGrowSeconds);
+            // Faded out, the mark goes back to its pool: a mark left on would be cloned past at every block.
+            sprite.FadeTo(0, BlockFadeSeconds).SetDelay(BlockGrowSeconds).OnComplete(() => mark.SetActive(false));
         }
         var at = Node.LocalPosition;
         mark.LocalPosition = new Vec3(at.X, at.Y + headendYpos * 0.5, at.Z);
