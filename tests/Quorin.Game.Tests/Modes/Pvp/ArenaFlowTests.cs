@@ -151,4 +151,25 @@ public sealed class ArenaFlowTests
         game.Frames(2);
         Assert.Equal("PVP 점수 : 0점", game.TextAt(Rankings + "/Child/myInfo/text"));
     }
+
+    [Fact]
+    public void Leaving_while_the_arena_still_waits_for_the_login_pays_nothing_and_spends_no_ticket()
+    {
+        using var server = new HarnessServer();
+        using var game = ArenaPlay.OnStage(server, tickets: 3);
+        var gm = game.Manager;
+        var rum = gm.userData.mana;
+        game.Client.ForgetCredentials();
+        game.Frames(2);
+        var arena = ArenaPlay.Enter(game);
+        game.Until(() => game.Runner.TryFind("AutoFade") is null, what: "the arena's fade-in");
+        Assert.False(arena.Started);
+        game.Key(Key.Back);
+        game.Advance(0.3);
+        Assert.Equal(0, game.World.Time.Scale);
+        game.Click("UI Root/Dialog/Child/yes");
+        game.Until(() => game.Scene == SceneNames.Game, what: "the stage");
+        Assert.Equal(rum, gm.userData.mana);
+        Assert.Equal(3, gm.userData.pvpTicket);
+    }
 }
