@@ -17,7 +17,12 @@ namespace Quorin.Game.Tests.Modes.Dungeons;
 /// </summary>
 public sealed class RunPaysOnceTests
 {
-    public sealed record Dungeon(string Scene, Action<GameManager> Tickets, Func<GameManager, BigInteger> Purse)
+    public sealed record Dungeon(
+        string Scene,
+        Action<GameManager> Tickets,
+        Func<GameManager, BigInteger> Purse,
+        Func<GameManager, long> Best
+    )
     {
         public override string ToString() => Scene;
     }
@@ -28,15 +33,27 @@ public sealed class RunPaysOnceTests
             new(
                 SceneNames.GoldDungeon,
                 g => g.userData.goldTicket = 5,
-                g => VarnexUtils.BigIntFromExponentLong(g.userData.gold)
+                g => VarnexUtils.BigIntFromExponentLong(g.userData.gold),
+                g => g.lobbyData.lastGoldNum
             ),
             new(
                 SceneNames.StoneDungeon,
                 g => g.userData.stoneTicket = 5,
-                g => VarnexUtils.BigIntFromExponentLong(g.userData.stone)
+                g => VarnexUtils.BigIntFromExponentLong(g.userData.stone),
+                g => g.lobbyData.lastStoneNum
             ),
-            new(SceneNames.DiceDungeon, g => g.userData.diceTicket = 5, g => g.userData.dice),
-            new(SceneNames.SkillDungeon, g => g.userData.skillTicket = 5, g => g.userData.exp),
+            new(
+                SceneNames.DiceDungeon,
+                g => g.userData.diceTicket = 5,
+                g => g.userData.dice,
+                g => g.lobbyData.lastDiceNum
+            ),
+            new(
+                SceneNames.SkillDungeon,
+                g => g.userData.skillTicket = 5,
+                g => g.userData.exp,
+                g => g.lobbyData.lastExpNum
+            ),
         };
 
     static DungeonRunScene Enter(GameHarness game, Dungeon dungeon)
@@ -85,11 +102,13 @@ public sealed class RunPaysOnceTests
     {
         using var server = new HarnessServer();
         BigInteger expected;
+        BigInteger shown;
         using (var game = OnStage(server))
         {
             var run = Enter(game, dungeon);
             var before = dungeon.Purse(game.Manager);
-            expected = before + Finish(game, run);
+            shown = Finish(game, run);
+            expected = before + shown;
             game.World.Quit();
             Assert.Equal(expected, dungeon.Purse(game.Manager));
             // A scene change after the quit (the window's own teardown) credits nothing more.
@@ -99,5 +118,7 @@ public sealed class RunPaysOnceTests
         }
         using var again = Again(server);
         Assert.Equal(expected, dungeon.Purse(again.Manager));
+        // The new best, taken at the result, came back too (no event here, so it is the total shown).
+        Assert.Equal(shown, VarnexUtils.BigIntFromExponentLong(dungeon.Best(again.Manager)));
     }
 }
