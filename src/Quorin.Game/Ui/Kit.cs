@@ -224,9 +224,10 @@ public static partial class Kit
     /// <summary>
     /// Lowers a window made by <see cref="Window(string, WindowSize, string?, bool, Node[])"/> under the stage's
     /// currency bar, title plate and all, and keeps the bar in view above it while it is shown: for screens that
-    /// spend or pay what the bar counts.
+    /// spend or pay what the bar counts. <paramref name="overIt"/> are windows inside it that open over it and keep their
+    /// own place on the screen.
     /// </summary>
-    public static Node UnderWealth(this Node window)
+    public static Node UnderWealth(this Node window, params Node[] overIt)
     {
         var frame = window.Child("frame")?.Get<Sprite>() ?? throw new ArgumentException("not a window", nameof(window));
         var top = frame.Height / 2 + (window.Child("titlePlate") is null ? 0 : TitlePlateHeight / 2 - 4);
@@ -236,6 +237,8 @@ public static partial class Kit
         foreach (var part in window.Children)
             if (part.Name != "dim")
                 part.LocalPosition = part.LocalPosition.WithY(part.LocalPosition.Y - drop);
+        foreach (var inner in overIt)
+            inner.LocalPosition = inner.LocalPosition.WithY(inner.LocalPosition.Y + drop);
         window.Add(new WealthInView());
         return window;
     }

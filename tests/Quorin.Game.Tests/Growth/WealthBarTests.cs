@@ -52,4 +52,21 @@ public sealed class WealthBarTests
         Assert.Null(game.Runner.Find(Bar).Get<Panel>());
         Assert.Empty(game.Runner.Log.Errors);
     }
+
+    [Fact]
+    public void The_summon_window_over_the_lowered_shop_keeps_the_whole_screen()
+    {
+        using var server = new HarnessServer();
+        using var game = GrowthPlay.OnStage(server, gm => gm.userData.maxstage = 300);
+        GrowthPlay.Settle(game);
+        game.Click("UI Root/menu/shop");
+        game.Advance(1);
+        game.Click("UI Root/shopPopup/Child/tab0/grid/0/draw");
+        game.Advance(1);
+        var root = UiRoot.Of(game.World)!;
+        var summon = CrewLayoutTests.Rect(root, game.Runner.Find("UI Root/shopPopup/Child/itemDrawPopup/frame"));
+        Assert.InRange(summon.MinY, -Design.Height / 2, 0);
+        Assert.InRange(summon.MaxY, 0, Design.Height / 2);
+        Assert.Equal(0, (summon.MinY + summon.MaxY) / 2, 1);
+    }
 }

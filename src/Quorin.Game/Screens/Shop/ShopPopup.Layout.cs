@@ -16,6 +16,7 @@ public sealed partial class ShopPopup
     const float ListHeight = 396;
     const float ListY = -8;
     const float BottomY = -262;
+    const float SealRaise = 18;
 
     /// <summary>Pop-ups inside the shop draw over its lists.</summary>
     const int InnerDepth = ScreenDepth + 5;
@@ -80,7 +81,8 @@ public sealed partial class ShopPopup
             [
                 tabs,
                 .. lists,
-                Seal().Bind(out popup.shop_seal).At(-Size.Width / 2 + 80, BottomY),
+                // Raised so that its caption stays on the parchment, off the frame.
+                Seal().Bind(out popup.shop_seal).At(-Size.Width / 2 + 80, BottomY + SealRaise),
                 Text("warning", "구매한 상품은 우편함으로 지급됩니다.", Theme.SmallText, Ink.ParchmentSoft)
                     .Bind(out popup.warning)
                     .At(0, BottomY),
@@ -98,7 +100,7 @@ public sealed partial class ShopPopup
             popup.stepPackages[line] = lists[StepTab].Find("grid/steps/page" + line)!;
         window.Add(popup);
         WireSummon(window);
-        return window.UnderWealth();
+        return window.UnderWealth(popup.firstPopup, popup.packageDetailPopup, popup.itemDrawPopup, popup.RatePopup);
     }
 
     static Node List(
