@@ -66,8 +66,14 @@ public sealed class OtherCrewTests
         }
     }
 
-    [Fact]
-    public void A_set_of_four_captain_pieces_of_one_grade_shows_its_effect()
+    [Theory]
+    [InlineData(5, 5, "장비 세트 효과  :  선장 피해  5% 감소")]
+    [InlineData(5, 4, "장비 세트 효과  :  없음")]
+    public void Four_captain_pieces_of_one_grade_show_their_set_effect_and_mixed_ones_none(
+        int weapon,
+        int others,
+        string effect
+    )
     {
         using var server = new HarnessServer();
         var (screen, popup) = Viewer(
@@ -75,14 +81,15 @@ public sealed class OtherCrewTests
             new Dictionary<string, string?>
             {
                 [UserDataKeys.TeamData] =
-                    "{\"chars\":[\"1\",\"1\",\"1\"],\"wkey\":\"weapon_5\",\"lkey\":\"leg_5\",\"rkey\":\"ring_5\",\"akey\":\"arm_5\"}",
-                [UserDataKeys.Inventory] = "{\"weapon_5\":{},\"leg_5\":{},\"ring_5\":{},\"arm_5\":{}}",
+                    $"{{\"chars\":[\"1\",\"1\",\"1\"],\"wkey\":\"weapon_{weapon}\",\"lkey\":\"leg_{others}\",\"rkey\":\"ring_{others}\",\"akey\":\"arm_{others}\"}}",
+                [UserDataKeys.Inventory] =
+                    $"{{\"weapon_{weapon}\":{{}},\"leg_{others}\":{{}},\"ring_{others}\":{{}},\"arm_{others}\":{{}}}}",
             }
         );
         using (screen)
         {
-            screen.Game.Until(() => popup.weapon_rank == 5, what: "the rival's records");
-            Assert.Equal("장비 세트 효과  :  선장 피해  5% 감소", screen.Text(Window + "/Child/lists/list1/setEffect"));
+            screen.Game.Until(() => popup.weapon_rank == weapon, what: "the rival's records");
+            Assert.Equal(effect, screen.Text(Window + "/Child/lists/list1/setEffect"));
             Assert.StartsWith("전투력 ", screen.Text(Window + "/Child/stat"));
         }
     }
