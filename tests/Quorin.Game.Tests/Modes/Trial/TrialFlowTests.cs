@@ -65,6 +65,14 @@ public sealed class TrialFlowTests
         var felled = trial.EnemyLayer.Children.Count(c => c.ActiveSelf && c.Get<SkillDungeonEnemy>()!.dead);
         Assert.Equal(8 * felled, trial.ItemLayer.Children.Count(c => c.ActiveSelf));
 
+        // The auto toggle, clicked, keeps the bar casting by itself.
+        var auto = trial.HudT.Find<Ui.ToggleBtn>("skillauto")!.Node;
+        game.Click(auto.Path);
+        Assert.Equal(1, trial.skillDo.skillauto);
+        Assert.Equal("ui.toggle_on", auto.Get<Engine.Widgets.Sprite>()!.Picture);
+        game.Until(() => trial.skillDo.isSkillAcive() || trial.IsOver, seconds: 15, what: "a cast by itself");
+        Assert.True(trial.skillDo.isSkillAcive());
+
         // A blow on the captain flashes red and shows his bar; his fall brings the defeat 0.5 s after "die".
         captain.avoid = 0;
         captain.def = 0;
