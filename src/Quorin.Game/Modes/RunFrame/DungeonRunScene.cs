@@ -23,6 +23,9 @@ public abstract class DungeonRunScene : RunScene
     const string WinSound = "Sounds/dungeon/dungeon_result_basic";
     const string DefeatSound = "Sounds/result/result_defeat";
 
+    /// <summary>How much higher a fallen figure lies than a standing one stands, so that it stays on its stage.</summary>
+    const double FallenLift = 30;
+
     /// <summary>The run's main total (gold, stones, dice or experience), without the event until the result.</summary>
     public BigInteger total_num;
 
@@ -48,6 +51,11 @@ public abstract class DungeonRunScene : RunScene
         if (picture is not null && PictureSource is { HasSkeleton: true } source)
         {
             picture.Data = source.Skeleton.Data;
+            // A winner faces into the picture, as on the field, so that a weapon held out stays inside the frame;
+            // a fallen one keeps the figure's own facing, so that it falls into the frame and not out of it.
+            picture.Skeleton.ScaleX = success ? -1 : 1;
+            if (!success && DefeatPose.Name == "die")
+                picture.Node.LocalPosition += new Vec3(0, FallenLift, 0);
             if (PictureWearsGear)
                 Dress(picture);
             if (picture.Skeleton.FindSlot("shadow") is { } shadow)
