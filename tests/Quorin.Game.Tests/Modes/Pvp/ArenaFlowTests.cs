@@ -22,6 +22,19 @@ public sealed class ArenaFlowTests
         return arena;
     }
 
+    /// <summary>The player's own line on the rankings' arena tab, opened from the stage's HUD.</summary>
+    static string OwnArenaScore(GameHarness game)
+    {
+        game.Manager.userData.maxstage = 61;
+        game.Until(() => game.Runner.TryFind("AutoFade") is null, what: "the stage's fade-in");
+        Press(game, HudButton(game, "ranking"));
+        Settle(game);
+        Press(game, Rankings + "/Child/tabs/TabBtn3");
+        Settle(game);
+        game.Frames(2);
+        return game.TextAt(Rankings + "/Child/myInfo/text");
+    }
+
     /// <summary>Every fighter of one side hits this hard (0: not at all).</summary>
     static void Strike(PvpScene arena, bool user, BigInteger power)
     {
@@ -63,14 +76,7 @@ public sealed class ArenaFlowTests
         game.Until(() => game.Scene == SceneNames.Game, what: "the stage");
         Assert.Equal(rum + 15, gm.userData.mana);
 
-        game.Until(() => game.Runner.TryFind("AutoFade") is null, what: "the stage's fade-in");
-        gm.userData.maxstage = 61;
-        Press(game, HudButton(game, "ranking"));
-        Settle(game);
-        Press(game, Rankings + "/Child/tabs/TabBtn3");
-        Settle(game);
-        game.Frames(2);
-        Assert.Equal("PVP 점수 : 7점", game.TextAt(Rankings + "/Child/myInfo/text"));
+        Assert.Equal("PVP 점수 : 7점", OwnArenaScore(game));
     }
 
     [Fact]
@@ -142,14 +148,7 @@ public sealed class ArenaFlowTests
         Assert.Equal(4, gm.userData.pvpTicket);
         Assert.Equal(rum + PvpRules.QuitRum, gm.userData.mana);
 
-        gm.userData.maxstage = 61;
-        game.Until(() => game.Runner.TryFind("AutoFade") is null, what: "the stage's fade-in");
-        Press(game, HudButton(game, "ranking"));
-        Settle(game);
-        Press(game, Rankings + "/Child/tabs/TabBtn3");
-        Settle(game);
-        game.Frames(2);
-        Assert.Equal("PVP 점수 : 0점", game.TextAt(Rankings + "/Child/myInfo/text"));
+        Assert.Equal("PVP 점수 : 0점", OwnArenaScore(game));
     }
 
     [Fact]
