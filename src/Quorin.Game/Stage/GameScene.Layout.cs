@@ -479,7 +479,8 @@ public sealed partial class GameScene
         Group(
             "minichat",
             Inset("bg", 330, 40),
-            Plain("text", "", Theme.SmallText, Ink.Inset, 300, 30, TextAlign.Left)
+            // The line stops short of the close mark.
+            Plain("text", "", Theme.SmallText, Ink.Inset, 270, 30, TextAlign.Left)
                 .Tune<Label>(l => l.Markup = true)
                 .At(-150, 0)
                 .Bind(out stage.minichat),
