@@ -315,7 +315,12 @@ public sealed class StagePoolTests
         using var game = StagePlay.New(server);
         StagePlay.Enter(game);
         game.Advance(150);
-        var layers = game.Runner.Find("World/GameChild").Children.Where(l => l.Children.Count > 0).ToList();
+        var layers = game
+            .Runner.Find("World/GameChild")
+            .Children.Where(l => l.Children.Count > 0)
+            .Append(game.Runner.Find("UI Root/wealthitemT"))
+            .Append(game.Runner.Find("UI Root/loot/stackgrid"))
+            .ToList();
         Assert.Contains(layers, l => l.Name == "BlockLayer");
         Assert.Contains(layers, l => l.Name == "EnemyParticleLayer");
         foreach (var layer in layers.Where(l => l.Name is not ("Charlayer" or "EnemyLayer")))
