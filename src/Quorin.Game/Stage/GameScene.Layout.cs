@@ -333,13 +333,14 @@ public sealed partial class GameScene
             .Sends(nameof(BtnClick))
             .Add(
                 Picture("icon", icon, size * 0.62f, size * 0.62f).At(0, 4),
-                Text("label", korean, Theme.MinTextSize + 2, Ink.OverPicture).At(0, -size / 2 + 6),
                 Group(
                         "dim",
                         Picture("cover", Theme.DimPicture, size - 6, size - 6, true),
                         Picture("lock", "ui.lock", 24, 28)
                     )
                     .Hidden(),
+                // Over the lock's cover, so a locked button still reads its name whole.
+                Text("label", korean, Theme.MinTextSize + 2, Ink.OverPicture).At(0, -size / 2 + 6),
                 Picture("new", "ui.badge", 20, 20).At(size / 2 - 8, size / 2 - 8).Hidden()
             );
 
