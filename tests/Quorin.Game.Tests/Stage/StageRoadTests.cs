@@ -135,6 +135,21 @@ public sealed class StageRoadTests
     }
 
     [Fact]
+    public void With_repeat_switched_on_a_won_boss_opens_1_2_and_plays_1_1_again()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        var stage = StagePlay.Enter(game);
+        game.Click("UI Root/toggles/autostage");
+        game.Until(() => stage.waveManager.Boss_Clear.ActiveSelf, seconds: 300, what: "the result window");
+        game.Click(Result + "/close");
+        Assert.Equal((1L, 2L), (game.Manager.userData.stage, game.Manager.userData.maxstage));
+        Assert.Equal("1 - 1 [sub][00FFFF][반복]", stage.stageNum.Text);
+        game.Until(() => stage.waveManager.enemyList.Count > 0, what: "1-1's first wave again");
+        Assert.Equal(1, stage.substage);
+    }
+
+    [Fact]
     public void A_new_level_with_an_achievement_shows_it_for_5_3_seconds()
     {
         using var server = new HarnessServer();
