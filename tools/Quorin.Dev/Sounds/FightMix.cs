@@ -28,7 +28,7 @@ static class FightMix
     /// <summary>The loudest and the quietest window may differ by this much before the loudness is uneven.</summary>
     public const double MostSpreadDb = 9;
 
-    public static bool Write(SoundBank bank, string file, bool picture)
+    public static bool Write(SoundBank bank, string file, bool picture, int seed)
     {
         var clips = new Dictionary<string, float[]>(StringComparer.Ordinal);
         var lengths = new Dictionary<string, double?>(StringComparer.Ordinal);
@@ -51,6 +51,7 @@ static class FightMix
             new HarnessOptions
             {
                 ClipLength = Length,
+                Seed = seed,
                 Preferences = p =>
                 {
                     p.SetInt(PreferenceKeys.Language, 23);
@@ -116,7 +117,7 @@ static class FightMix
         Console.WriteLine(
             string.Create(
                 CultureInfo.InvariantCulture,
-                $"fight mix: {Seconds:0} s of stage {CombatBench.Stage} over {music}, {played.Count} effects started ({played.Select(p => p.Path).Distinct().Count()} kinds) -> {file}"
+                $"fight mix: {Seconds:0} s of stage {CombatBench.Stage} (seed {seed}) over {music}, {played.Count} effects started ({played.Select(p => p.Path).Distinct().Count()} kinds) -> {file}"
             )
         );
         Console.WriteLine(

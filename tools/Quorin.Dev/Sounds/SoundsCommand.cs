@@ -23,27 +23,39 @@ static class SoundsCommand
         {
             Description = "also play a minute of the stage fight windowless and mix what it plays into fight_mix.wav",
         };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "the seed of the fight's run (another seed, another minute of fight)",
+            DefaultValueFactory = _ => 1,
+        };
         var command = new Command("sounds", "Render every sound to WAV and check lengths, peaks and levels.")
         {
             output,
             only,
             pictures,
             fight,
+            seed,
         };
         command.SetAction(parse =>
-            Run(parse.GetValue(output)!, parse.GetValue(only), parse.GetValue(pictures), parse.GetValue(fight))
+            Run(
+                parse.GetValue(output)!,
+                parse.GetValue(only),
+                parse.GetValue(pictures),
+                parse.GetValue(fight),
+                parse.GetValue(seed)
+            )
         );
         return command;
     }
 
-    static int Run(DirectoryInfo output, string? only, bool pictures, bool fight)
+    static int Run(DirectoryInfo output, string? only, bool pictures, bool fight, int seed)
     {
         var bank = new SoundBank(RepositoryRoot.Resources());
         var mixFailed = false;
         if (fight)
         {
             Directory.CreateDirectory(output.FullName);
-            mixFailed = !FightMix.Write(bank, Path.Combine(output.FullName, "fight_mix.wav"), pictures);
+            mixFailed = !FightMix.Write(bank, Path.Combine(output.FullName, "fight_mix.wav"), pictures, seed);
         }
         var paths = bank.Paths().Where(p => only is null || p.Contains(only, StringComparison.Ordinal)).ToList();
         var failures = 0;
