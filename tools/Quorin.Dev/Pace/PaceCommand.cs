@@ -34,6 +34,10 @@ public static class PaceCommand
             Description = "Hours a day the modelled player plays; away the rest.",
             DefaultValueFactory = _ => 2,
         };
+        var fights = new Option<bool>("--fights")
+        {
+            Description = "With --model: fight each chapter's last stage in the game with the model's crews.",
+        };
         var days = new Option<int>("--days") { Description = "Days to reckon.", DefaultValueFactory = _ => 300 };
         var command = new Command(
             "pace",
@@ -46,11 +50,14 @@ public static class PaceCommand
             model,
             hours,
             days,
+            fights,
         };
         command.SetAction(result =>
         {
             if (result.GetValue(model))
-                return PaceModelReport.Run(result.GetValue(hours), result.GetValue(days)) ? 0 : 1;
+                return PaceModelReport.Run(result.GetValue(hours), result.GetValue(days), result.GetValue(fights))
+                    ? 0
+                    : 1;
             var list = result
                 .GetValue(seeds)!
                 .Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
@@ -142,6 +149,16 @@ public static class PaceCommand
         Console.WriteLine(
             $"  guide: #{log.LastClaimed} claimed last, {log.Followed.Count} links followed to their button; side modes entered: {(log.Modes.Count == 0 ? "none" : string.Join(", ", log.Modes.Select(m => $"{m.Key} {m.Value}")))}; {player.Clicks} clicks; {wall.TotalSeconds:0} s wall"
         );
+        foreach (var (scene, runs) in log.Runs)
+            Console.WriteLine(
+                $"  {scene}: "
+                    + string.Join(", ", runs.Select(r => $"{(r.Won ? "won" : "lost")} at stage {r.Stage - 1}"))
+            );
+        if (log.Raids.Count > 0)
+            Console.WriteLine(
+                "  boss raid: "
+                    + string.Join(", ", log.Raids.Select(r => $"level {r.Level} {(r.Won ? "won" : "lost")}"))
+            );
         return ok;
     }
 }

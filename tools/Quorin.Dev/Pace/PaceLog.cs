@@ -133,6 +133,21 @@ public sealed class PaceLog
         LastEntered = scene;
     }
 
+    /// <summary>Side-mode runs by scene: (best stage then, won).</summary>
+    public Dictionary<string, List<(long Stage, bool Won)>> Runs { get; } = [];
+
+    public void Ran(string scene, bool won, long stage)
+    {
+        if (!Runs.TryGetValue(scene, out var list))
+            Runs[scene] = list = [];
+        list.Add((stage, won));
+    }
+
+    /// <summary>Boss raid fights: (level, won).</summary>
+    public List<(int Level, bool Won)> Raids { get; } = [];
+
+    public void Raid(int level, bool won) => Raids.Add((level, won));
+
     /// <summary>The side-mode scene entered last.</summary>
     public string LastEntered { get; private set; } = "";
 }

@@ -55,8 +55,17 @@ public sealed class PaceModel
     /// <summary>The day on which each stage was first cleared.</summary>
     public Dictionary<int, int> ClearedOn { get; } = [];
 
-    /// <summary>The crew as it stood when each chapter's last stage fell.</summary>
-    public Dictionary<int, PlayerRecords> ChapterCrews { get; } = [];
+    /// <summary>The crew as it stood when each chapter's last stage fell, and its margin there.</summary>
+    public Dictionary<int, (PlayerRecords Crew, double Margin)> ChapterCrews { get; } = [];
+
+    /// <summary>The crew as it stood the last time a chapter's last stage held it, and its margin there.</summary>
+    public Dictionary<int, (PlayerRecords Crew, double Margin)> ChapterHeld { get; } = [];
+
+    /// <summary>The crew as it stood when the best stage first reached each of these stages.</summary>
+    public Dictionary<int, PlayerRecords> ReachedCrews { get; } = [];
+
+    /// <summary>Stages whose crews <see cref="ReachedCrews"/> keeps.</summary>
+    public HashSet<int> KeepCrews { get; } = [];
 
     /// <summary>Plays days until the last stage falls or <paramref name="days"/> have passed.</summary>
     public void Run(int days)
@@ -70,18 +79,23 @@ public sealed class PaceModel
             var left = playHours * 3600;
             while (left > 0 && best <= StageTable.Last)
             {
-                if (Clears(best))
+                var margin = Margin(best);
+                if (margin >= 1)
                 {
                     left -= SecondsPerStage;
                     gold += GoldPerKill(best) * KillsPerStage;
                     ClearedOn[best] = day;
                     if (best % 100 == 0)
-                        ChapterCrews[best] = CrewAt(best, copy: true);
+                        ChapterCrews[best] = (crew, margin);
                     best++;
                     crew = CrewAt(best);
+                    if (KeepCrews.Contains(best))
+                        ReachedCrews[best] = crew;
                 }
                 else
                 {
+                    if (best % 100 == 0)
+                        ChapterHeld[best] = (crew, margin);
                     // Held: ten minutes of the stage before, a kill every two seconds, then shopping.
                     left -= 600;
                     gold += GoldPerKill(Math.Max(1, best - 1)) * 300;
@@ -154,7 +168,7 @@ public sealed class PaceModel
     }
 
     /// <summary>The seeded crew of a stage with the model's own team upgrades.</summary>
-    PlayerRecords CrewAt(int stage, bool copy = false)
+    PlayerRecords CrewAt(int stage)
     {
         var records = SaveSeeder.Records(Math.Min(stage, StageTable.Last), new Random(stage));
         var t = records.teamData;
@@ -163,7 +177,6 @@ public sealed class PaceModel
         t.hp = team.hp;
         t.recover = team.recover;
         t.crt1rate = team.crt1rate;
-        _ = copy;
         return records;
     }
 

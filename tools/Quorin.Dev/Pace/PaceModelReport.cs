@@ -6,10 +6,13 @@ public static class PaceModelReport
     /// <summary>(stage, earliest day, latest day) the game aims at.</summary>
     static readonly (int Stage, double From, double To)[] Targets = [(100, 0, 2), (300, 10, 18), (1400, 90, 270)];
 
-    public static bool Run(double hours, int days)
+    public static bool Run(double hours, int days, bool fights = false)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var model = new PaceModel(hours);
+        // A mode opens once the stage of its gate is cleared.
+        foreach (var (entry, _, _) in ModeFights.Modes)
+            model.KeepCrews.Add(Quorin.Game.Screens.Social.ModeEntry.Find(entry)!.Gate + 1);
         model.Run(days);
         Console.WriteLine($"model: {hours:0.#} h of play a day, the rest away (offline reward up to 12 h)");
         foreach (var day in model.Days.Where(d => d.Number <= 3 || d.Number % 10 == 0 || d.Number == model.Days.Count))
@@ -24,7 +27,76 @@ public static class PaceModelReport
                 $"  stage {stage, 4}: {(on is null ? "not within " + days + " days" : "day " + on)} (aim: days {from:0}–{to:0}){(hit ? "  ok" : "  MISSED")}"
             );
         }
+        if (fights)
+        {
+            ok &= Fights(model);
+            ok &= Modes(model);
+        }
         Console.WriteLine($"  {watch.Elapsed.TotalSeconds:0} s");
         return ok;
+    }
+
+    /// <summary>
+    /// Each side mode's first level run by the crew the model holds when the mode opens, and its last level by the
+    /// crew that cleared the last stage.
+    /// </summary>
+    static bool Modes(PaceModel model)
+    {
+        Console.WriteLine(
+            "  side modes in the game (first level with the crew at the mode's opening, last with the final crew):"
+        );
+        var ok = true;
+        model.ChapterCrews.TryGetValue(1400, out var final);
+        foreach (var (entry, name, last) in ModeFights.Modes)
+        {
+            var gate = Quorin.Game.Screens.Social.ModeEntry.Find(entry)!.Gate + 1;
+            var line = $"    {name, -10}";
+            if (model.ReachedCrews.TryGetValue(gate, out var opening))
+            {
+                var first = ModeFights.Run(opening, entry, 1);
+                ok &= first.Won;
+                line +=
+                    $" level 1 at stage {gate}: {(first.Won ? "won" : "LOST")} in {first.Seconds:0} s {first.Detail}";
+            }
+            if (final.Crew is not null)
+            {
+                var end = ModeFights.Run(final.Crew, entry, Math.Max(1, last));
+                ok &= end.Won;
+                line +=
+                    $";  level {(last == 0 ? "1 again" : last)} with the final crew: {(end.Won ? "won" : "LOST")} in {end.Seconds:0} s {end.Detail}";
+            }
+            Console.WriteLine(line);
+        }
+        return ok;
+    }
+
+    /// <summary>
+    /// Each chapter's last stage fought in the windowless game by the crew the model cleared it with, and by the crew
+    /// it last held there: the fight agrees when the first wins and the second loses.
+    /// </summary>
+    static bool Fights(PaceModel model)
+    {
+        Console.WriteLine("  chapter fights in the game (the model's crew; margin = the model's, 1 or more clears):");
+        var agreed = 0;
+        var fought = 0;
+        foreach (var stage in model.ChapterCrews.Keys.Concat(model.ChapterHeld.Keys).Distinct().Order())
+        {
+            var line = $"    stage {stage, 4}:";
+            foreach (var (name, crews) in new[] { ("cleared", model.ChapterCrews), ("held", model.ChapterHeld) })
+            {
+                if (!crews.TryGetValue(stage, out var c))
+                    continue;
+                var outcome = ChapterFights.Fight(c.Crew, stage);
+                var agrees = outcome.Won == c.Margin >= 1;
+                fought++;
+                if (agrees)
+                    agreed++;
+                line +=
+                    $"  {name} (margin {c.Margin:0.00}): {(outcome.Won ? "won" : "lost")} in {outcome.Seconds:0} s, captain down to {outcome.CaptainLowest:P0}{(outcome.Detail.Length > 0 ? " (" + outcome.Detail + ")" : "")}{(agrees ? "" : " DISAGREES")}";
+            }
+            Console.WriteLine(line);
+        }
+        Console.WriteLine($"  {agreed} of {fought} fights agree with the model");
+        return agreed == fought;
     }
 }

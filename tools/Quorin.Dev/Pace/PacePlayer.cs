@@ -52,6 +52,10 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
 
     string? lastClick;
 
+    ModeHands? hands;
+
+    ModeHands Hands => hands ??= new ModeHands(game);
+
     GameManager Gm => game.Manager;
 
     GameScene? Stage => game.Scene == SceneNames.Game ? UiRoot.Of(game.World)?.Get<GameScene>() : null;
@@ -96,6 +100,8 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
         var frames = (int)Math.Ceiling(seconds / Engine.Headless.Runner.FrameTime - 1e-9);
         for (var i = 0; i < frames; i++)
         {
+            if (game.Scene != SceneNames.Game)
+                Hands.Step(Engine.Headless.Runner.FrameTime);
             game.Frame();
             PlayTime += Engine.Headless.Runner.FrameTime;
             Watch();
@@ -244,6 +250,8 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
         }
         else if (game.IsShown(Root + "/SkillPopup/Child/SelectList"))
             PickSkill();
+        else if (RaidList() is not null)
+            PlayRaid();
         else if (game.IsShown(Root + "/chatPopup/Child/send/input"))
         {
             Click(Root + "/chatPopup/Child/send/input");
@@ -274,6 +282,12 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
         {
             Run(1);
             CloseAlerts();
+            // Each run's end, once: a ticket left runs the next level straight away.
+            if (Hands.Run() is { IsOver: true } run && !ended.Contains(run))
+            {
+                ended.Add(run);
+                Log.Ran(game.Scene, run.success, Gm.userData.maxstage);
+            }
         }
         var scene = Log.LastEntered;
         Log.Away(PlayTime - entered);
@@ -283,6 +297,38 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
             say($"  ({Minutes(entered)}) {scene} for {Minutes(PlayTime - entered)}");
         WaitFor(() => Stage is not null, 10);
     }
+
+    /// <summary>The boss raid's list of levels when it is open.</summary>
+    Node? RaidList() =>
+        game.Runner.TryFind(Root + "/bossPopup/Child/list/scroll/grid") is { ActiveInHierarchy: true } grid
+            ? grid
+            : null;
+
+    /// <summary>Fights the best open level of the boss raid's list, as long as a ticket is left.</summary>
+    void PlayRaid()
+    {
+        Run(0.6);
+        if (RaidList() is not { } grid || Gm.userData.bossTicket < 1)
+            return;
+        var level = Math.Max(1, Gm.userData.maxboss).ToString(CultureInfo.InvariantCulture);
+        if (grid.Find(level + "/enter") is not { } enter)
+        {
+            Note($"the boss raid's list has no level {level}");
+            return;
+        }
+        if (ClickVisible(enter.Path, grid.Parent!.Path))
+        {
+            WaitFor(() => game.Scene != SceneNames.Game, 10);
+            if (game.Scene != SceneNames.Game)
+                PlayMode();
+            Log.Raid(
+                int.Parse(level, CultureInfo.InvariantCulture),
+                Gm.userData.maxboss > long.Parse(level, CultureInfo.InvariantCulture)
+            );
+        }
+    }
+
+    readonly HashSet<Quorin.Game.Modes.RunFrame.RunScene> ended = [];
 
     /// <summary>Spends the dungeons' tickets: each open dungeon with a ticket left is entered once.</summary>
     void SpendTickets()
@@ -309,6 +355,22 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
                     continue;
                 }
             }
+            CloseWindows();
+        }
+        var raid = ModeEntry.Find(ModeEntry.BossRaid);
+        if (
+            raid is not null
+            && raid.Unlocked(Gm.userData.maxstage)
+            && Gm.userData.bossTicket > 0
+            && Click(Root + "/menu/battle")
+        )
+        {
+            Run(0.8);
+            if (
+                Click($"{Root}/dungeonPopup/Child/menu/Btn/{ModeEntry.BossRaid}/btn")
+                && Click(Root + "/dungeonPopup/Child/info/go")
+            )
+                PlayRaid();
             CloseWindows();
         }
     }
@@ -347,14 +409,16 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
         for (var guard = 0; guard < 12; guard++)
         {
             CloseAlerts();
-            var open = game
+            // A window's close button sits on it or, in a window of two halves, deeper in.
+            var close = game
                 .World.Scenes.Active.Find(Root)
                 ?.GetAllInChildren(new List<UIPopup>())
-                .Where(p => p.Node.ActiveInHierarchy && p.Node.Find("close") is { ActiveInHierarchy: true })
-                .LastOrDefault();
-            if (open is null)
+                .Where(p => p.Node.ActiveInHierarchy)
+                .Select(p => CloseOf(p.Node.Path))
+                .LastOrDefault(c => c is not null);
+            if (close is null)
                 return;
-            if (!Click(open.Node.Path + "/close"))
+            if (!Click(close))
                 return;
             Run(0.4);
         }

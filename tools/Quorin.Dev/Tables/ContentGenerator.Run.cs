@@ -104,7 +104,7 @@ public static partial class ContentGenerator
                     Foe(enemy, id, title, 120, 14, 1.4f, 1.8f, ranged ? "r600&n120" : "n120&r600", 0.03, 0.02, id);
                     break;
                 case 2:
-                    Foe(enemy, id, title, id == 2002 ? 400 : 150, 0, 10f, 0f, "n100", 0, 0, id);
+                    Foe(enemy, id, title, id == 2002 ? 100 : 40, 0, 10f, 0f, "n100", 0, 0, id);
                     break;
                 case 3:
                     Foe(

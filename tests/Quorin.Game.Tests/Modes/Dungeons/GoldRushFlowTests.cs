@@ -191,6 +191,7 @@ public sealed class GoldRushFlowTests
         {
             var swings = new List<string>();
             var bar = false;
+            string? blow = null;
             run.mainPlayer!.randInt.ClearWeights();
             run.mainPlayer.randInt.AddOrUpdateWeight(0, 1f);
             game.Until(
@@ -200,6 +201,11 @@ public sealed class GoldRushFlowTests
                     if (now.StartsWith("attack", StringComparison.Ordinal) && (swings.Count == 0 || swings[^1] != now))
                         swings.Add(now);
                     bar |= run.mainPlayer.healthBar!.Node.ActiveInHierarchy;
+                    // The first blow's number, read while it shows: a chest that breaks at once takes its label along.
+                    blow ??= run
+                        .DamageLayer.Children.Where(c => c.ActiveSelf)
+                        .Select(c => c.Get<Game.Combat.DamageLabel>()!.NumLabel.Text)
+                        .FirstOrDefault(t => t != "");
                     return swings.Count >= 4;
                 },
                 seconds: 20,
@@ -207,10 +213,7 @@ public sealed class GoldRushFlowTests
             );
             Assert.Equal(["attack1", "attack2", "attack3", "attack1"], swings);
             Assert.False(bar);
-            var blow = run
-                .DamageLayer.Children.Where(c => c.ActiveSelf)
-                .Select(c => c.Get<Game.Combat.DamageLabel>()!.NumLabel.Text)
-                .First(t => t != "");
+            Assert.NotNull(blow);
             return Shown(blow);
         }
 

@@ -1,0 +1,103 @@
+using Quorin.Dev.Bench;
+using Quorin.Game;
+using Quorin.Game.Combat;
+using Quorin.Game.Data;
+using Quorin.Game.Scenes;
+using Quorin.Game.Stage;
+using Quorin.Game.Ui;
+using Quorin.Harness;
+
+namespace Quorin.Dev.Pace;
+
+/// <summary>
+/// The reckoning's crews put to the test: a crew the model holds at a chapter's last stage is stored as a returning
+/// player's records, and the windowless game fights that stage with it, skills cast automatically, until the boss
+/// falls or the crew does.
+/// </summary>
+public static class ChapterFights
+{
+    /// <summary>Game seconds a fight may take: three waves and the boss's minute, with room to spare.</summary>
+    public const double Bound = 300;
+
+    public sealed record Outcome(bool Won, double Seconds, double CaptainLowest, string Detail = "");
+
+    /// <summary>Fights <paramref name="stage"/> with <paramref name="records"/> as the player's own.</summary>
+    public static Outcome Fight(PlayerRecords records, int stage)
+    {
+        using var server = new HarnessServer();
+        Store(server, records);
+        using var game = Returning(server);
+        game.Click("UI Root/touchArea");
+        game.Until(() => game.Scene == SceneNames.Game, what: "the stage");
+        var lowest = 1.0;
+        var boss = false;
+        for (var t = 0.0; t < Bound; t += Engine.Headless.Runner.FrameTime)
+        {
+            game.Frame();
+            if (game.Manager.userData.maxstage > stage)
+                return new Outcome(true, t, lowest);
+            if (UiRoot.Of(game.World)?.Get<GameScene>() is not { } scene)
+                continue;
+            if (scene.Game_Over.ActiveSelf)
+                return new Outcome(false, t, 0);
+            // The last stage's boss leaves the counter where it is: its fall is the boss wave ending without a defeat.
+            if (boss && !scene.waveManager.isBoss)
+                return new Outcome(true, t, lowest);
+            boss = scene.waveManager.isBoss;
+            var captain = scene.mainPlayer;
+            if (captain.MaxHealth > 0)
+                lowest = Math.Min(lowest, (double)captain.curHealth / (double)captain.MaxHealth);
+        }
+        var last = UiRoot.Of(game.World)?.Get<GameScene>();
+        return new Outcome(
+            false,
+            Bound,
+            lowest,
+            last is null
+                ? "off the stage"
+                : $"no end in time: wave {last.substage}, boss {last.waveManager.isBoss}, {last.waveManager.enemyList.Count} foes, best {game.Manager.userData.maxstage}"
+        );
+    }
+
+    /// <summary>The returning player at the title, skills cast automatically.</summary>
+    public static GameHarness Returning(HarnessServer server)
+    {
+        var game = new GameHarness(
+            server,
+            new HarnessOptions
+            {
+                Preferences = p =>
+                {
+                    p.SetInt(PreferenceKeys.Language, 23);
+                    p.SetString(PreferenceKeys.PlayerId, new HarnessOptions().DeviceId);
+                    p.SetInt(PreferenceKeys.IntroDone, 1);
+                    p.SetInt(SkillDo.AutoPreference, 1);
+                },
+            }
+        );
+        CombatBench.ReachTitle(game, named: true);
+        return game;
+    }
+
+    /// <summary>Makes the account and stores the records, as the bench does for its seeded crew.</summary>
+    public static void Store(HarnessServer server, PlayerRecords records)
+    {
+        using var first = new GameHarness(server);
+        first.Frames(30);
+        first.Click("UI Root/LogIn/guest");
+        CombatBench.ReachTitle(first, named: false);
+        first.Click("UI Root/touchArea");
+        first.Click("UI Root/privacyPopUp/Child/agree");
+        first.Click("UI Root/InputDialog/Child/input");
+        first.Type("pace");
+        first.Click("UI Root/InputDialog/Child/ok");
+        first.Until(() => first.Scene == "Intro", what: "the intro");
+        var gm = first.Manager;
+        foreach (var key in PlayerRecords.LoginKeys)
+            if (key is not (UserDataKeys.QaData or UserDataKeys.Posts))
+                gm.Records.Decode(key, records.Document(key));
+        gm.saveUserDataToServer(PlayerRecords.LoginKeys.Where(k => k != UserDataKeys.QaData).ToArray());
+        gm.saveAllUserDataToServer();
+        first.Until(() => gm.AllSaveData.Count == 0 && first.Client.Pending == 0, what: "the stored records");
+    }
+}
