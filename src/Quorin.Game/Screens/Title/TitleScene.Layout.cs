@@ -11,7 +11,7 @@ public sealed partial class TitleScene
 {
     const float LogoY = 200;
     const float TouchY = -250;
-    const float CaptainX = -330;
+    const float CaptainX = -480;
     const float CaptainY = -300;
     const float LoginY = -230;
     const float NameFieldWidth = 420;
