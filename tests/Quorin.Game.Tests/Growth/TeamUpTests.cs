@@ -12,6 +12,20 @@ public sealed class TeamUpTests
     const string Flags = Window + "/Child/flags";
 
     [Fact]
+    public void An_upgrade_at_its_cap_shows_no_next_value_and_no_arrow_to_one()
+    {
+        using var server = new HarnessServer();
+        using var game = GrowthPlay.OnStage(
+            server,
+            gm => gm.teamData.crt1rate = Quorin.Game.Data.UpgradeData.upgradeMaxLevel("crt1rate")
+        );
+        GrowthPlay.Open(game, TeamUpPopup.TemplatePath, "teamUpPopup");
+        Assert.Equal("", game.TextAt($"{Upgrades}/crt1rate/after"));
+        Assert.False(game.IsShown($"{Upgrades}/crt1rate/arrow"));
+        Assert.True(game.IsShown($"{Upgrades}/atk/arrow"));
+    }
+
+    [Fact]
     public void A_new_player_sees_the_attack_upgrade_and_its_prices_for_each_step()
     {
         using var server = new HarnessServer();

@@ -105,6 +105,7 @@ public sealed partial class TeamUpPopup
             SetText(item, "after", "");
             up.setDisable(true);
         }
+        item.Find("arrow")?.SetActive(level < cap);
         var ceiling = (flags[0] + 1) * FlagsPerTotal;
         var bar = item.Find<HealthBar>("Lv")!;
         if (level < ceiling)

@@ -273,6 +273,8 @@ public sealed partial class TeamUpPopup
             SetText(item, "after", "");
             up.setDisable(true);
         }
+        // At the cap there is no next value for the arrow to point at.
+        item.Find("arrow")?.SetActive(level < cap);
 
         var index = Array.IndexOf(upitems, key);
         var target = (team.uprewards[index] + 1) * MilestoneLevels;
