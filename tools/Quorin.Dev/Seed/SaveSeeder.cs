@@ -22,6 +22,11 @@ public static class SaveSeeder
 {
     public const int LastStage = 1400;
 
+    private const int StagesPerChapter = 100;
+
+    /// <summary>Stages played since the seeded player last spent gold.</summary>
+    private const int StagesSinceSpending = 10;
+
     /// <summary>Stages a player clears per level of the crew, roughly, on the way up.</summary>
     private const int StagesPerLevel = 4;
 
@@ -37,6 +42,9 @@ public static class SaveSeeder
         preferences.SetInt(PreferenceKeys.Effect, 1);
         preferences.SetString(PreferenceKeys.PlayerId, deviceId);
         preferences.SetInt(PreferenceKeys.IntroDone, 1);
+        // At a chapter's last stage a player who waits to grow repeats it before the next chapter's interlude.
+        if (stage % StagesPerChapter == 0)
+            preferences.SetInt(Quorin.Game.Stage.GameScene.RepeatPreference, 1);
         preferences.Save();
 
         var random = new Random(stage * 7919 + rivals);
@@ -179,7 +187,9 @@ public static class SaveSeeder
         user.stage = stage;
         user.maxstage = stage;
         user.charlevel = 1 + stage / StagesPerLevel;
-        user.gold = VarnexUtils.ExponentLongFromBicInt(new BigInteger(stage) * stage * 500 + random.Next(0, 10000));
+        // The gold of the last stages, paid since the player last spent: enough for the next few upgrades.
+        var unspent = GoldEarned(stage) - GoldEarned(Math.Max(0, stage - StagesSinceSpending));
+        user.gold = VarnexUtils.ExponentLongFromBicInt(new BigInteger(unspent) + random.Next(0, 10000));
         user.stone = VarnexUtils.ExponentLongFromBicInt(new BigInteger(stage) * 80);
         user.dia = 2500 + stage * 3;
         records.lobbyData.agree = 1;

@@ -26,7 +26,9 @@ public sealed partial class TeamUpPopup
     const float FigureScale = 0.55f;
 
     [Prefab(TemplatePath)]
-    [Tour(Tabs = ["Child/tabs/1"])]
+    [Tour]
+    // The flags open at a later stage; before it their tab says so in a refusal.
+    [Tour(Name = "teamUpFlags", LateOnly = true, Clicks = ["UI Root/menu/teamup", "UI Root/teamUpPopup/Child/tabs/1"])]
     static Node Layout()
     {
         var popup = new TeamUpPopup();
