@@ -72,6 +72,9 @@ public sealed record HarnessOptions
     /// <summary>Words the profanity filter refuses.</summary>
     public string[] BadWords { get; init; } = ["badword"];
 
+    /// <summary>What the analytics' dependency check reports; available by default.</summary>
+    public AnalyticsStatus Analytics { get; init; } = AnalyticsStatus.Ready;
+
     /// <summary>Sounds that do not ship; by default every sound ships.</summary>
     public Func<string, double?>? ClipLength { get; init; }
 
@@ -119,6 +122,7 @@ public sealed class GameHarness : IDisposable
                     .Select(id => new StoreProduct(id, id, "₩1,200", "KRW", 1200))
             );
         Device = new HarnessDevice(options.DeviceId) { AdvertisingId = options.AdvertisingId };
+        Analytics.Status = options.Analytics;
         Kits = new PlatformKits(
             Client,
             Store,

@@ -188,6 +188,11 @@ public sealed class HarnessAnalytics : IAnalytics
 {
     public List<(string Name, IReadOnlyList<KeyValuePair<string, string>> Parameters)> Events { get; } = [];
 
+    /// <summary>What the dependency check reports.</summary>
+    public AnalyticsStatus Status { get; set; } = AnalyticsStatus.Ready;
+
+    public void CheckDependencies(Action<AnalyticsStatus> done) => done(Status);
+
     public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, string>> parameters) =>
         Events.Add((name, parameters));
 }

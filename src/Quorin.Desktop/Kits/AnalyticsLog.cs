@@ -7,6 +7,23 @@ namespace Quorin.Desktop.Kits;
 /// <summary>Analytics kept on this computer: one JSON line per event, the file rolled over at a bounded size.</summary>
 public sealed class AnalyticsLog(string path, long maxBytes, Func<DateTime> utcNow) : IAnalytics
 {
+    /// <summary>The analytics need nothing but their log: a folder and a file this user can write.</summary>
+    public void CheckDependencies(Action<AnalyticsStatus> done)
+    {
+        try
+        {
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
+                Directory.CreateDirectory(folder);
+            using (new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            done(new AnalyticsStatus(false, e.Message));
+            return;
+        }
+        done(AnalyticsStatus.Ready);
+    }
+
     public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, string>> parameters)
     {
         var line =

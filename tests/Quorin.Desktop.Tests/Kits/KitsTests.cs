@@ -177,6 +177,22 @@ public sealed class KitsTests : IDisposable
     }
 
     [Fact]
+    public void The_analytics_are_ready_where_their_log_can_be_written_and_say_why_not_elsewhere()
+    {
+        var statuses = new List<Quorin.Game.Platform.AnalyticsStatus>();
+        Kits.Analytics.CheckDependencies(statuses.Add);
+        var blocker = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        new AnalyticsLog(Path.Combine(blocker, "analytics.jsonl"), 1000, () => DateTime.UtcNow).CheckDependencies(
+            statuses.Add
+        );
+        Assert.Equal(2, statuses.Count);
+        Assert.True(statuses[0].Available);
+        Assert.False(statuses[1].Available);
+        Assert.NotEmpty(statuses[1].Status);
+    }
+
+    [Fact]
     public void The_profanity_filter_sees_through_case_spacing_and_digits_but_passes_plain_names()
     {
         var cases = new (string Text, bool Refused)[]

@@ -1,4 +1,5 @@
 using Quorin.Game.Data;
+using Quorin.Game.Platform;
 using Quorin.Harness;
 
 namespace Quorin.Game.Tests.Flow;
@@ -117,5 +118,19 @@ public sealed class TitleFlowTests
         // A menu code from the forum takes the player back to the game.
         game.Links.ForumMenuCode!(1);
         Assert.Equal(["start", "close"], game.Links.Forum);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_title_readies_the_analytics_or_logs_why_it_cannot(bool available)
+    {
+        var status = available ? AnalyticsStatus.Ready : new AnalyticsStatus(false, "UnavailableMissing");
+        using var game = new GameHarness(options: new HarnessOptions { Analytics = status });
+        game.Frames(5);
+        var starter = game.Runner.Find("UI Root/analytics").Get<Quorin.Game.Core.AnalyticsStarter>()!;
+        Assert.Equal(available, starter.app is not null);
+        var errors = game.Runner.Log.Errors.Where(e => e.Contains("analytics", StringComparison.Ordinal)).ToList();
+        Assert.Equal(available ? [] : ["Could not resolve all analytics dependencies: UnavailableMissing"], errors);
     }
 }

@@ -54,7 +54,8 @@ public sealed partial class TitleScene
                 .Bind(out title.Version),
             Picture("click", "ui.new", 48, 48).Hidden().Bind(out title.click),
             PrivacyWindow().Bind(out title.privacyPopUp),
-            NicknameWindow().Bind(out title.InputDialog)
+            NicknameWindow().Bind(out title.InputDialog),
+            new Node("analytics").With<Core.AnalyticsStarter>()
         );
         root.Add(title);
     }
