@@ -80,6 +80,7 @@ public sealed class AutoFade : Component
             if (t < 1)
                 return;
             loaded = true;
+            World.UnloadUnusedAssets();
             World.Tweens.KillAll();
             if (GameManager.Exists)
                 GameManager.Instance.StopEffects();
