@@ -121,6 +121,9 @@ public sealed class HarnessGameServices(string userId) : IGameServices
 
     public void SignIn(Action<string> onSucceeded, Action onFailed) => waiting.Add((onSucceeded, onFailed));
 
+    /// <summary>Sign-ins asked for and not answered yet.</summary>
+    public int Waiting => waiting.Count;
+
     public void Answer()
     {
         var due = waiting.ToArray();
