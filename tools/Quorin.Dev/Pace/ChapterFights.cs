@@ -19,7 +19,11 @@ public static class ChapterFights
     /// <summary>Game seconds a fight may take: three waves and the boss's minute, with room to spare.</summary>
     public const double Bound = 300;
 
-    public sealed record Outcome(bool Won, double Seconds, double CaptainLowest, string Detail = "");
+    public sealed record Outcome(bool Won, double Seconds, double CaptainLowest, string Detail = "")
+    {
+        /// <summary>Texts that showed an amount wrongly during the fight.</summary>
+        public List<string> Odd { get; init; } = [];
+    }
 
     /// <summary>Fights <paramref name="stage"/> with <paramref name="records"/> as the player's own.</summary>
     public static Outcome Fight(PlayerRecords records, int stage)
@@ -31,18 +35,22 @@ public static class ChapterFights
         game.Until(() => game.Scene == SceneNames.Game, what: "the stage");
         var lowest = 1.0;
         var boss = false;
+        var odd = new HashSet<string>();
+        var frame = 0;
         for (var t = 0.0; t < Bound; t += Engine.Headless.Runner.FrameTime)
         {
             game.Frame();
+            if (++frame % 50 == 0)
+                odd.UnionWith(OddTexts(game));
             if (game.Manager.userData.maxstage > stage)
-                return new Outcome(true, t, lowest);
+                return new Outcome(true, t, lowest) { Odd = [.. odd] };
             if (UiRoot.Of(game.World)?.Get<GameScene>() is not { } scene)
                 continue;
             if (scene.Game_Over.ActiveSelf)
-                return new Outcome(false, t, 0);
+                return new Outcome(false, t, 0) { Odd = [.. odd] };
             // The last stage's boss leaves the counter where it is: its fall is the boss wave ending without a defeat.
             if (boss && !scene.waveManager.isBoss)
-                return new Outcome(true, t, lowest);
+                return new Outcome(true, t, lowest) { Odd = [.. odd] };
             boss = scene.waveManager.isBoss;
             var captain = scene.mainPlayer;
             if (captain.MaxHealth > 0)
@@ -58,6 +66,27 @@ public static class ChapterFights
                 : $"no end in time: wave {last.substage}, boss {last.waveManager.isBoss}, {last.waveManager.enemyList.Count} foes, best {game.Manager.userData.maxstage}"
         );
     }
+
+    static readonly System.Text.RegularExpressions.Regex Odd = new(
+        @"\dE[+-]?\d|NaN|Infinity|∞|(^|[\s(:])-\d",
+        System.Text.RegularExpressions.RegexOptions.CultureInvariant
+    );
+
+    /// <summary>Whether a text shows an amount wrongly: a raw exponent, not-a-number, infinity or a negative amount.</summary>
+    public static bool ShowsWrongly(string text) => Odd.IsMatch(text);
+
+    /// <summary>
+    /// Texts on screen that show an amount wrongly: a raw exponent, not-a-number, infinity or a negative amount, as
+    /// an overflow or a lost sign would leave them.
+    /// </summary>
+    public static List<string> OddTexts(GameHarness game) =>
+        game.World.Scenes.Active.Find("UI Root")
+            ?.GetAllInChildren(new List<Engine.Widgets.Label>())
+            .Where(l => l.Node.ActiveInHierarchy && ShowsWrongly(l.Text))
+            .Select(l => $"{l.Node.Path} = \"{l.Text}\"")
+            .Distinct()
+            .ToList()
+        ?? [];
 
     /// <summary>The returning player at the title, skills cast automatically.</summary>
     public static GameHarness Returning(HarnessServer server)

@@ -33,7 +33,11 @@ public static class ModeFights
     ];
 
     /// <summary>A run's end: whether the level was won (for the kraken: the steps passed), and its game seconds.</summary>
-    public sealed record Outcome(bool Won, double Seconds, string Detail);
+    public sealed record Outcome(bool Won, double Seconds, string Detail)
+    {
+        /// <summary>Texts that showed an amount wrongly during the run.</summary>
+        public List<string> Odd { get; init; } = [];
+    }
 
     public static Outcome Run(PlayerRecords records, int entryNumber, int level)
     {
@@ -59,18 +63,23 @@ public static class ModeFights
         game.Until(() => game.Scene == scene, what: scene);
         RunScene? run = null;
         var hands = new ModeHands(game);
+        var odd = new HashSet<string>();
+        var frame = 0;
         for (var t = 0.0; t < Bound; t += Engine.Headless.Runner.FrameTime)
         {
             hands.Step(Engine.Headless.Runner.FrameTime);
             game.Frame();
+            if (++frame % 50 == 0)
+                odd.UnionWith(ChapterFights.OddTexts(game));
             run ??= hands.Run();
             if (run is { IsOver: true })
             {
                 // The result window counts itself out; a short while lets the records settle.
                 game.Advance(1);
                 if (run is Quorin.Game.Modes.Raid.StatScene stat)
-                    return new Outcome(stat.run.kraken > 1, t, $"reached step {stat.run.kraken}");
-                return new Outcome(run.success, t, "");
+                    return new Outcome(stat.run.kraken > 1, t, $"reached step {stat.run.kraken}") { Odd = [.. odd] };
+                odd.UnionWith(ChapterFights.OddTexts(game));
+                return new Outcome(run.success, t, "") { Odd = [.. odd] };
             }
         }
         return new Outcome(false, Bound, run is null ? "no run scene" : "no result in time");

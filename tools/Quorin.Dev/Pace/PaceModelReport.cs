@@ -46,6 +46,7 @@ public static class PaceModelReport
             "  side modes in the game (first level with the crew at the mode's opening, last with the final crew):"
         );
         var ok = true;
+        var odd = new HashSet<string>();
         model.ChapterCrews.TryGetValue(1400, out var final);
         foreach (var (entry, name, last) in ModeFights.Modes)
         {
@@ -55,6 +56,7 @@ public static class PaceModelReport
             {
                 var first = ModeFights.Run(opening, entry, 1);
                 ok &= first.Won;
+                odd.UnionWith(first.Odd);
                 line +=
                     $" level 1 at stage {gate}: {(first.Won ? "won" : "LOST")} in {first.Seconds:0} s {first.Detail}";
             }
@@ -62,12 +64,18 @@ public static class PaceModelReport
             {
                 var end = ModeFights.Run(final.Crew, entry, Math.Max(1, last));
                 ok &= end.Won;
+                odd.UnionWith(end.Odd);
                 line +=
                     $";  level {(last == 0 ? "1 again" : last)} with the final crew: {(end.Won ? "won" : "LOST")} in {end.Seconds:0} s {end.Detail}";
             }
             Console.WriteLine(line);
         }
-        return ok;
+        Console.WriteLine(
+            odd.Count == 0
+                ? "  no amount in the side modes showed wrongly"
+                : $"  {odd.Count} texts in the side modes showed an amount wrongly: {string.Join("; ", odd.Take(12))}"
+        );
+        return ok && odd.Count == 0;
     }
 
     /// <summary>
@@ -79,6 +87,7 @@ public static class PaceModelReport
         Console.WriteLine("  chapter fights in the game (the model's crew; margin = the model's, 1 or more clears):");
         var agreed = 0;
         var fought = 0;
+        var odd = new HashSet<string>();
         foreach (var stage in model.ChapterCrews.Keys.Concat(model.ChapterHeld.Keys).Distinct().Order())
         {
             var line = $"    stage {stage, 4}:";
@@ -87,6 +96,7 @@ public static class PaceModelReport
                 if (!crews.TryGetValue(stage, out var c))
                     continue;
                 var outcome = ChapterFights.Fight(c.Crew, stage);
+                odd.UnionWith(outcome.Odd);
                 var agrees = outcome.Won == c.Margin >= 1;
                 fought++;
                 if (agrees)
@@ -97,6 +107,11 @@ public static class PaceModelReport
             Console.WriteLine(line);
         }
         Console.WriteLine($"  {agreed} of {fought} fights agree with the model");
-        return agreed == fought;
+        Console.WriteLine(
+            odd.Count == 0
+                ? "  no amount on screen showed wrongly (raw exponent, not a number, infinity, negative)"
+                : $"  {odd.Count} texts showed an amount wrongly: {string.Join("; ", odd.Take(12))}"
+        );
+        return agreed == fought && odd.Count == 0;
     }
 }
