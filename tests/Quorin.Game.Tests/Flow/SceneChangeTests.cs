@@ -33,4 +33,27 @@ public sealed class SceneChangeTests
         Assert.Equal(SceneNames.Title, game.Scene);
         Assert.Equal(2, letGo);
     }
+
+    [Fact]
+    public void A_loading_screen_loads_its_scene_in_the_background_without_a_fade_while_its_picture_turns()
+    {
+        using var game = new GameHarness();
+        game.Frames(5);
+        var spinner = new Engine.Node("spinner").With<Engine.Widgets.Sprite>();
+        var loading = new Loading { NextScene = SceneNames.Intro, direction = -1 };
+        loading.image = spinner.Get<Engine.Widgets.Sprite>();
+        var screen = new Engine.Node("loading");
+        screen.SetActive(false);
+        screen.Add(spinner);
+        screen.Add(loading);
+        game.Runner.Find("UI Root").Add(screen);
+        game.Frames(3);
+        Assert.Equal(SceneNames.Title, game.Scene);
+
+        screen.SetActive(true);
+        game.Frames(5);
+        Assert.True(spinner.LocalRotation < 0);
+        game.Until(() => game.Scene == SceneNames.Intro, what: "the loaded scene");
+        Assert.Null(game.Runner.TryFind("AutoFade"));
+    }
 }
