@@ -20,9 +20,9 @@ public sealed partial class DesktopGame : IWindowedGame, IDisposable
 
     private static readonly TimeSpan PreferencesInterval = TimeSpan.FromSeconds(1);
 
-    private readonly GameFonts fonts;
+    private GameFonts fonts = null!;
     private readonly PreferencesFile preferences;
-    private readonly ResourceFolder resources;
+    private ResourceFolder resources = null!;
     private readonly Log log;
     private readonly DesktopParts parts;
     private DrawListRenderer? renderer;
@@ -31,9 +31,7 @@ public sealed partial class DesktopGame : IWindowedGame, IDisposable
     public DesktopGame(DesktopParts parts)
     {
         this.parts = parts;
-        fonts = parts.Fonts;
         preferences = parts.Preferences;
-        resources = parts.Resources;
         log = parts.Log;
     }
 
@@ -51,6 +49,8 @@ public sealed partial class DesktopGame : IWindowedGame, IDisposable
 
     public void Start(GraphicsDevice device, ScreenFit fit)
     {
+        fonts = parts.Fonts.GetAwaiter().GetResult();
+        resources = parts.Resources.GetAwaiter().GetResult();
         var services = new HostServices(
             new SystemClock(),
             preferences,

@@ -6,11 +6,12 @@ using Quorin.Engine;
 
 namespace Quorin.Desktop;
 
-/// <summary>What the desktop host is made of, opened before the window.</summary>
+/// <summary>What the desktop host is made of: the fonts and the resources are read while the window opens, and
+/// waited for once it is open.</summary>
 public sealed record DesktopParts(
-    GameFonts Fonts,
+    Task<GameFonts> Fonts,
     PreferencesFile Preferences,
-    ResourceFolder Resources,
+    Task<ResourceFolder> Resources,
     Log Log,
     Func<Func<double>, DesktopAudio> Audio
 )

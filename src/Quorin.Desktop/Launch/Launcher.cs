@@ -3,9 +3,13 @@ using Quorin.Desktop.Audio;
 using Quorin.Desktop.Files;
 using Quorin.Desktop.Kits;
 using Quorin.Desktop.Logging;
+using Quorin.Desktop.Pictures;
 using Quorin.Desktop.Text;
 using Quorin.Desktop.Window;
+using Quorin.Engine.Skeletons;
 using Quorin.Engine.Synth;
+using Quorin.Game;
+using Quorin.Game.Ui;
 
 namespace Quorin.Desktop.Launch;
 
@@ -19,19 +23,29 @@ public static class Launcher
             Console.Error.WriteLine(problem);
             return 2;
         }
-        // The pictures' sheets and the kits' settings need no window: they are read beside the fonts and the data folder.
-        var resourcesRead = Task.Run(() => new ResourceFolder(ResourceFolder.DefaultRoot()));
-        var settingsRead = Task.Run(KitSettings.Shipped);
-        GameFonts fonts;
         try
         {
-            fonts = GameFonts.FromSystem();
+            GameFonts.Locate();
         }
         catch (MissingFontsException missing)
         {
             Console.Error.WriteLine(Preflight.FontRemedy(missing));
             return 2;
         }
+        // The fonts, the pictures' sheets, the kits' settings and the backend need no window: they are read while it
+        // opens, and the game waits for them once it is open.
+        var fontsRead = Task.Run(GameFonts.FromSystem);
+        var resourcesRead = Task.Run(() =>
+        {
+            var resources = new ResourceFolder(ResourceFolder.DefaultRoot());
+            // The rigs are read once for every world; the title shows one.
+            SkeletonLibrary.For(resources);
+            return resources;
+        });
+        var settingsRead = Task.Run(KitSettings.Shipped);
+        // The first use of the picture code and of the game's window templates costs more than any use after it.
+        _ = Task.Run(PictureRasterizer.WarmUp);
+        _ = Task.Run(() => Prefabs.RegisterAll(typeof(QuorinGame).Assembly));
 
         var data = new DataFolder(options.DataDir ?? DataFolder.DefaultPath());
         using var log = new Log(data.PathOf("quorin.log")) { Verbose = options.Verbose };
@@ -39,26 +53,27 @@ public static class Launcher
         var preferences = PreferencesFile.Open(data.PathOf("preferences.json"), DateTime.Now, data.SetAside);
         foreach (var file in data.SetAside)
             log.Warn($"{file.OriginalPath} could not be read ({file.Reason}); kept as {file.KeptAs}");
-        using var _ = fonts;
-        var resources = resourcesRead.GetAwaiter().GetResult();
+        using var fonts = new FontsOwner(fontsRead);
         DesktopAudio? audio = null;
-        var backend = DesktopKits.ConnectBackend(data.Path, options.Server);
-        var kits = DesktopKits.Create(data.Path, backend, _ => { }, settingsRead.GetAwaiter().GetResult());
+        var backendOpened = Task.Run(() => DesktopKits.ConnectBackend(data.Path, options.Server));
+        var kitsMade = Task.Run(async () =>
+            DesktopKits.Create(data.Path, await backendOpened, _ => { }, await settingsRead)
+        );
         using var game = new DesktopGame(
             new DesktopParts(
-                fonts,
+                fontsRead,
                 preferences,
-                resources,
+                resourcesRead,
                 log,
-                realNow => audio = new DesktopAudio(new SoundBank(resources.Root), log, realNow)
+                realNow => audio = new DesktopAudio(new SoundBank(resourcesRead.Result.Root), log, realNow)
             )
             {
-                Boot = world => GameEntry.Boot(world, kits),
+                Boot = world => GameEntry.Boot(world, kitsMade.GetAwaiter().GetResult()),
                 Strict = options.Strict,
             }
         )
         {
-            SavesPending = () => !backend.WaitForReplies(TimeSpan.Zero),
+            SavesPending = () => !backendOpened.GetAwaiter().GetResult().WaitForReplies(TimeSpan.Zero),
         };
         QuitSignals.Listen();
         try
@@ -86,9 +101,19 @@ public static class Launcher
             return 2;
         }
         preferences.Save();
-        backend.Close(TimeSpan.FromSeconds(5));
+        backendOpened.GetAwaiter().GetResult().Close(TimeSpan.FromSeconds(5));
         audio?.Dispose();
         log.Info("bye");
         return log.Errors > 0 ? 1 : 0;
+    }
+
+    /// <summary>Lets go of the fonts at the end, once they were read.</summary>
+    private sealed class FontsOwner(Task<GameFonts> read) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (read.IsCompletedSuccessfully)
+                read.Result.Dispose();
+        }
     }
 }

@@ -79,13 +79,21 @@ public sealed class GameFonts : ITextMetrics, IDisposable
     /// <summary>The fonts of this system (see <see cref="FontFiles"/>), or why they cannot be had.</summary>
     public static GameFonts FromSystem()
     {
+        var (choices, found) = Locate();
+        // Every choice was found, so the files stand in the choices' order.
+        var hanFont = choices.ToList().FindIndex(c => c.Role == "Chinese");
+        return new GameFonts([.. found.Select(File.ReadAllBytes)], hanFont);
+    }
+
+    /// <summary>The font files of this system in fallback order, without reading them; throws
+    /// <see cref="MissingFontsException"/> when one is missing.</summary>
+    public static (IReadOnlyList<FontFiles.Choice> Choices, List<string> Files) Locate()
+    {
         var choices = FontFiles.ForThisSystem();
         var (found, missing) = FontFiles.Locate(choices);
         if (missing.Count > 0)
             throw new MissingFontsException(missing);
-        // Every choice was found, so the files stand in the choices' order.
-        var hanFont = choices.ToList().FindIndex(c => c.Role == "Chinese");
-        return new GameFonts([.. found.Select(File.ReadAllBytes)], hanFont);
+        return (choices, found);
     }
 
     public FontSystem System { get; }

@@ -1,5 +1,3 @@
-using System.Collections.Frozen;
-
 namespace Quorin.Engine.Drawing;
 
 /// <summary>
@@ -10,12 +8,13 @@ public sealed class Palette
 {
     public Palette(IEnumerable<KeyValuePair<string, string>> colours)
     {
-        Colours = colours.ToFrozenDictionary(StringComparer.Ordinal);
+        // A handful of names: a plain dictionary is made at once, where a frozen one costs more than it ever saves.
+        Colours = new Dictionary<string, string>(colours, StringComparer.Ordinal);
         Key = string.Join(";", Colours.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={p.Value}"));
     }
 
     /// <summary>Palette name to "#rrggbb".</summary>
-    public FrozenDictionary<string, string> Colours { get; }
+    public IReadOnlyDictionary<string, string> Colours { get; }
 
     /// <summary>A stable text of the overrides, equal for equal palettes.</summary>
     public string Key { get; }

@@ -44,6 +44,7 @@ static class WindowBench
         var folder = Directory.CreateTempSubdirectory("quorin-bench-").FullName;
         try
         {
+            var host = PublishHost(root);
             var early = Seeded(Path.Combine(folder, "early"), 1, energySave: false);
             var late = Seeded(Path.Combine(folder, "late"), Stage, energySave: false);
             var saver = Seeded(Path.Combine(folder, "saver"), Stage, energySave: true);
@@ -53,14 +54,14 @@ static class WindowBench
             var emptyRss = new List<double>();
             for (var i = 0; i < Starts; i++)
             {
-                var bare = Probe("empty", null);
+                var bare = Probe(host, "empty", null);
                 empty.Add(bare.Number("first-frame"));
                 emptyRss.Add(bare.Number("rss"));
-                title.Add(Probe("start", early).Number("title"));
+                title.Add(Probe(host, "start", early).Number("title"));
             }
-            var stage = Probe("stage", late);
-            var energy = Probe("energy", saver);
-            var open = Probe("open", late);
+            var stage = Probe(host, "stage", late);
+            var energy = Probe(host, "energy", saver);
+            var open = Probe(host, "open", late);
 
             var problems = new List<string>();
             void Line(string what, string figure, string target, bool ok)
@@ -70,7 +71,7 @@ static class WindowBench
                     problems.Add(what);
             }
             Console.WriteLine(
-                $"window: 1280x720, each figure from a process of its own; stage {Stage}, 8 automatic skills"
+                $"window: 1280x720, each figure from a process of its own, compiled ahead of time as ./play runs the game; stage {Stage}, 8 automatic skills"
             );
             var emptyStart = Median(empty);
             var titleStart = Median(title);
@@ -194,21 +195,59 @@ static class WindowBench
                 : double.NaN;
     }
 
-    /// <summary>Runs one probe in a fresh process of this same tool and reads back its "name value" lines.</summary>
-    static Result Probe(string kind, string? data)
+    /// <summary>
+    /// This tool published compiled ahead of time, as ./play publishes the game: every probe runs from it, the empty
+    /// window too, so both start the same way. Publishing takes the Release build that ./dev has just made.
+    /// </summary>
+    static string PublishHost(string root)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!)
+        var output = Path.Combine(root, "out", "bench", "host");
+        var publish = new ProcessStartInfo(Dotnet())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        var tool = typeof(WindowBench).Assembly.Location;
-        if (
-            !Path.GetFileNameWithoutExtension(Environment.ProcessPath!)
-                .Equals("Quorin.Dev", StringComparison.OrdinalIgnoreCase)
+        foreach (
+            var argument in new[]
+            {
+                "publish",
+                Path.Combine(root, "tools", "Quorin.Dev"),
+                "-c",
+                "Release",
+                "--no-build",
+                "-o",
+                output,
+                "-v",
+                "quiet",
+                "--nologo",
+            }
         )
-            start.ArgumentList.Add(tool);
+            publish.ArgumentList.Add(argument);
+        using var process = Process.Start(publish)!;
+        var said = process.StandardOutput.ReadToEndAsync();
+        var complained = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException(
+                $"publishing the probes' host failed: {said.Result}{complained.Result}".Trim()
+            );
+        return Path.Combine(output, "Quorin.Dev.dll");
+    }
+
+    static string Dotnet() =>
+        Path.GetFileNameWithoutExtension(Environment.ProcessPath) is "dotnet" ? Environment.ProcessPath! : "dotnet";
+
+    /// <summary>Runs one probe in a fresh process of the published tool and reads back its "name value" lines.</summary>
+    static Result Probe(string host, string kind, string? data)
+    {
+        var start = new ProcessStartInfo(Dotnet())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(host);
         start.ArgumentList.Add("bench");
         start.ArgumentList.Add("probe");
         start.ArgumentList.Add(kind);
