@@ -186,17 +186,25 @@ internal sealed class Lifecycle(World world)
         if (wasCreated)
         {
             world.Guard(c, static c => c.OnDestroy());
-            if (++_destroyedInAll > 64 && _destroyedInAll > _all.Count / 2)
-            {
-                _all.RemoveAll(static c => c.IsDestroyed);
-                _destroyedInAll = 0;
-            }
+            _destroyedInAll++;
         }
     }
 
     public void RunFixed() => _fixed.Run(world, static c => c.OnFixedStep());
 
     public void RunFrame() => _frame.Run(world, static c => c.OnFrame());
+
+    /// <summary>
+    /// Drops the components destroyed since the last frame, once a frame: a destroyed component still knows its node,
+    /// and through the node's parents and children the whole scene it was part of, which must not outlive it.
+    /// </summary>
+    public void ForgetDestroyed()
+    {
+        if (_destroyedInAll == 0)
+            return;
+        _all.RemoveAll(static c => c.IsDestroyed);
+        _destroyedInAll = 0;
+    }
 
     public void RunAfterFrame() => _afterFrame.Run(world, static c => c.OnAfterFrame());
 

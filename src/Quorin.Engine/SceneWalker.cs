@@ -65,6 +65,7 @@ internal sealed class SceneWalker
         _cameras = cameras;
         _view = camera.WorldToDesign;
         _wantHits = hits;
+        var entriesBefore = _entryCount;
         _panelCount = 0;
         _entryCount = 0;
         _seq = 0;
@@ -88,6 +89,10 @@ internal sealed class SceneWalker
         for (var i = 0; i < _entryCount; i++)
             _entries[i].PanelIndex = _panels[_entries[i].PanelIndex].Rank;
         _entries.AsSpan(0, _entryCount).Sort(ByOrder);
+        // What the last walk saw and this one did not must not be kept alive by the buffer: a scene that has closed
+        // would stay in memory whole, through any one of its visuals left behind.
+        if (entriesBefore > _entryCount)
+            _entries.AsSpan(_entryCount, entriesBefore - _entryCount).Clear();
     }
 
     private int AddPanel(int depth, float alpha, ClipRect? clip)

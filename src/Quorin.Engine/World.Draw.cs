@@ -38,6 +38,7 @@ public sealed partial class World
                 Guard((visual, _drawContext), static p => p.visual.Draw(p._drawContext));
             }
         }
+        _drawList.ForgetPastEnd();
         return _drawList;
     }
 

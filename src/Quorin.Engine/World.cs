@@ -85,6 +85,7 @@ public sealed partial class World
         if (IsQuitting)
             return;
         Time.BeginFrame(realDelta);
+        Lifecycle.ForgetDestroyed();
         Lifecycle.FlushStarts();
         Input.BeginFrame();
         Lifecycle.FlushStarts();

@@ -21,6 +21,18 @@ public sealed class DrawList
         if (Count == _items.Length)
             Array.Resize(ref _items, _items.Length * 2);
         _items[Count++] = item;
+        if (Count > _written)
+            _written = Count;
+    }
+
+    private int _written;
+
+    /// <summary>Lets go of what earlier, longer lists held past this one's end (texts, palettes), once it is full.</summary>
+    public void ForgetPastEnd()
+    {
+        if (_written > Count)
+            _items.AsSpan(Count, _written - Count).Clear();
+        _written = Count;
     }
 }
 
