@@ -213,6 +213,21 @@ public sealed partial class Node
         else
             MarkDestroyed();
         Detach();
+        LetGoOfSubtree();
+    }
+
+    /// <summary>
+    /// A destroyed subtree keeps no links between its nodes: whatever still holds one of them (a field, a callback)
+    /// then keeps that node alone in memory, not the whole window or scene it was part of.
+    /// </summary>
+    private void LetGoOfSubtree()
+    {
+        foreach (var child in _children)
+        {
+            child.LetGoOfSubtree();
+            child.Parent = null;
+        }
+        _children.Clear();
     }
 
     /// <summary>Destroys this node after <paramref name="seconds"/> of game time.</summary>

@@ -21,6 +21,38 @@ public sealed class ClosedSceneTests
         Assert.False(palette.TryGetTarget(out _), "a palette only the closed scene drew with is still alive");
     }
 
+    [Fact]
+    public void What_still_holds_one_node_of_a_destroyed_window_keeps_that_node_alone()
+    {
+        var stage = new Stage();
+        var (held, sibling, window) = OpenAndDestroy(stage);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.True(held.Node.IsDestroyed);
+        Assert.False(sibling.TryGetTarget(out _), "a sibling of the held node is still alive");
+        Assert.False(window.TryGetTarget(out _), "the window's root is still alive");
+    }
+
+    /// <summary>A window of 50 labels, one of which a long-lived object keeps, destroyed after a frame.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (Component Held, WeakReference<Node> Sibling, WeakReference<Node> Window) OpenAndDestroy(Stage stage)
+    {
+        var window = stage.Add(new Node("window"));
+        var rows = window.Add(new Node("rows"));
+        var labels = new List<Label>();
+        for (var i = 0; i < 50; i++)
+        {
+            var row = new Node("row" + i);
+            rows.Add(row);
+            labels.Add(row.Add(new Label { Text = "row" }));
+        }
+        stage.Runner.Frames(2);
+        window.Destroy();
+        stage.Runner.Frames(2);
+        return (labels[7], new(labels[8].Node), new(window));
+    }
+
     /// <summary>A scene of 300 sprites drawn, then one of a single sprite in its place.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static (WeakReference<Node> Node, WeakReference<Palette> Palette) DrawManyThenLeave(Runner runner)
@@ -36,7 +68,8 @@ public sealed class ClosedSceneTests
             root.Add(new Node("Camera")).Add(new Camera { Renders = root });
             for (var i = 0; i < sprites; i++)
             {
-                var node = root.Add(new Node("s" + i));
+                var node = new Node("s" + i);
+                root.Add(node);
                 node.Add(
                     new Sprite
                     {
