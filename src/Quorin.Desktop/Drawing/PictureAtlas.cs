@@ -9,6 +9,9 @@ public sealed class PictureAtlas : IDisposable
 {
     public const int PageSize = 2048;
     private const int Padding = 2;
+
+    /// <summary>Pictures wider or taller than this are not packed with others.</summary>
+    public const int LargestShared = PageSize / 2;
     private const int BytesPerPixel = 4;
 
     private readonly GraphicsDevice device;
@@ -114,7 +117,9 @@ public sealed class PictureAtlas : IDisposable
     {
         Page? home = null;
         (int X, int Y)? spot = null;
-        var alone = picture.Width + Padding > PageSize || picture.Height + Padding > PageSize;
+        // A backdrop would take a third of a page and leave its rest to the pictures of whatever screen came before:
+        // large pictures get a texture of their own, and the pages keep the small ones that are drawn together.
+        var alone = picture.Width > LargestShared || picture.Height > LargestShared;
         if (!alone)
         {
             foreach (var page in pages)

@@ -36,8 +36,10 @@ public sealed class GameFonts : ITextMetrics, IDisposable
             {
                 PremultiplyAlpha = true,
                 GlyphRenderer = OutlineGlyphs.Render,
-                TextureWidth = 1024,
-                TextureHeight = 1024,
+                // One page holds a busy screen's glyphs at all their sizes and outlines: a second page would split
+                // the text of one screen between two textures, and its labels between many more draw calls.
+                TextureWidth = 2048,
+                TextureHeight = 2048,
             }
         );
         foreach (var file in files)

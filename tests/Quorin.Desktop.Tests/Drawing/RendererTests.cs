@@ -290,30 +290,40 @@ public sealed class RendererTests
         using var host = new Host();
         host.RunOneFrame();
         const long pageBytes = (long)PictureAtlas.PageSize * PictureAtlas.PageSize * 4;
-        using var atlas = new PictureAtlas(host.GraphicsDevice, new SizedPictures(), budgetBytes: 2 * pageBytes);
+        const long twoBig = 2L * 1504 * 1504 * 4;
+        using var atlas = new PictureAtlas(host.GraphicsDevice, new SizedPictures(), budgetBytes: twoBig);
         AtlasKey Key(string id) => new(id, "", null, false, 1);
 
-        // Pictures of 1,100 pixels take a page each; the budget holds two.
+        // Pictures of 1,500 pixels take a texture each; the budget holds two.
         for (var i = 0; i < 5; i++)
         {
             atlas.BeginFrame();
-            Assert.NotNull(atlas.Get(Key($"big-{1100 + i}")));
-            Assert.True(atlas.BytesInUse <= 2 * pageBytes, $"{atlas.BytesInUse} bytes in use");
+            Assert.NotNull(atlas.Get(Key($"big-{1500 + i}")));
+            Assert.True(atlas.BytesInUse <= twoBig, $"{atlas.BytesInUse} bytes in use");
         }
         Assert.Equal(3, atlas.Evictions);
         Assert.Equal(5, atlas.Rasterised);
-        atlas.Get(Key("big-1104")); // still there
+        atlas.Get(Key("big-1504")); // still there
         Assert.Equal(5, atlas.Rasterised);
-        atlas.Get(Key("big-1100")); // let go, so drawn again
+        atlas.Get(Key("big-1500")); // let go, so drawn again
         Assert.Equal(6, atlas.Rasterised);
 
-        // Small pictures share a page; one larger than a page has a texture of its own, counted the same way.
+        // Small pictures share a page; one wider than half a page has a texture of its own, counted the same way,
+        // and leaves the page's room to small ones.
         using var roomy = new PictureAtlas(host.GraphicsDevice, new SizedPictures(), budgetBytes: 4 * pageBytes);
         for (var i = 0; i < 40; i++)
             roomy.Get(Key($"big-{100 + i}"));
         Assert.Equal(pageBytes, roomy.BytesInUse);
-        roomy.Get(Key("big-2100"));
-        Assert.Equal(pageBytes + 2100L * 2100 * 4, roomy.BytesInUse);
+        roomy.Get(Key($"big-{PictureAtlas.LargestShared + 1}"));
+        Assert.Equal(
+            pageBytes + (PictureAtlas.LargestShared + 1L) * (PictureAtlas.LargestShared + 1) * 4,
+            roomy.BytesInUse
+        );
+        roomy.Get(Key($"big-{PictureAtlas.LargestShared}"));
+        Assert.Equal(
+            pageBytes + (PictureAtlas.LargestShared + 1L) * (PictureAtlas.LargestShared + 1) * 4,
+            roomy.BytesInUse
+        );
 
         // When the game is done with its assets, pages no recent frame drew from go.
         roomy.BeginFrame();
