@@ -25,9 +25,16 @@ public sealed class SkeletonLibrary
         AllowTrailingCommas = true,
     };
 
-    readonly Dictionary<string, (string File, JsonObject Json)> written = new(StringComparer.Ordinal);
+    // Each rig as written (its short forms expanded), kept as text: a rig's tree of JSON nodes, once read through, is
+    // many times the size of its text, and the game reads rigs all through a long session.
+    readonly Dictionary<string, (string File, string Json)> written = new(StringComparer.Ordinal);
+    readonly HashSet<string> kits = new(StringComparer.Ordinal);
+    readonly Dictionary<string, float?> portraitSizes = new(StringComparer.Ordinal);
     readonly Dictionary<string, JsonObject> merged = new(StringComparer.Ordinal);
-    readonly Dictionary<string, SkeletonData> read = new(StringComparer.Ordinal);
+
+    // A rig read is shared for as long as something shows it; one that nothing holds any more is read again when next
+    // asked for, so that a long session keeps the rigs of what is on screen, not of everything it ever showed.
+    readonly Dictionary<string, WeakReference<SkeletonData>> read = new(StringComparer.Ordinal);
     readonly HashSet<string> bases = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> portraitRigs = new(StringComparer.Ordinal);
 
@@ -66,7 +73,9 @@ public sealed class SkeletonLibrary
                 if (written.TryGetValue(name, out var other))
                     throw new RigFormatException($"{file.Path}: rig \"{name}\" is already in {other.File}");
                 RigShortForms.ExpandSlots(rig);
-                written[name] = (file.Path, rig);
+                written[name] = (file.Path, rig.ToJsonString());
+                if (IsKit(rig))
+                    kits.Add(name);
                 if (rig["extends"] is JsonValue one && one.GetValueKind() == JsonValueKind.String)
                     bases.Add(one.GetValue<string>());
                 else if (rig["extends"] is JsonArray several)
@@ -90,6 +99,10 @@ public sealed class SkeletonLibrary
                     $"{file}: rig \"{rig}\", portraits.{picture}: rig \"{other}\" already cuts this picture"
                 );
             portraitRigs[picture] = rig;
+            portraitSizes[picture] =
+                portraits[picture]?["size"] is JsonValue value && value.TryGetValue(out double size) && size > 0
+                    ? (float)size
+                    : null;
         }
     }
 
@@ -106,21 +119,14 @@ public sealed class SkeletonLibrary
     /// A portrait's side as its rig writes it, without reading the rig through; null when it is not a positive number
     /// (reading the rig then says why).
     /// </summary>
-    public float? PortraitSize(string picture) =>
-        portraitRigs.TryGetValue(picture, out var rig)
-        && written[rig].Json["portraits"]?[picture]?["size"] is JsonValue value
-        && value.TryGetValue(out double size)
-        && size > 0
-            ? (float)size
-            : null;
+    public float? PortraitSize(string picture) => portraitSizes.GetValueOrDefault(picture);
 
     /// <summary>The portrait picture of that name, cut from its rig's rest pose, or null when no rig cuts it.</summary>
     public PortraitCut? CutPortrait(string picture) =>
         portraitRigs.TryGetValue(picture, out var rig) ? RigPictures.Portrait(Get(rig), picture) : null;
 
     /// <summary>The rigs that can be shown, kits left out, in name order.</summary>
-    public IEnumerable<string> Names =>
-        written.Where(r => !IsKit(r.Value.Json)).Select(r => r.Key).Order(StringComparer.Ordinal);
+    public IEnumerable<string> Names => written.Keys.Where(r => !kits.Contains(r)).Order(StringComparer.Ordinal);
 
     public bool Contains(string rig) => written.ContainsKey(rig);
 
@@ -155,12 +161,15 @@ public sealed class SkeletonLibrary
         // One library serves every world on the same resources, and worlds may run side by side.
         lock (read)
         {
-            if (read.TryGetValue(rig, out var data))
+            if (read.TryGetValue(rig, out var kept) && kept.TryGetTarget(out var data))
                 return data;
             if (!written.TryGetValue(rig, out var source))
                 throw new KeyNotFoundException($"No rig \"{rig}\".");
             data = new RigReader(source.File, rig).Read(Merged(rig, []));
-            read[rig] = data;
+            if (kept is null)
+                read[rig] = new WeakReference<SkeletonData>(data);
+            else
+                kept.SetTarget(data);
             // Only a rig that others extend needs its merged form again; the rest would hold their JSON for good.
             if (!bases.Contains(rig))
                 merged.Remove(rig);
@@ -202,11 +211,12 @@ public sealed class SkeletonLibrary
     {
         if (merged.TryGetValue(rig, out var done))
             return done;
-        var (file, own) = written[rig];
+        var (file, text) = written[rig];
         if (chain.Contains(rig))
             throw new RigFormatException(
                 $"{file}: rig \"{rig}\", extends: goes round in a circle: {string.Join(" → ", chain)} → {rig}"
             );
+        var own = (JsonObject)JsonNode.Parse(text, documentOptions: jsonOptions)!;
         JsonObject result = [];
         chain.Add(rig);
         foreach (var baseName in Bases(file, rig, own))

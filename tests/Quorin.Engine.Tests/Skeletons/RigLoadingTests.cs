@@ -228,3 +228,29 @@ public class RigLoadingTests
         );
     }
 }
+
+public class RigSharingTests
+{
+    [Fact]
+    public void A_rig_is_shared_while_something_holds_it_and_read_again_once_nothing_does()
+    {
+        var library = Rigs.Library(Rigs.Crabs);
+        var (gone, bones) = ReadAndLetGo(library);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        // A long session keeps the rigs of what is on screen, not of everything it ever showed.
+        Assert.False(gone.TryGetTarget(out _), "a rig nothing holds is still in memory");
+        var again = library.Get("enemy3");
+        Assert.Same(again, library.Get("enemy3"));
+        Assert.Equal(bones, again.Bones.Select(b => b.Name));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference<SkeletonData>, List<string>) ReadAndLetGo(SkeletonLibrary library)
+    {
+        var rig = library.Get("enemy3");
+        Assert.Same(rig, library.Get("enemy3"));
+        return (new(rig), [.. rig.Bones.Select(b => b.Name)]);
+    }
+}
