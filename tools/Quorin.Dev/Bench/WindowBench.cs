@@ -62,6 +62,7 @@ static class WindowBench
             var stage = Probe(host, "stage", late);
             var energy = Probe(host, "energy", saver);
             var open = Probe(host, "open", late);
+            var modes = Probe(host, "modes", late);
 
             var problems = new List<string>();
             void Line(string what, string figure, string target, bool ok)
@@ -113,16 +114,18 @@ static class WindowBench
             var saving = energy.Number("cpu-energy");
             Line(
                 "energy saver, share of a core",
-                string.Create(c, $"{saving:0.00} %"),
+                string.Create(c, $"{saving:0.00} %, from {energy.Number("cpu-energy-settled-after"):0} s on"),
                 $"<= {MostIdleShare} %",
                 saving <= MostIdleShare
             );
+
+            SideModes(modes, Line, Median(emptyRss), c);
 
             var windows = open.Figures.Where(f => f.Key.StartsWith("window-", StringComparison.Ordinal)).ToList();
             var scenes = open.Figures.Where(f => f.Key.StartsWith("scene-", StringComparison.Ordinal)).ToList();
             Slowest("window", windows, MostWindowMs, Line, c);
             Slowest("scene", scenes, MostSceneMs, Line, c);
-            foreach (var failed in new[] { stage, energy, open }.SelectMany(p => p.Failures))
+            foreach (var failed in new[] { stage, energy, open, modes }.SelectMany(p => p.Failures))
             {
                 Console.WriteLine($"  probe failed: {failed}");
                 problems.Add(failed);
@@ -137,6 +140,68 @@ static class WindowBench
             }
             catch (IOException) { }
         }
+    }
+
+    /// <summary>
+    /// The side modes in full swing against the stage's targets: the busiest (most draw calls) is named, and every
+    /// mode must keep the frame rate and the most draw calls; resident memory is read again after all of them.
+    /// </summary>
+    static void SideModes(Result modes, Action<string, string, string, bool> line, double emptyRss, CultureInfo c)
+    {
+        var measured = modes
+            .Figures.Where(f => f.Key.StartsWith("mode-", StringComparison.Ordinal) && !f.Key.EndsWith("-rss"))
+            .Select(f =>
+            {
+                var n = f.Value.Split(' ').Select(v => double.Parse(v, c)).ToArray();
+                return (Mode: f.Key[5..], Fps: n[0], DrawsMedian: n[1], DrawsMost: n[2], StepP99: n[3]);
+            })
+            .ToList();
+        if (measured.Count == 0)
+        {
+            line("side modes", "none measured", "", false);
+            return;
+        }
+        var busiest = measured.OrderByDescending(m => m.DrawsMedian).First();
+        var slowest = measured.OrderBy(m => m.Fps).First();
+        var most = measured.OrderByDescending(m => m.DrawsMost).First();
+        line(
+            "side modes, frames a second",
+            string.Create(c, $"busiest {busiest.Mode} {busiest.Fps:0.0}, least {slowest.Mode} {slowest.Fps:0.0}"),
+            string.Create(c, $">= {LeastFps}"),
+            slowest.Fps >= LeastFps
+        );
+        line(
+            "side modes, draw calls a frame",
+            string.Create(
+                c,
+                $"busiest {busiest.Mode} median {busiest.DrawsMedian:0}, most {most.DrawsMost:0} ({most.Mode})"
+            ),
+            $"<= {MostDrawCalls}",
+            most.DrawsMost <= MostDrawCalls
+        );
+        Console.WriteLine(
+            "      "
+                + string.Join(
+                    ", ",
+                    measured.Select(m =>
+                        string.Create(
+                            c,
+                            $"{m.Mode} {m.Fps:0} fps {m.DrawsMedian:0}/{m.DrawsMost:0} calls {m.StepP99:0.0} ms"
+                        )
+                    )
+                )
+        );
+        var rss = modes
+            .Figures.Where(f => f.Key.EndsWith("-rss"))
+            .Select(f => double.Parse(f.Value, c))
+            .DefaultIfEmpty(0)
+            .Max();
+        line(
+            "after the side modes, resident memory",
+            string.Create(c, $"{rss / (1 << 20):0} MB, empty {emptyRss / (1 << 20):0} MB"),
+            $"<= empty + {MostExtraBytes >> 20} MB",
+            rss - emptyRss <= MostExtraBytes
+        );
     }
 
     static void Slowest(

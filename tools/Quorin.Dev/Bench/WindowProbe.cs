@@ -107,6 +107,7 @@ sealed class WindowProbe
             "stage" => Stage(),
             "energy" => Energy(),
             "open" => Open(),
+            "modes" => Modes(),
             _ => throw new ArgumentException($"no probe \"{kind}\""),
         };
 
@@ -177,8 +178,23 @@ sealed class WindowProbe
             () => UiRoot.Of(World)?.Find("energySavePopup") is { ActiveInHierarchy: true },
             "the energy saver to cover the stage"
         );
-        // A player leaves the saver on for hours: the measure starts once the code is compiled for good.
-        yield return Seconds(20);
+        // A player leaves the saver on for hours: the measure starts once the runtime has stopped compiling the code
+        // it runs (it recompiles what runs often, for a while after it first ran), or after two minutes at most.
+        var settling = Stopwatch.StartNew();
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var quietSince = Stopwatch.StartNew();
+        yield return () =>
+        {
+            var now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now - compiled > 2)
+            {
+                compiled = now;
+                quietSince.Restart();
+            }
+            return settling.Elapsed.TotalSeconds >= 20 && quietSince.Elapsed.TotalSeconds >= 5
+                || settling.Elapsed.TotalSeconds >= 120;
+        };
+        Print("cpu-energy-settled-after", settling.Elapsed.TotalSeconds.ToString("0", CultureInfo.InvariantCulture));
         foreach (var wait in ProcessorShare("cpu-energy"))
             yield return wait;
     }
@@ -260,6 +276,62 @@ sealed class WindowProbe
                     : clock.Elapsed.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture)
             );
             yield return Frames(100);
+        }
+    }
+
+    /// <summary>The side modes that a ticket opens, each entered from the stage as a player would.</summary>
+    static readonly string[] SideModes =
+    [
+        SceneNames.Tower,
+        SceneNames.PvP,
+        SceneNames.Boss,
+        SceneNames.Stat,
+        SceneNames.GoldDungeon,
+        SceneNames.StoneDungeon,
+        SceneNames.DiceDungeon,
+        SceneNames.SkillDungeon,
+    ];
+
+    /// <summary>Each side mode past its count-in, in full swing: frame rate, draw calls and the game's step, so that
+    /// the bench holds the busiest of them to the stage's targets.</summary>
+    IEnumerable<Wait> Modes()
+    {
+        foreach (var wait in IntoStage())
+            yield return wait;
+        yield return Seconds(5);
+        foreach (var scene in SideModes)
+        {
+            AutoFade.LoadLevel(scene, AutoFade.FadeTime, AutoFade.FadeTime);
+            yield return Until(() => IsActive(scene) && !AutoFade.Fading, $"the {scene} scene");
+            // The count-in, then the fight.
+            yield return Seconds(4);
+            var draws = new List<int>();
+            var steps = new List<double>();
+            var drawnBefore = window.FramesDrawn;
+            var lastDrawn = drawnBefore;
+            var clock = Stopwatch.StartNew();
+            yield return () =>
+            {
+                steps.Add(game.LastStepTime.TotalMilliseconds);
+                if (window.FramesDrawn != lastDrawn && game.Renderer is { } renderer)
+                    draws.Add(renderer.DrawCalls);
+                lastDrawn = window.FramesDrawn;
+                return clock.Elapsed.TotalSeconds >= 8 || !IsActive(scene);
+            };
+            var seconds = clock.Elapsed.TotalSeconds;
+            draws.Sort();
+            steps.Sort();
+            Print(
+                "mode-" + scene,
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{(window.FramesDrawn - drawnBefore) / seconds:0.0} {(draws.Count > 0 ? draws[draws.Count / 2] : 0)} {(draws.Count > 0 ? draws[^1] : 0)} {(steps.Count > 0 ? steps[steps.Count * 99 / 100] : 0):0.00} {seconds:0.0}"
+                )
+            );
+            Print("mode-" + scene + "-rss", ProcessClock.ResidentBytes());
+            AutoFade.LoadLevel(SceneNames.Game, AutoFade.FadeTime, AutoFade.FadeTime);
+            yield return Until(() => IsActive(SceneNames.Game) && !AutoFade.Fading, "the stage again");
+            yield return Seconds(2);
         }
     }
 
