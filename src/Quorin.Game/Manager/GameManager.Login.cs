@@ -63,12 +63,7 @@ public sealed partial class GameManager
         );
         loadedData = null;
         timeKnown = accountKnown = false;
-        Backend.GetTime(time =>
-        {
-            serverTime = Shifted(time);
-            timeKnown = true;
-            TryDecode();
-        });
+        RequestLoginTime();
         StartPoll();
         backendPlayerId = result.PlayerId;
         RequestAccountInfo();
@@ -83,6 +78,21 @@ public sealed partial class GameManager
             _ => LoadFailed()
         );
     }
+
+    /// <summary>
+    /// The server time the decode waits for. Should its reply be lost, the records would never be taken and the title
+    /// would wait for ever: a failure goes the way of every failed request, and the time is asked for again.
+    /// </summary>
+    private void RequestLoginTime() =>
+        Backend.GetTime(
+            time =>
+            {
+                serverTime = Shifted(time);
+                timeKnown = true;
+                TryDecode();
+            },
+            error => OnApiCallError(error, RequestLoginTime)
+        );
 
     private IEnumerable<string> VideoNetworks()
     {

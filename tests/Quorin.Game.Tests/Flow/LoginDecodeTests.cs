@@ -156,4 +156,20 @@ public sealed class LoginDecodeTests
             p => Assert.InRange(p.end, week - TimeSpan.TicksPerMinute, week + TimeSpan.TicksPerMinute)
         );
     }
+
+    [Fact]
+    public void A_lost_server_time_at_login_is_asked_for_again_instead_of_holding_the_title_for_ever()
+    {
+        using var server = new HarnessServer();
+        Existing(server);
+        using var game = Returning(server);
+        game.Client.Faults.FailNext("time", BackendErrorCode.Unreachable);
+        game.Advance(3);
+        Assert.False(game.Manager.lobbyReady);
+        game.Until(() => game.Manager.lobbyReady, what: "the records after the re-login");
+        Assert.True(game.Manager.IsPolling);
+        Assert.Equal(server.Clock.UtcNow.AddHours(9).Date, game.Manager.serverTime.Date);
+        game.Click("UI Root/touchArea");
+        game.Until(() => game.Scene == "Game", what: "the stage");
+    }
 }
