@@ -61,4 +61,16 @@ public sealed class StartUpTests
         game.Until(() => game.Manager.lobbyReady, what: "the records");
         Assert.Equal("g-services-0000000000000000001", game.Runner.Preferences.GetString(PreferenceKeys.PlayerId));
     }
+
+    [Fact]
+    public void Offline_at_start_the_network_alert_shows_and_the_game_quits_after_three_seconds()
+    {
+        using var game = new GameHarness(options: new HarnessOptions { Preferences = Play.Returning() });
+        game.Device.IsOnline = false;
+        game.Frames(10);
+        Assert.Equal("인터넷이 접속되지 않았습니다.", game.TextAt("UI Root/AlertDialog/Child/text"));
+        Assert.False(game.Quit);
+        game.Advance(GameManager.QuitDelay);
+        Assert.True(game.Quit);
+    }
 }
