@@ -189,4 +189,39 @@ public sealed class WidgetTests
         Assert.Equal(1, closed);
         Assert.False(window.ActiveSelf);
     }
+
+    [Fact]
+    public void A_held_tip_shows_its_lines_and_goes_when_let_go()
+    {
+        var (game, _) = OnTitle();
+        using var __ = game;
+        var holder = Place(game, new Node("holder").With<ShowTip>(t => t.tip = "첫 줄//둘째 줄"), 0);
+        var (x, y) = game.Runner.PointOf("UI Root/holder");
+        game.Runner.Down(x, y);
+        game.Advance(0.2);
+        Assert.Equal("첫 줄\n둘째 줄", game.TextAt("UI Root/holder/showTip/Child/text"));
+        Assert.Equal(60, game.Runner.Find("UI Root/holder/showTip/Child/text").LocalPosition.Y, 3);
+        game.Runner.Up(x, y);
+        game.Frame();
+        Assert.Null(holder.Get<ShowTip>()!.showTip);
+        Assert.Null(game.Runner.TryFind("UI Root/holder/showTip"));
+    }
+
+    [Fact]
+    public void A_window_slides_to_its_place_and_closed_half_way_slides_to_the_same_place_next_time()
+    {
+        var (game, _) = OnTitle();
+        using var __ = game;
+        var window = new Node("sliding").With<MovePopUp>().At(0, 40);
+        window.SetActive(false);
+        game.Runner.Find("UI Root").Add(window);
+        window.SetActive(true);
+        game.Frame();
+        Assert.True(window.LocalPosition.Y > 400);
+        game.Advance(0.2);
+        window.SetActive(false);
+        window.SetActive(true);
+        game.Advance(0.7);
+        Assert.Equal(40, window.LocalPosition.Y, 3);
+    }
 }
