@@ -22,8 +22,7 @@ public sealed class DeviceKeyTests
         else
         {
             // As a phone would: the key of this run, or none at all.
-            var client = server.NewClient();
-            client.LogIn(Play.DeviceId, false, _ => { });
+            var client = Play.AsPlayer(server);
             client.UpdateUserData(
                 new Dictionary<string, string?>
                 {

@@ -20,16 +20,9 @@ public sealed class LoginDecodeTests
     static GameHarness Returning(HarnessServer server) =>
         new(server, new HarnessOptions { Preferences = Play.Returning() });
 
-    static BackendClient AsPlayer(HarnessServer server)
-    {
-        var client = server.NewClient();
-        client.LogIn(Play.DeviceId, false, _ => { });
-        return client;
-    }
-
     static int? Board(HarnessServer server, string statistic)
     {
-        var client = AsPlayer(server);
+        var client = Play.AsPlayer(server);
         Leaderboard? board = null;
         client.GetLeaderboardAroundPlayer(new LeaderboardRequest(statistic, 1), b => board = b);
         Assert.True(client.WaitForReplies(GameHarness.ReplyBound));
@@ -45,7 +38,7 @@ public sealed class LoginDecodeTests
     {
         using var server = new HarnessServer();
         var id = Existing(server);
-        var client = AsPlayer(server);
+        var client = Play.AsPlayer(server);
         client.UpdateStatistics([new StatisticUpdate("stage1", 50)]);
         Assert.True(client.WaitForReplies(GameHarness.ReplyBound));
         // The game counts Korean time, nine hours ahead of the backend's.
@@ -103,7 +96,7 @@ public sealed class LoginDecodeTests
 
     static IReadOnlyList<string> FriendIds(HarnessServer server)
     {
-        var client = AsPlayer(server);
+        var client = Play.AsPlayer(server);
         IReadOnlyList<FriendInfo> friends = [];
         client.GetFriends(null, f => friends = f);
         Assert.True(client.WaitForReplies(GameHarness.ReplyBound));
@@ -119,7 +112,7 @@ public sealed class LoginDecodeTests
         for (var n = 1; n <= 7; n++)
         {
             Rivals.Add(server, n, $"rival{n}", null);
-            var me = AsPlayer(server);
+            var me = Play.AsPlayer(server);
             BackendError? refused = null;
             me.AddFriend($"rival{n}", null, e => refused = e);
             Assert.True(me.WaitForReplies(GameHarness.ReplyBound));

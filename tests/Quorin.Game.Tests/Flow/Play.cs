@@ -55,6 +55,14 @@ internal static class Play
             p.SetInt(PreferenceKeys.IntroDone, 1);
         };
 
+    /// <summary>A backend client signed in as the player of this device, beside the game.</summary>
+    public static Quorin.Backend.Client.BackendClient AsPlayer(HarnessServer server)
+    {
+        var client = server.NewClient();
+        client.LogIn(DeviceId, false, _ => { });
+        return client;
+    }
+
     public static IReadOnlyDictionary<string, string> Stored(HarnessServer server, GameHarness game) =>
         server.PlayerData(game.Manager.backendPlayerId!);
 }

@@ -7,13 +7,6 @@ namespace Quorin.Game.Tests.Flow;
 
 public sealed class SystemLineTests
 {
-    static BackendClient AsPlayer(HarnessServer server)
-    {
-        var client = server.NewClient();
-        client.LogIn(Play.DeviceId, false, _ => { });
-        return client;
-    }
-
     static T Read<T>(BackendClient client, Action<Action<T>> request)
     {
         T result = default!;
@@ -39,7 +32,7 @@ public sealed class SystemLineTests
         Play.FirstStart(game, "ab");
         if (top is { } t)
             Rivals.Add(server, 1, "cd", null, ("Chat_ko", t));
-        var me = AsPlayer(server);
+        var me = Play.AsPlayer(server);
         for (var i = 0; i < tags; i++)
             me.AddTag($"{i}◇old line {i}");
         Assert.True(me.WaitForReplies(GameHarness.ReplyBound));
