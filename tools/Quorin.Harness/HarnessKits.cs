@@ -161,7 +161,16 @@ public sealed class HarnessLinks : ILinks
 {
     public List<string> Opened { get; } = [];
 
-    public void Open(LinkTarget target) => Opened.Add(target.ToString());
+    /// <summary>Targets that have no address here, as a build shipped without them.</summary>
+    public HashSet<LinkTarget> Unset { get; } = [];
+
+    public bool Open(LinkTarget target)
+    {
+        if (Unset.Contains(target))
+            return false;
+        Opened.Add(target.ToString());
+        return true;
+    }
 
     public bool OpenAddress(string address)
     {
@@ -169,7 +178,11 @@ public sealed class HarnessLinks : ILinks
         return true;
     }
 
-    public void Mail(string subject, string body) => Opened.Add("mail:" + subject);
+    public bool Mail(string subject, string body)
+    {
+        Opened.Add("mail:" + subject);
+        return true;
+    }
 
     public void Share(string text) => Opened.Add("share:" + text);
 

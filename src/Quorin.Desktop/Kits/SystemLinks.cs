@@ -38,7 +38,7 @@ public sealed class SystemLinks(KitSettings.LinkSettings settings, ISystemOpener
 {
     private static readonly string[] Schemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
 
-    public void Open(LinkTarget target) =>
+    public bool Open(LinkTarget target) =>
         OpenAddress(
             target switch
             {
@@ -60,11 +60,11 @@ public sealed class SystemLinks(KitSettings.LinkSettings settings, ISystemOpener
         return opener.Open(uri.AbsoluteUri);
     }
 
-    public void Mail(string subject, string body)
+    public bool Mail(string subject, string body)
     {
         if (string.IsNullOrWhiteSpace(settings.SupportMail))
-            return;
-        OpenAddress($"mailto:{settings.SupportMail.Trim()}?subject={Escape(subject)}&body={Escape(body)}");
+            return false;
+        return OpenAddress($"mailto:{settings.SupportMail.Trim()}?subject={Escape(subject)}&body={Escape(body)}");
     }
 
     /// <summary>Form-style escaping with blanks as %20, the way mail programs read a mailto link.</summary>

@@ -282,7 +282,23 @@ public sealed partial class GameManager : Component
 
     public void OnUserLoginFailed() => World.BroadcastAll(TitleMessages.GameCenterLogInDone, TitleMessages.Failed);
 
-    public void gotoReview() => Kits.Links.Open(LinkTarget.StorePage);
+    public void gotoReview() => OpenLink(LinkTarget.StorePage);
+
+    /// <summary>Opens a link, or says so when this build has no address for it.</summary>
+    public void OpenLink(LinkTarget target)
+    {
+        if (!Kits.Links.Open(target))
+            Toast(getString(NoLinkText), false);
+    }
+
+    /// <summary>A mail to support, or a word when this build has no support address or no mail program.</summary>
+    public void MailSupport(string subject, string body)
+    {
+        if (!Kits.Links.Mail(subject, body))
+            Toast(getString(NoLinkText), false);
+    }
+
+    public const string NoLinkText = "연결할 주소가 설정되어 있지 않습니다.";
 
     protected override void OnAppPause(bool paused)
     {

@@ -13,13 +13,14 @@ public enum LinkTarget
 /// <summary>Links go to the system's opener (http, https and mailto only); sharing goes to the clipboard.</summary>
 public interface ILinks
 {
-    void Open(LinkTarget target);
+    /// <summary>Opens a target's address; false when none is set or the system could not open it.</summary>
+    bool Open(LinkTarget target);
 
     /// <summary>Opens an address; anything but http, https or mailto is refused.</summary>
     bool OpenAddress(string address);
 
-    /// <summary>A mail to the game's support address.</summary>
-    void Mail(string subject, string body);
+    /// <summary>A mail to the game's support address; false when none is set or no mail program took it.</summary>
+    bool Mail(string subject, string body);
 
     void Share(string text);
 

@@ -142,8 +142,8 @@ public sealed class KitsTests : IDisposable
         Assert.Equal(["https://example.org/quorin", "http://example.org/a%20b", "mailto:crew@example.org"], _opened);
 
         _opened.Clear();
-        Kits.Links.Open(LinkTarget.Forum); // unset in the shipped settings
-        Kits.Links.Mail("bug", "text");
+        Assert.False(Kits.Links.Open(LinkTarget.Forum)); // unset in the shipped settings
+        Assert.False(Kits.Links.Mail("bug", "text"));
         Assert.Empty(_opened);
 
         var mailing = New(

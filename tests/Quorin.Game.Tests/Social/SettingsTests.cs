@@ -26,6 +26,21 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void A_link_with_no_address_here_says_so_instead_of_doing_nothing()
+    {
+        using var server = new HarnessServer();
+        using var game = OnStage(server, "ab");
+        game.Links.Unset.Add(Platform.LinkTarget.Forum);
+        OpenSettings(game);
+        game.Click(Settings + "/Child/snsGrid/cafeBtn");
+        Assert.Equal("연결할 주소가 설정되어 있지 않습니다.", Toast(game));
+        Assert.DoesNotContain("Forum", game.Links.Opened);
+
+        game.Click(Settings + "/Child/snsGrid/talkBtn");
+        Assert.Contains("GroupChat", game.Links.Opened);
+    }
+
+    [Fact]
     public void Music_off_survives_a_restart_and_English_reloads_the_stage_without_the_forum()
     {
         using var server = new HarnessServer();

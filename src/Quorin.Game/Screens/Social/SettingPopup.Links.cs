@@ -15,7 +15,7 @@ public sealed partial class SettingPopup
                 AutoFade.LoadLevel(SceneNames.Intro, AutoFade.FadeTime, AutoFade.FadeTime);
                 break;
             case "talkBtn":
-                gm.Kits.Links.Open(LinkTarget.GroupChat);
+                gm.OpenLink(LinkTarget.GroupChat);
                 break;
             case "couponBtn":
                 OpenCoupons();
@@ -28,7 +28,7 @@ public sealed partial class SettingPopup
                 );
                 break;
             case "cafeBtn":
-                gm.Kits.Links.Open(LinkTarget.Forum);
+                gm.OpenLink(LinkTarget.Forum);
                 break;
             case "shareBtn":
                 gm.Kits.Links.Share(
@@ -51,7 +51,7 @@ public sealed partial class SettingPopup
     }
 
     /// <summary>A mail to the support address; the links kit escapes the fields as mail links want.</summary>
-    public static void SendEmail(string subject, string body) => GameManager.Instance.Kits.Links.Mail(subject, body);
+    public static void SendEmail(string subject, string body) => GameManager.Instance.MailSupport(subject, body);
 
     public void DonateBtn(Node sender) => SendEmail("[Quorin] Translation donation", "");
 

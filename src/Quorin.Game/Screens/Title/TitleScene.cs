@@ -209,8 +209,7 @@ public sealed partial class TitleScene : Component
 
     public void gameserviceClick() => OpenPrivacy();
 
-    private void OpenPrivacy() =>
-        gm.Kits.Links.Open(gm.IsKorean ? LinkTarget.PrivacyPolicyKorean : LinkTarget.PrivacyPolicy);
+    private void OpenPrivacy() => gm.OpenLink(gm.IsKorean ? LinkTarget.PrivacyPolicyKorean : LinkTarget.PrivacyPolicy);
 
     private TextInput NameInput => InputDialog.Find<TextInput>("Child/input")!;
 
