@@ -38,6 +38,11 @@ public static class PaceCommand
         {
             Description = "With --model: fight each chapter's last stage in the game with the model's crews.",
         };
+        var links = new Option<bool>("--links")
+        {
+            Description =
+                "Follow every guide mission's link on a seeded save of the last stage, where every screen is open.",
+        };
         var days = new Option<int>("--days") { Description = "Days to reckon.", DefaultValueFactory = _ => 300 };
         var command = new Command(
             "pace",
@@ -51,9 +56,12 @@ public static class PaceCommand
             hours,
             days,
             fights,
+            links,
         };
         command.SetAction(result =>
         {
+            if (result.GetValue(links))
+                return PaceModelReport.Links(Seed.SaveSeeder.Records(1400, new Random(1400))) ? 0 : 1;
             if (result.GetValue(model))
                 return PaceModelReport.Run(result.GetValue(hours), result.GetValue(days), result.GetValue(fights))
                     ? 0

@@ -31,9 +31,33 @@ public static class PaceModelReport
         {
             ok &= Fights(model);
             ok &= Modes(model);
+            if (model.ChapterCrews.TryGetValue(1400, out var last))
+                ok &= Links(last.Crew);
         }
         Console.WriteLine($"  {watch.Elapsed.TotalSeconds:0} s");
         return ok;
+    }
+
+    /// <summary>Every guide mission's link followed on the final crew's save, where every screen is open.</summary>
+    public static bool Links(Quorin.Game.Data.PlayerRecords crew)
+    {
+        using var server = new Quorin.Harness.HarnessServer();
+        ChapterFights.Store(server, crew);
+        using var game = ChapterFights.Returning(server);
+        game.Click("UI Root/touchArea");
+        game.Until(() => game.Scene == Quorin.Game.Scenes.SceneNames.Game, what: "the stage");
+        game.Advance(2);
+        var notes = new List<string>();
+        var player = new PacePlayer(game, notes.Add);
+        var (troubles, links) = player.CheckLinks(242);
+        Console.WriteLine(
+            troubles.Count == 0
+                ? $"  guide links on the final save: all {links} end with the finger on their button"
+                : $"  guide links on the final save: {troubles.Count} of {links} miss: {string.Join("; ", troubles)}"
+        );
+        foreach (var note in notes.Take(8))
+            Console.WriteLine("   " + note);
+        return troubles.Count == 0;
     }
 
     /// <summary>

@@ -192,33 +192,67 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
         // The stage and kill missions have no link: the crew fights on by itself.
         if (step.Length < 3 || Skipped.Contains(id))
             return;
-        if (!Click(Banner))
-            return;
-        Run(LinkSeconds(step) + 1);
-        var finger = Root + "/missionPopUp/finger";
-        var last = Root + "/" + step.Split('\n')[^1].Split('&')[0];
-        if (!game.IsShown(finger))
+        if (LinkTrouble(id, step) is { } trouble)
         {
-            Note($"guide #{id}: no finger after its link");
+            Note(trouble);
             Skipped.Add(id);
             CloseWindows();
             return;
         }
+        Click(Root + "/" + LastButton(step));
+        Log.Follow(id);
+        Finish(id, step);
+        CloseWindows();
+    }
+
+    static string LastButton(string step) => step.Split('\n')[^1].Split('&')[0];
+
+    /// <summary>
+    /// Taps the banner and lets its link run: null when the finger then rests on the script's last button, else
+    /// what went wrong.
+    /// </summary>
+    string? LinkTrouble(int id, string step)
+    {
+        if (!Click(Banner))
+            return $"guide #{id}: the banner cannot be tapped";
+        Run(LinkSeconds(step) + 1);
+        var finger = Root + "/missionPopUp/finger";
+        var last = Root + "/" + LastButton(step);
+        if (!game.IsShown(finger))
+            return $"guide #{id}: no finger after its link";
         var (x, y) = game.Runner.PointOf(finger);
         var target = game.Runner.TryFind(last);
         var at = target is { ActiveInHierarchy: true } ? game.World.Input.ScreenPointOf(target) : null;
         if (at is not { } p || Math.Abs(p.X - x) > 1 || Math.Abs(p.Y - y) > 1)
+            return $"guide #{id}: the finger rests on {game.World.Input.HitTest(x, y)?.Path ?? "nothing"}, not {last}";
+        return null;
+    }
+
+    /// <summary>
+    /// Every mission's link on this save, one by one: the banner is set to the mission, as if every one before it
+    /// were claimed, and its link run. Returns the troubles and how many links were run.
+    /// </summary>
+    public (List<string> Troubles, int Links) CheckLinks(int count)
+    {
+        var troubles = new List<string>();
+        var links = 0;
+        for (var id = 1; id <= count; id++)
         {
-            var under = game.World.Input.HitTest(x, y)?.Path;
-            Note($"guide #{id}: the finger rests on {under ?? "nothing"}, not {last}");
-            Skipped.Add(id);
+            var step = Gm.Xml.missionExcel(Key(id)).step ?? "";
+            if (step.Length < 3)
+                continue;
+            Gm.missionList.Clear();
+            for (var before = 1; before < id; before++)
+                Gm.missionList[Key(before)] = 1;
+            Stage?.missionPopUp?.updateMisson(0, 0);
+            Run(0.5);
+            links++;
+            if (LinkTrouble(id, step) is { } trouble)
+                troubles.Add(trouble);
             CloseWindows();
-            return;
+            WaitFor(() => Stage is not null, 10);
         }
-        Click(last);
-        Log.Follow(id);
-        Finish(id, step);
-        CloseWindows();
+        return (troubles, links);
     }
 
     /// <summary>Missions the player gave up on after their link failed once.</summary>
@@ -554,11 +588,11 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
             Close(Crew);
     }
 
+    /// <summary>Confirms an open alert with its one button.</summary>
     void CloseAlerts()
     {
-        foreach (var alert in new[] { Root + "/AlertDialog" })
-            if (game.IsShown(alert + "/Child/ok"))
-                Click(alert + "/Child/ok");
+        if (game.IsShown(Root + "/AlertDialog/Child/yes"))
+            Click(Root + "/AlertDialog/Child/yes");
     }
 
     void WaitFor(Func<bool> done, double seconds)
@@ -587,9 +621,9 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
         {
             if (
                 cover.StartsWith(Root + "/AlertDialog", StringComparison.Ordinal)
-                && game.IsShown(Root + "/AlertDialog/Child/ok")
+                && game.IsShown(Root + "/AlertDialog/Child/yes")
             )
-                game.Click(Root + "/AlertDialog/Child/ok");
+                game.Click(Root + "/AlertDialog/Child/yes");
             else if (
                 cover.EndsWith("/dim", StringComparison.Ordinal)
                 && !path.StartsWith(cover[..^4] + "/", StringComparison.Ordinal)
