@@ -125,16 +125,17 @@ public sealed class StackItem : Component
     public static Node Layout()
     {
         var line = new Node("stack").With<Panel>(p => p.Depth = 4);
+        // Wide enough for the longest gear name in every language (Italian's run to some fifty letters).
         var child = Group(
             "ChildT",
-            Inset("back", 276, 30).At(124, 0),
+            Inset("back", 320, 30).At(146, 0),
             Picture("image", "wealth_icon_gold", 36, 36)
                 .At(0, 0)
                 .Add(Picture("bg", "class_bg1", 40, 40).Tune<Sprite>(s => s.Depth = -1).Hidden()),
-            Plain("des", "", Theme.MinTextSize + 2, Ink.Inset, 236, 26, TextAlign.Left)
+            Plain("des", "", Theme.MinTextSize + 2, Ink.Inset, 280, 26, TextAlign.Left)
                 .Tune<Label>(l => l.Markup = true)
                 .At(24, 0),
-            Picture("fg", "fx.white", 276, 30).Tune<Sprite>(s => s.Additive = true).At(124, 0)
+            Picture("fg", "fx.white", 320, 30).Tune<Sprite>(s => s.Additive = true).At(146, 0)
         );
         line.Add(child);
         line.Add(
