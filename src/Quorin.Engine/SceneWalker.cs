@@ -5,7 +5,9 @@ namespace Quorin.Engine;
 
 /// <summary>
 /// Walks what one camera sees and orders it: panels by (depth, tree order), and inside a panel by (depth, tree order).
-/// Drawing and the hit test share it, so what is drawn on top is what a touch reaches. Reuses its arrays.
+/// Drawing and the hit test share it, so what is drawn on top is what a touch reaches. Reuses its arrays, and when a
+/// drawing walk of a camera finds the very same panels and entries as its walk the frame before (as most frames do), it
+/// keeps the order that walk found. Nothing it keeps outlives what the last walks saw.
 /// </summary>
 internal sealed class SceneWalker
 {
@@ -26,25 +28,50 @@ internal sealed class SceneWalker
         public Component Item;
     }
 
+    /// <summary>One camera's drawing or hit walk: what it found last time, and the order that gave.</summary>
+    private sealed class Memo
+    {
+        public Camera? Camera;
+        public int Drawn;
+        public Entry[] Found = new Entry[256];
+        public int FoundCount = -1;
+        public (int Depth, int Seq)[] Panels = new (int, int)[16];
+        public int PanelCount = -1;
+        public Entry[] Entries = new Entry[256];
+        public int EntryCount;
+        public int[] Order = new int[16];
+    }
+
+    // Drawing walks are kept per camera, for the cameras the last draw walked. A hit walk comes with input only, and is
+    // not kept: it would hold on to what a camera no longer shows until the next touch.
+    private readonly List<Memo> _memos = [];
+    private readonly Memo _hits = new();
+    private int _draw;
+    private Memo _memo = new();
+
     private PanelRec[] _panels = new PanelRec[16];
-    private int[] _order = new int[16];
     private int _panelCount;
-    private Entry[] _entries = new Entry[256];
-    private int _entryCount;
+
+    // Entries in the order this walk finds them.
+    private Entry[] _found = new Entry[256];
+    private int _foundCount;
     private int _seq;
     private Camera _camera = null!;
     private Affine _view;
     private bool _wantHits;
     private IReadOnlyList<Camera> _cameras = [];
 
-    private static readonly Comparison<Entry> ByOrder = static (a, b) =>
+    private readonly struct ByOrder : IComparer<Entry>
     {
-        var c = a.PanelIndex.CompareTo(b.PanelIndex); // panel index is replaced by the panel's rank before sorting
-        if (c != 0)
-            return c;
-        c = a.Depth.CompareTo(b.Depth);
-        return c != 0 ? c : a.Seq.CompareTo(b.Seq);
-    };
+        public int Compare(Entry a, Entry b)
+        {
+            var c = a.PanelIndex.CompareTo(b.PanelIndex); // panel index is replaced by the panel's rank before sorting
+            if (c != 0)
+                return c;
+            c = a.Depth.CompareTo(b.Depth);
+            return c != 0 ? c : a.Seq.CompareTo(b.Seq);
+        }
+    }
 
     private static readonly Comparison<(int Depth, int Seq, int Index)> PanelOrder = static (a, b) =>
     {
@@ -54,9 +81,9 @@ internal sealed class SceneWalker
 
     private (int Depth, int Seq, int Index)[] _panelSort = new (int, int, int)[16];
 
-    public ReadOnlySpan<Entry> Entries => _entries.AsSpan(0, _entryCount);
+    public ReadOnlySpan<Entry> Entries => _memo.Entries.AsSpan(0, _memo.EntryCount);
 
-    public ref PanelRec PanelOf(in Entry e) => ref _panels[_order[e.PanelIndex]];
+    public ref PanelRec PanelOf(in Entry e) => ref _panels[_memo.Order[e.PanelIndex]];
 
     /// <summary>Collects and orders the visuals (or the hit boxes) that <paramref name="camera"/> sees.</summary>
     public void Walk(Camera camera, IReadOnlyList<Camera> cameras, bool hits)
@@ -65,34 +92,113 @@ internal sealed class SceneWalker
         _cameras = cameras;
         _view = camera.WorldToDesign;
         _wantHits = hits;
-        var entriesBefore = _entryCount;
+        var memo = _memo = hits ? _hits : DrawMemo(camera);
         _panelCount = 0;
-        _entryCount = 0;
+        _foundCount = 0;
         _seq = 0;
         AddPanel(0, 1, null);
         var root = camera.RenderRoot;
         if (root is not null)
             Visit(root, 0, root);
+        if (SameAsBefore(memo))
+        {
+            _found.AsSpan(0, _foundCount).Clear();
+            return;
+        }
         // Rank panels, then give each entry its panel's rank so one sort orders everything.
         if (_panelSort.Length < _panelCount)
             Array.Resize(ref _panelSort, _panels.Length);
         for (var i = 0; i < _panelCount; i++)
             _panelSort[i] = (_panels[i].Depth, _panels[i].Seq, i);
         _panelSort.AsSpan(0, _panelCount).Sort(PanelOrder);
-        if (_order.Length < _panelCount)
-            Array.Resize(ref _order, _panels.Length);
+        if (memo.Order.Length < _panelCount)
+            Array.Resize(ref memo.Order, _panels.Length);
         for (var r = 0; r < _panelCount; r++)
         {
             _panels[_panelSort[r].Index].Rank = r;
-            _order[r] = _panelSort[r].Index;
+            memo.Order[r] = _panelSort[r].Index;
         }
-        for (var i = 0; i < _entryCount; i++)
-            _entries[i].PanelIndex = _panels[_entries[i].PanelIndex].Rank;
-        _entries.AsSpan(0, _entryCount).Sort(ByOrder);
-        // What the last walk saw and this one did not must not be kept alive by the buffer: a scene that has closed
+        if (memo.Entries.Length < _foundCount)
+            Array.Resize(ref memo.Entries, _found.Length);
+        var entriesBefore = memo.EntryCount;
+        var entries = memo.Entries;
+        for (var i = 0; i < _foundCount; i++)
+        {
+            entries[i] = _found[i];
+            entries[i].PanelIndex = _panels[_found[i].PanelIndex].Rank;
+        }
+        memo.EntryCount = _foundCount;
+        entries.AsSpan(0, _foundCount).Sort(default(ByOrder));
+        // What the last walk saw and this one did not must not be kept alive by the buffers: a scene that has closed
         // would stay in memory whole, through any one of its visuals left behind.
-        if (entriesBefore > _entryCount)
-            _entries.AsSpan(_entryCount, entriesBefore - _entryCount).Clear();
+        if (entriesBefore > _foundCount)
+            entries.AsSpan(_foundCount, entriesBefore - _foundCount).Clear();
+        if (hits)
+            _found.AsSpan(0, _foundCount).Clear();
+        else
+            Remember(memo);
+    }
+
+    /// <summary>
+    /// Whether this walk found what the camera's walk before found: the same items in the same panels, at the same
+    /// depths and in the same order, and panels of the same depths. Then the order (and panel ranks) found then hold.
+    /// </summary>
+    private bool SameAsBefore(Memo memo)
+    {
+        if (_foundCount != memo.FoundCount || _panelCount != memo.PanelCount)
+            return false;
+        for (var i = 0; i < _panelCount; i++)
+            if (_panels[i].Depth != memo.Panels[i].Depth || _panels[i].Seq != memo.Panels[i].Seq)
+                return false;
+        var found = _found.AsSpan(0, _foundCount);
+        var before = memo.Found.AsSpan(0, _foundCount);
+        for (var i = 0; i < found.Length; i++)
+        {
+            ref readonly var a = ref found[i];
+            ref readonly var b = ref before[i];
+            if (
+                !ReferenceEquals(a.Item, b.Item)
+                || a.PanelIndex != b.PanelIndex
+                || a.Depth != b.Depth
+                || a.Seq != b.Seq
+            )
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Keeps what this walk found for the next walk of the camera; the found array changes hands.</summary>
+    private void Remember(Memo memo)
+    {
+        if (memo.Panels.Length < _panelCount)
+            Array.Resize(ref memo.Panels, _panels.Length);
+        for (var i = 0; i < _panelCount; i++)
+            memo.Panels[i] = (_panels[i].Depth, _panels[i].Seq);
+        memo.PanelCount = _panelCount;
+        (_found, memo.Found) = (memo.Found, _found);
+        _found.AsSpan(0, Math.Max(memo.FoundCount, 0)).Clear();
+        memo.FoundCount = _foundCount;
+    }
+
+    private Memo DrawMemo(Camera camera)
+    {
+        Memo? memo = null;
+        foreach (var m in _memos)
+            if (ReferenceEquals(m.Camera, camera))
+                memo = m;
+        if (memo is null)
+            _memos.Add(memo = new Memo { Camera = camera });
+        memo.Drawn = _draw;
+        return memo;
+    }
+
+    /// <summary>Ends a draw: lets go of what was kept for the cameras it did not walk.</summary>
+    public void EndDraw()
+    {
+        for (var i = _memos.Count - 1; i >= 0; i--)
+            if (_memos[i].Drawn != _draw)
+                _memos.RemoveAt(i);
+        _draw++;
     }
 
     private int AddPanel(int depth, float alpha, ClipRect? clip)
@@ -171,9 +277,9 @@ internal sealed class SceneWalker
 
     private void Add(int panel, int depth, Component item)
     {
-        if (_entryCount == _entries.Length)
-            Array.Resize(ref _entries, _entries.Length * 2);
-        _entries[_entryCount++] = new Entry
+        if (_foundCount == _found.Length)
+            Array.Resize(ref _found, _found.Length * 2);
+        _found[_foundCount++] = new Entry
         {
             PanelIndex = panel,
             Depth = depth,

@@ -34,15 +34,28 @@ public sealed partial class World
                 ref var panel = ref _walker.PanelOf(e);
                 _drawContext.Alpha = panel.Alpha;
                 _drawContext.Clip = panel.Clip;
-                var visual = (Visual)e.Item;
-                Guard((visual, _drawContext), static p => p.visual.Draw(p._drawContext));
+                DrawGuarded((Visual)e.Item);
             }
         }
+        _walker.EndDraw();
         _drawList.ForgetPastEnd();
         return _drawList;
     }
 
     internal SceneWalker Walker => _walker;
+
+    /// <summary>As <see cref="Guard{T}"/> does, without a delegate call for each visual of each frame.</summary>
+    private void DrawGuarded(Visual visual)
+    {
+        try
+        {
+            visual.Draw(_drawContext);
+        }
+        catch (Exception e) when (!_services.ThrowOnCallbackError)
+        {
+            _services.Log.Error($"in {(visual, _drawContext)}: {e.Message}", e);
+        }
+    }
 }
 
 /// <summary>The enabled cameras, kept in (depth, enable order).</summary>

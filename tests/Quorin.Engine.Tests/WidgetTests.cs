@@ -204,6 +204,38 @@ public class WidgetTests
         var items = stage.World.DrawList.Items.ToArray();
         Assert.Equal(["loose", "b1", "b1b", "b2", "f1"], items.Select(i => i.Sprite.Picture));
         Assert.Equal(0.5f, items[^1].Sprite.Color.A);
+
+        // The order follows every change from one frame to the next, however little the rest moves.
+        Node Find(string name) => stage.World.Find("UI Root/" + name)!;
+        var b3 = new Node("b3").With<Sprite>(s => s.Picture = "b3");
+        var cases = new (Action Change, string[] Order, float FrontAlpha)[]
+        {
+            (() => { }, ["loose", "b1", "b1b", "b2", "f1"], 0.5f),
+            (() => front.Get<Panel>()!.Alpha = 0.25f, ["loose", "b1", "b1b", "b2", "f1"], 0.25f),
+            (() => Find("back/b2").Get<Sprite>()!.Depth = 0, ["loose", "b2", "b1", "b1b", "f1"], 0.25f),
+            (() => Find("back/b1b").SetAsFirstSibling(), ["loose", "b1b", "b2", "b1", "f1"], 0.25f),
+            (() => back.Get<Panel>()!.Depth = 3, ["loose", "f1", "b1b", "b2", "b1"], 0.25f),
+            (
+                () =>
+                {
+                    Find("back/b1").SetActive(false);
+                    back.Add(b3);
+                },
+                ["loose", "f1", "b1b", "b2", "b3"],
+                0.25f
+            ),
+            (() => Find("front/f1").Get<Sprite>()!.Depth = -1, ["loose", "f1", "b1b", "b2", "b3"], 0.25f),
+            (() => front.Get<Panel>()!.Enabled = false, ["f1", "loose", "b1b", "b2", "b3"], 1f),
+            (() => b3.Get<Sprite>()!.Enabled = false, ["f1", "loose", "b1b", "b2"], 1f),
+        };
+        foreach (var (change, order, alpha) in cases)
+        {
+            change();
+            stage.Runner.Frame();
+            items = stage.World.DrawList.Items.ToArray();
+            Assert.Equal(order, items.Select(i => i.Sprite.Picture));
+            Assert.Equal(alpha, items.Single(i => i.Sprite.Picture == "f1").Sprite.Color.A);
+        }
     }
 
     [Fact]

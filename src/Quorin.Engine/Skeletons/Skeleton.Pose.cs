@@ -114,12 +114,29 @@ public sealed partial class Skeleton
         }
     }
 
-    /// <summary>Palettes layer from the rig's, through the skin's and the slot's, to the attachment's own.</summary>
-    ResolvedAttachment Resolve(Slot slot, string name)
+    /// <summary>What <paramref name="name"/> in <paramref name="slot"/> draws under the skin, shared by the rig's skeletons.</summary>
+    internal ResolvedAttachment Resolve(Slot slot, string name)
     {
+        if (ReferenceEquals(slot.lastName, name) && slot.lastResolved is { } last)
+            return last;
         slot.resolved ??= new Dictionary<string, ResolvedAttachment>(StringComparer.Ordinal);
-        if (slot.resolved.TryGetValue(name, out var done))
-            return done;
+        if (!slot.resolved.TryGetValue(name, out var done))
+        {
+            done = Data.Resolved.GetOrAdd(
+                (Skin?.Name, slot.Data.Index, name),
+                static (_, at) => at.Skeleton.Build(at.Slot, at.Name),
+                (Skeleton: this, Slot: slot, Name: name)
+            );
+            slot.resolved[name] = done;
+        }
+        slot.lastName = name;
+        slot.lastResolved = done;
+        return done;
+    }
+
+    /// <summary>Palettes layer from the rig's, through the skin's and the slot's, to the attachment's own.</summary>
+    ResolvedAttachment Build(Slot slot, string name)
+    {
         var attachment = Data.ResolveAttachment(name);
         var palette = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var layer in new[] { Data.Palette, Skin?.Palette, slot.Data.Palette, attachment.Palette })
@@ -128,8 +145,6 @@ public sealed partial class Skeleton
                     palette[key] = value;
         // Pictures have y down and their (0, 0) on the bone; skeleton space has y up.
         var local = Matrix3x2.CreateScale(attachment.Scale, -attachment.Scale) * slot.local;
-        done = new ResolvedAttachment(attachment.Picture, palette, local);
-        slot.resolved[name] = done;
-        return done;
+        return new ResolvedAttachment(attachment.Picture, palette, local);
     }
 }

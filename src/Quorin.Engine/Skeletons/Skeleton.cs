@@ -90,6 +90,9 @@ public sealed partial class Skeleton
 
     public SkinData? Skin { get; private set; }
 
+    /// <summary>The slots as an array, for walking them each frame.</summary>
+    internal Slot[] SlotArray => slots;
+
     public Bone? FindBone(string name) => bonesByName.GetValueOrDefault(name);
 
     public Slot? FindSlot(string name) => slotsByName.GetValueOrDefault(name);
@@ -108,7 +111,11 @@ public sealed partial class Skeleton
             : Data.Skins.GetValueOrDefault(name)
                 ?? throw new ArgumentException($"Rig \"{Data.Name}\" has no skin \"{name}\".", nameof(name));
         foreach (var slot in slots)
+        {
             slot.resolved = null;
+            slot.lastName = null;
+            slot.lastResolved = null;
+        }
         SetSlotsToSetup();
     }
 

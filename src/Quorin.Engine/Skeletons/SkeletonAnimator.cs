@@ -52,7 +52,6 @@ public sealed partial class SkeletonAnimator : Visual
         skeleton = data is null ? null : new Skeleton(data);
         if (skeleton is not null)
             skeleton.State.TimeScale = timeScale;
-        ClearDrawCaches();
     }
 
     /// <summary>Shorthand for the common case: plays an animation on the skeleton.</summary>

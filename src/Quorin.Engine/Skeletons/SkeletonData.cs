@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Quorin.Engine.Skeletons;
 
 /// <summary>A rig, read and merged with what it extends. Shared by every skeleton made from it.</summary>
@@ -89,6 +91,12 @@ public sealed class SkeletonData
     }
 
     public override string ToString() => Name;
+
+    /// <summary>
+    /// What each (skin, slot index, attachment name) draws, made once for every skeleton of the rig. Games on several
+    /// threads share a rig library, hence the concurrent map.
+    /// </summary>
+    internal ConcurrentDictionary<(string? Skin, int Slot, string Name), ResolvedAttachment> Resolved { get; } = new();
 
     internal static readonly IReadOnlyDictionary<string, string> Empty = new Dictionary<string, string>();
 }

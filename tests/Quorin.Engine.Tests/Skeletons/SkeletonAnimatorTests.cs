@@ -100,6 +100,78 @@ public class SkeletonAnimatorTests
     }
 
     [Fact]
+    public void Figures_of_one_rig_keep_their_own_skins_and_gear_while_sharing_what_the_rig_resolves()
+    {
+        var otherFigure = new Node("other");
+        figure.Parent!.Add(otherFigure);
+        var other = otherFigure.Add(new SkeletonAnimator());
+        other.Load("SkeletonData/enemy3_SkeletonData");
+        other.Skeleton.SetSkin("rich");
+        // Shell colours of body and claw: the rig's own, the skin's over it, and the gold claw's over both.
+        (string, string) Shells(List<SpriteDraw> sprites, int at) =>
+            (sprites[at + 1].Palette!.Colours["shell"], sprites[at + 3].Palette!.Colours["shell"]);
+        var cases = new (Action Change, (string, string) Plain, (string, string) Other)[]
+        {
+            (() => { }, ("#4aa3d8", "#4aa3d8"), ("#aa3333", "#ffcc33")),
+            (() => runner.World.Step(0.02), ("#4aa3d8", "#4aa3d8"), ("#aa3333", "#ffcc33")),
+            (
+                () =>
+                {
+                    animator.Skeleton.SetSkin("rich");
+                    other.Skeleton.SetSkin(null);
+                },
+                ("#aa3333", "#ffcc33"),
+                ("#4aa3d8", "#4aa3d8")
+            ),
+            (
+                () => other.Skeleton.SetAttachment("claw", "crab.gold_claw"),
+                ("#aa3333", "#ffcc33"),
+                ("#4aa3d8", "#ffcc33")
+            ),
+            (() => other.Skeleton.SetToSetupPose(), ("#aa3333", "#ffcc33"), ("#4aa3d8", "#4aa3d8")),
+        };
+        foreach (var (change, plain, others) in cases)
+        {
+            change();
+            var sprites = Sprites();
+            Assert.Equal(8, sprites.Count);
+            Assert.Equal((plain, others), (Shells(sprites, 0), Shells(sprites, 4)));
+        }
+        // Equal parts draw with the very same palette, which the renderer keeps one picture for.
+        other.Skeleton.SetSkin("rich");
+        var both = Sprites();
+        Assert.Same(both[1].Palette, both[5].Palette);
+        // The gold claw is drawn 1.2 times larger than the plain one.
+        other.Skeleton.SetSkin(null);
+        var (gold, plainClaw) = (both[3].Transform, Sprites()[7].Transform);
+        Assert.Equal(1.2f * plainClaw.M22, gold.M22, 4);
+    }
+
+    [Fact]
+    public void Games_on_several_threads_pose_one_rig_alike()
+    {
+        var data = animator.Skeleton.Data;
+        static string Posed(SkeletonData data, int i)
+        {
+            var skeleton = new Skeleton(data);
+            if (i % 2 == 1)
+                skeleton.SetSkin("rich");
+            skeleton.State.SetAnimation("attack1", true).TrackTime = i % 5 * 0.1;
+            var parts = new List<PosedAttachment>();
+            skeleton.CollectDraws(parts);
+            return string.Join(
+                ";",
+                parts.Select(p => $"{p.Picture} {p.Palette["shell"]} {p.Transform.M11:f4} {p.Transform.M32:f3}")
+            );
+        }
+        var alone = Enumerable.Range(0, 10).Select(i => Posed(data, i)).ToArray();
+        var fresh = Rigs.Library(Rigs.Crabs).Get("enemy3");
+        var together = new string[400];
+        Parallel.For(0, together.Length, i => together[i] = Posed(fresh, i));
+        Assert.All(Enumerable.Range(0, together.Length), i => Assert.Equal(alone[i % 10], together[i]));
+    }
+
+    [Fact]
     public void Tint_alpha_and_flash_reach_the_sprites()
     {
         animator.Skeleton.Color = new Color(0.4f, 0.4f, 0.4f, 0.5f);
