@@ -30,7 +30,7 @@ public sealed class DrawContext
         return new Transform2((float)m.M11, (float)m.M12, (float)m.M21, (float)m.M22, (float)m.Tx, (float)m.Ty);
     }
 
-    public void Add(in SpriteDraw sprite) => List.Add(DrawItem.Of(sprite));
+    public void Add(in SpriteDraw sprite) => List.Add(sprite);
 
-    public void Add(in TextDraw text) => List.Add(DrawItem.Of(text));
+    public void Add(in TextDraw text) => List.Add(text);
 }

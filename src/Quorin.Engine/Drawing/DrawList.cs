@@ -16,13 +16,21 @@ public sealed class DrawList
 
     public void Clear() => Count = 0;
 
-    public void Add(in DrawItem item)
+    public void Add(in DrawItem item) => Next() = item;
+
+    // A sprite or a text goes straight into its place, without a whole item copied on the way.
+    internal void Add(in SpriteDraw sprite) => Next() = new DrawItem(DrawKind.Sprite, sprite, default);
+
+    internal void Add(in TextDraw text) => Next() = new DrawItem(DrawKind.Text, default, text);
+
+    private ref DrawItem Next()
     {
         if (Count == _items.Length)
             Array.Resize(ref _items, _items.Length * 2);
-        _items[Count++] = item;
+        ref var item = ref _items[Count++];
         if (Count > _written)
             _written = Count;
+        return ref item;
     }
 
     private int _written;
