@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quorin.Engine.Drawing;
 using Quorin.Engine.Widgets;
 
@@ -61,6 +62,10 @@ internal sealed class SceneWalker
     private bool _wantHits;
     private IReadOnlyList<Camera> _cameras = [];
 
+    // What the other cameras draw: their parts of the tree are theirs alone.
+    private Node?[] _otherRoots = new Node?[4];
+    private int _otherRootCount;
+
     private readonly struct ByOrder : IComparer<Entry>
     {
         public int Compare(Entry a, Entry b)
@@ -93,6 +98,7 @@ internal sealed class SceneWalker
         _view = camera.WorldToDesign;
         _wantHits = hits;
         var memo = _memo = hits ? _hits : DrawMemo(camera);
+        FindOtherRoots();
         _panelCount = 0;
         _foundCount = 0;
         _seq = 0;
@@ -180,6 +186,20 @@ internal sealed class SceneWalker
         memo.FoundCount = _foundCount;
     }
 
+    private void FindOtherRoots()
+    {
+        _otherRoots.AsSpan(0, _otherRootCount).Clear();
+        _otherRootCount = 0;
+        if (_otherRoots.Length < _cameras.Count)
+            Array.Resize(ref _otherRoots, _cameras.Count);
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var cam = _cameras[i];
+            if (!ReferenceEquals(cam, _camera) && cam.RenderRoot is { } other)
+                _otherRoots[_otherRootCount++] = other;
+        }
+    }
+
     private Memo DrawMemo(Camera camera)
     {
         Memo? memo = null;
@@ -221,9 +241,9 @@ internal sealed class SceneWalker
             return;
         if (!ReferenceEquals(node, root) && DrawnByAnotherCamera(node))
             return;
-        var comps = node.Components;
-        for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Panel { IsActiveAndEnabled: true } p)
+        var comps = SpanOf(node.Components);
+        foreach (var comp in comps)
+            if (comp is Panel { IsActiveAndEnabled: true } p)
             {
                 var parent = _panels[panel];
                 var clip = parent.Clip;
@@ -235,27 +255,30 @@ internal sealed class SceneWalker
                 panel = AddPanel(p.Depth, parent.Alpha * p.Alpha, clip);
                 break;
             }
-        for (var i = 0; i < comps.Count; i++)
+        foreach (var c in comps)
         {
-            var c = comps[i];
-            if (!c.IsActiveAndEnabled)
-                continue;
-            if (_wantHits ? c is Input.HitBox : c is Visual)
-                Add(panel, c is Visual v ? v.Depth : ((Input.HitBox)c).OrderDepth, c);
+            if (_wantHits)
+            {
+                if (c is Input.HitBox box && box.IsActiveAndEnabled)
+                    Add(panel, box.OrderDepth, c);
+            }
+            else if (c is Visual v && v.IsActiveAndEnabled)
+                Add(panel, v.Depth, c);
         }
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
-            Visit(children[i], panel, root);
+        foreach (var child in SpanOf(node.Children))
+            Visit(child, panel, root);
     }
+
+    // A node's lists are lists underneath; walked as spans, a frame makes no interface call per component or child.
+    // Nothing changes them while a walk runs.
+    private static ReadOnlySpan<T> SpanOf<T>(IReadOnlyList<T> list) =>
+        list is List<T> l ? CollectionsMarshal.AsSpan(l) : list.ToArray();
 
     private bool DrawnByAnotherCamera(Node node)
     {
-        for (var i = 0; i < _cameras.Count; i++)
-        {
-            var cam = _cameras[i];
-            if (!ReferenceEquals(cam, _camera) && ReferenceEquals(cam.RenderRoot, node))
+        foreach (var other in _otherRoots.AsSpan(0, _otherRootCount))
+            if (ReferenceEquals(other, node))
                 return true;
-        }
         return false;
     }
 
