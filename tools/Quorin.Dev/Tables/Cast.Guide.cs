@@ -17,7 +17,7 @@ static partial class Cast
         강화석 암초 {0}단계 클리어|Clear Stone Reef level {0}|強化石の岩礁{0}段階をクリア|通关强化石礁石第{0}阶|通關強化石礁石第{0}階|Supera il livello {0} della Scogliera
         주사위 사냥 {0}단계 클리어|Clear Dice Hunt level {0}|サイコロ狩り{0}段階をクリア|通关骰子狩猎第{0}阶|通關骰子狩獵第{0}階|Supera il livello {0} della Caccia ai Dadi
         경험의 시련 {0}단계 클리어|Clear Trial of Experience level {0}|経験の試練{0}段階をクリア|通关经验试炼第{0}阶|通關經驗試煉第{0}階|Supera il livello {0} della Prova
-        해적 집결 {0}단계 클리어|Clear Pirate Muster level {0}|海賊集結{0}段階をクリア|通关海盗集结第{0}阶|通關海盜集結第{0}階|Supera il livello {0} dell'Adunata
+        해적 집결 {0}단계 클리어|Clear Pirate Rally level {0}|海賊集結{0}段階をクリア|通关海盗集结第{0}阶|通關海盜集結第{0}階|Supera il livello {0} del Raduno pirata
         크라켄 습격 {0}단계 클리어|Clear Kraken Raid level {0}|クラーケン襲撃{0}段階をクリア|通关克拉肯袭击第{0}阶|通關克拉肯襲擊第{0}階|Supera il livello {0} dell'Assalto del Kraken
         PVP {0}회 승리|Win {0} PvP battles|PVPで{0}回勝利|PVP胜利{0}次|PVP勝利{0}次|Vinci {0} battaglie PvP
         장비 레벨업 {0}회|Level up gear {0} times|装備を{0}回レベルアップ|装备升级{0}次|裝備升級{0}次|Potenzia equipaggiamento {0} volte
@@ -79,7 +79,7 @@ static partial class Cast
             "골드 러쉬 {0}단계 클리어|Clear Gold Rush level {0}|ゴールドラッシュ{0}段階をクリア|通关淘金热第{0}阶|通關淘金熱第{0}階|Supera il livello {0} della Febbre dell'Oro"
         );
         public static readonly Text Raid = Text.Parse(
-            "해적 집결 {0}단계 승리|Win Pirate Muster level {0}|海賊集結{0}段階で勝利|海盗集结第{0}阶胜利|海盜集結第{0}階勝利|Vinci il livello {0} dell'Adunata"
+            "해적 집결 {0}단계 승리|Win Pirate Rally level {0}|海賊集結{0}段階で勝利|海盗集结第{0}阶胜利|海盜集結第{0}階勝利|Vinci il livello {0} del Raduno pirata"
         );
 
         public static readonly IReadOnlyDictionary<int, Text> Fixed = new Dictionary<int, Text>

@@ -81,7 +81,7 @@ static partial class Cast
         new(
             "raid",
             Text.Parse(
-                "해적 집결 패키지|Pirate Rally Pack|海賊集結パック|海盗集结礼包|海盜集結禮包|Pacchetto Adunata Pirata"
+                "해적 집결 패키지|Pirate Rally Pack|海賊集結パック|海盗集结礼包|海盜集結禮包|Pacchetto Raduno pirata"
             ),
             1500
         ),

@@ -360,9 +360,9 @@ public static partial class ContentGenerator
             )
         ),
         (
-            T("해적 집결 대장|Muster Leader|海賊集結の隊長|海盗集结队长|海盜集結隊長|Capo dell'Adunata"),
+            T("해적 집결 대장|Rally Leader|海賊集結の隊長|海盗集结队长|海盜集結隊長|Capo del Raduno pirata"),
             T(
-                "매일 해적 집결 티켓 +{0}장|Pirate Muster tickets +{0} a day|毎日海賊集結のチケット+{0}枚|每日海盗集结门票+{0}张|每日海盜集結門票+{0}張|Biglietti Adunata +{0} al giorno"
+                "매일 해적 집결 티켓 +{0}장|Pirate Rally tickets +{0} a day|毎日海賊集結のチケット+{0}枚|每日海盗集结门票+{0}张|每日海盜集結門票+{0}張|Biglietti Raduno pirata +{0} al giorno"
             )
         ),
     ];
