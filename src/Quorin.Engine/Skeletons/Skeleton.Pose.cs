@@ -119,16 +119,11 @@ public sealed partial class Skeleton
     {
         if (ReferenceEquals(slot.lastName, name) && slot.lastResolved is { } last)
             return last;
-        slot.resolved ??= new Dictionary<string, ResolvedAttachment>(StringComparer.Ordinal);
-        if (!slot.resolved.TryGetValue(name, out var done))
-        {
-            done = Data.Resolved.GetOrAdd(
-                (Skin?.Name, slot.Data.Index, name),
-                static (_, at) => at.Skeleton.Build(at.Slot, at.Name),
-                (Skeleton: this, Slot: slot, Name: name)
-            );
-            slot.resolved[name] = done;
-        }
+        var done = Data.Resolved.GetOrAdd(
+            (Skin?.Name, slot.Data.Index, name),
+            static (_, at) => at.Skeleton.Build(at.Slot, at.Name),
+            (Skeleton: this, Slot: slot, Name: name)
+        );
         slot.lastName = name;
         slot.lastResolved = done;
         return done;

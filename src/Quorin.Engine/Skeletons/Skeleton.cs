@@ -112,7 +112,6 @@ public sealed partial class Skeleton
                 ?? throw new ArgumentException($"Rig \"{Data.Name}\" has no skin \"{name}\".", nameof(name));
         foreach (var slot in slots)
         {
-            slot.resolved = null;
             slot.lastName = null;
             slot.lastResolved = null;
         }

@@ -63,9 +63,8 @@ public sealed class Slot
     internal string? shown;
     internal Color color;
 
-    // Resolved pictures and palettes by attachment name for the skeleton's skin, and the last one asked for: the
-    // name shown is nearly always the same string object as the frame before.
-    internal Dictionary<string, ResolvedAttachment>? resolved;
+    // What the slot showed last under the skeleton's skin (see Skeleton.Resolve): the name shown is nearly always the
+    // same string object as the frame before.
     internal string? lastName;
     internal ResolvedAttachment? lastResolved;
 

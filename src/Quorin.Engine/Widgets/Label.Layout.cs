@@ -61,10 +61,15 @@ public sealed partial class Label
             if (_text.Length > 0)
                 _spans.Add(new MarkupSpan(_text, null, false));
         }
-        var shown = new System.Text.StringBuilder();
-        foreach (var s in _spans)
-            shown.Append(s.Text);
-        _shown = shown.ToString();
+        if (_spans.Count == 1)
+            _shown = _spans[0].Text;
+        else
+        {
+            var shown = Scratch.Clear();
+            foreach (var s in _spans)
+                shown.Append(s.Text);
+            _shown = shown.ToString();
+        }
         _charCount = CountVisible(_shown);
 
         var size = _fontSize;
@@ -254,7 +259,7 @@ public sealed partial class Label
                         : TextAlign.Center
                 : _align;
         var budget = _visible < 0 ? int.MaxValue : _visible;
-        var sb = new System.Text.StringBuilder();
+        var sb = Scratch;
         for (var li = 0; li < _lines.Count && budget > 0; li++)
         {
             var line = _lines[li];
@@ -292,6 +297,12 @@ public sealed partial class Label
             }
         }
     }
+
+    // One builder a thread for the texts of a layout: labels change their text often (hits, timers, counters).
+    [ThreadStatic]
+    private static System.Text.StringBuilder? t_scratch;
+
+    private static System.Text.StringBuilder Scratch => t_scratch ??= new System.Text.StringBuilder();
 
     private void AddRun(TextRun run)
     {
