@@ -30,7 +30,9 @@ public sealed class SkeletonLibrary
     readonly Dictionary<string, (string File, string Json)> written = new(StringComparer.Ordinal);
     readonly HashSet<string> kits = new(StringComparer.Ordinal);
     readonly Dictionary<string, float?> portraitSizes = new(StringComparer.Ordinal);
-    readonly Dictionary<string, JsonObject> merged = new(StringComparer.Ordinal);
+
+    // The merged form of each rig that others extend, as text for the same reason.
+    readonly Dictionary<string, string> merged = new(StringComparer.Ordinal);
 
     // A rig read is shared for as long as something shows it; one that nothing holds any more is read again when next
     // asked for, so that a long session keeps the rigs of what is on screen, not of everything it ever showed.
@@ -170,9 +172,6 @@ public sealed class SkeletonLibrary
                 read[rig] = new WeakReference<SkeletonData>(data);
             else
                 kept.SetTarget(data);
-            // Only a rig that others extend needs its merged form again; the rest would hold their JSON for good.
-            if (!bases.Contains(rig))
-                merged.Remove(rig);
             return data;
         }
     }
@@ -210,7 +209,7 @@ public sealed class SkeletonLibrary
     JsonObject Merged(string rig, List<string> chain)
     {
         if (merged.TryGetValue(rig, out var done))
-            return done;
+            return (JsonObject)JsonNode.Parse(done, documentOptions: jsonOptions)!;
         var (file, text) = written[rig];
         if (chain.Contains(rig))
             throw new RigFormatException(
@@ -231,7 +230,9 @@ public sealed class SkeletonLibrary
         chain.RemoveAt(chain.Count - 1);
         RigMerge.MergeInto(result, own);
         result.Remove("extends");
-        merged[rig] = result;
+        // Only a rig that others extend needs its merged form again.
+        if (bases.Contains(rig))
+            merged[rig] = result.ToJsonString();
         return result;
     }
 
