@@ -134,7 +134,8 @@ public sealed partial class GameScene
 
     public void reFreshChars()
     {
-        if (mainPlayer.dead)
+        // Before the start-up sequence has made the crew (it waits for the login), there is no one to refresh yet.
+        if (mainPlayer is null || mainPlayer.dead)
             return;
         for (var i = 0; i < aL.Count; i++)
             aL[i] = 0;
