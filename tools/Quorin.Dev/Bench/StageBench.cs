@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Quorin.Game;
 using Quorin.Game.Combat;
+using Quorin.Game.Stage;
+using Quorin.Game.Ui;
 using Quorin.Harness;
 
 namespace Quorin.Dev.Bench;
@@ -15,7 +17,9 @@ namespace Quorin.Dev.Bench;
 /// </summary>
 static class StageBench
 {
-    const double WarmUpSeconds = 30;
+    // Long enough for the runtime to finish recompiling the hot code at full optimisation: the figures are the
+    // steady state a long windowless run (the soak, the pace) spends its hours in.
+    const double WarmUpSeconds = 120;
     const int Frames = 5000;
     const double KillSeconds = 180;
     const double LeastSpeed = 100;
@@ -61,6 +65,8 @@ static class StageBench
         return game;
     }
 
+    static string Plain(string markup) => System.Text.RegularExpressions.Regex.Replace(markup, @"\[[^\]]*\]", "");
+
     static bool Speed()
     {
         using var server = Seeded();
@@ -73,6 +79,10 @@ static class StageBench
         var gen0 = GC.CollectionCount(0);
         var clock = new Stopwatch();
 
+        var scene = UiRoot.Of(game.World)?.Get<GameScene>();
+        var stageBefore = scene?.stageNum.Text ?? "";
+        long drawItems = 0,
+            enemies = 0;
         var whole = Stopwatch.StartNew();
         var cpuBefore = ThreadCpuSeconds();
         for (var i = 0; i < Frames; i++)
@@ -89,6 +99,8 @@ static class StageBench
             clock.Restart();
             game.World.Draw();
             draws[i] = clock.Elapsed.TotalMilliseconds;
+            drawItems += game.World.DrawList.Count;
+            enemies += scene?.waveManager.enemyList.Count ?? 0;
             drawBytes += GC.GetAllocatedBytesForCurrentThread() - between;
             game.Server.Clock.Advance(TimeSpan.FromSeconds(Quorin.Engine.Headless.Runner.FrameTime));
         }
@@ -117,6 +129,9 @@ static class StageBench
         );
         Console.WriteLine(
             $"  allocated per frame      mean {mean:f0} bytes, {collections} gen-0 collections   target mean <= {MostMeanBytes:f0}   {(bytesOk ? "ok" : "SHORT")}"
+        );
+        Console.WriteLine(
+            $"  timed frames             from \"{Plain(stageBefore)}\" to \"{Plain(scene?.stageNum.Text ?? "")}\", {(double)enemies / Frames:f1} enemies and {drawItems / Frames} draw items a frame on average"
         );
         var drawn = draws.Order().ToArray();
         Console.WriteLine(
