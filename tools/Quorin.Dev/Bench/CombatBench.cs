@@ -20,11 +20,10 @@ static class CombatBench
     const double StepTargetMs = 4;
     const long AllocationTarget = 4096;
 
-    public static bool Run(string root)
+    /// <summary>The returning player of a seeded save at the title, English, skills cast automatically or not.</summary>
+    public static GameHarness AtTitle(HarnessServer server, bool auto)
     {
-        using var server = new HarnessServer();
-        Seeded(server);
-        using var game = new GameHarness(
+        var game = new GameHarness(
             server,
             new HarnessOptions
             {
@@ -33,11 +32,19 @@ static class CombatBench
                     p.SetInt(PreferenceKeys.Language, 23);
                     p.SetString(PreferenceKeys.PlayerId, new HarnessOptions().DeviceId);
                     p.SetInt(PreferenceKeys.IntroDone, 1);
-                    p.SetInt(SkillDo.AutoPreference, 1);
+                    p.SetInt(SkillDo.AutoPreference, auto ? 1 : 0);
                 },
             }
         );
         ReachTitle(game, named: true);
+        return game;
+    }
+
+    public static bool Run(string root)
+    {
+        using var server = new HarnessServer();
+        Seeded(server);
+        using var game = AtTitle(server, auto: true);
         game.Click("UI Root/touchArea");
         game.Until(() => game.Scene == "Game", what: "the stage");
         game.Advance(WarmUpSeconds);

@@ -46,20 +46,7 @@ static class StageBench
 
     static GameHarness Start(HarnessServer server, bool auto)
     {
-        var game = new GameHarness(
-            server,
-            new HarnessOptions
-            {
-                Preferences = p =>
-                {
-                    p.SetInt(PreferenceKeys.Language, 23);
-                    p.SetString(PreferenceKeys.PlayerId, new HarnessOptions().DeviceId);
-                    p.SetInt(PreferenceKeys.IntroDone, 1);
-                    p.SetInt(SkillDo.AutoPreference, auto ? 1 : 0);
-                },
-            }
-        );
-        CombatBench.ReachTitle(game, named: true);
+        var game = CombatBench.AtTitle(server, auto);
         game.Click("UI Root/touchArea");
         game.Until(() => game.Scene == "Game", what: "the stage");
         return game;

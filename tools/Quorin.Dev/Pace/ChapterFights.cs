@@ -89,24 +89,7 @@ public static class ChapterFights
         ?? [];
 
     /// <summary>The returning player at the title, skills cast automatically.</summary>
-    public static GameHarness Returning(HarnessServer server)
-    {
-        var game = new GameHarness(
-            server,
-            new HarnessOptions
-            {
-                Preferences = p =>
-                {
-                    p.SetInt(PreferenceKeys.Language, 23);
-                    p.SetString(PreferenceKeys.PlayerId, new HarnessOptions().DeviceId);
-                    p.SetInt(PreferenceKeys.IntroDone, 1);
-                    p.SetInt(SkillDo.AutoPreference, 1);
-                },
-            }
-        );
-        CombatBench.ReachTitle(game, named: true);
-        return game;
-    }
+    public static GameHarness Returning(HarnessServer server) => CombatBench.AtTitle(server, auto: true);
 
     /// <summary>Makes the account and stores the records, as the bench does for its seeded crew.</summary>
     public static void Store(HarnessServer server, PlayerRecords records)
