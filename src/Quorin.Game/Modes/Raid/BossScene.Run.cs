@@ -78,9 +78,10 @@ public sealed partial class BossScene
     /// <summary>Ten seconds left: the bomb fizzes.</summary>
     protected override void Warned() => Bomb?.SetAnimation("10sec", true);
 
-    /// <summary>At zero the fight stops and the bomb goes off; the result follows when it has.</summary>
+    /// <summary>At zero the warning stops, the fight stops and the bomb goes off; the result follows when it has.</summary>
     protected override void TimedOut()
     {
+        StopWarning();
         game_over = true;
         Gm.Effect_sound("Sounds/timer_boom");
         Bomb?.SetAnimation("bomb", false);

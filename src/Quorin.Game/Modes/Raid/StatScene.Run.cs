@@ -161,9 +161,12 @@ public sealed partial class StatScene
     /// <summary>Ten seconds left: the bomb fizzes.</summary>
     protected override void Warned() => Bomb?.SetAnimation("10sec", true);
 
-    /// <summary>At zero the count stops, the bomb goes off and the kraken turns grey; the end follows the bomb.</summary>
+    /// <summary>
+    /// At zero the warning and the count stop, the bomb goes off and the kraken turns grey; the end follows the bomb.
+    /// </summary>
     protected override void TimedOut()
     {
+        StopWarning();
         game_over = true;
         skillDo?.StopSKill();
         Gm.Effect_sound("Sounds/timer_boom");

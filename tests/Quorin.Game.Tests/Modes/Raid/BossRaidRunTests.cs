@@ -214,8 +214,14 @@ public sealed class BossRaidRunTests
         raid.mainBoss!.MaxHealth = raid.mainBoss.curHealth = System.Numerics.BigInteger.Pow(10, 30);
         raid.reward = 101;
         var rum = game.Manager.userData.mana;
-        game.Until(() => raid.game_over, seconds: 25, what: "the timeout");
+        game.Until(() => raid.timercount == 10, seconds: 25, what: "ten seconds left");
+        var warning = raid.timer_10sec!;
+        Assert.True(warning is { Loop: true, IsPlaying: true });
+        game.Until(() => raid.game_over, seconds: 11, what: "the timeout");
         Assert.False(raid.IsOver);
+        // The warning stops at zero, not when the bomb has gone off.
+        Assert.Null(raid.timer_10sec);
+        Assert.False(warning is { Loop: true, IsPlaying: true });
         Assert.Equal("bomb", raid.TimerHP.Node.Find<Engine.Skeletons.SkeletonAnimator>("icon")!.AnimationName);
         game.Until(() => raid.IsOver, what: "the bomb");
         Assert.False(raid.success);

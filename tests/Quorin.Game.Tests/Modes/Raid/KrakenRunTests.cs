@@ -112,8 +112,15 @@ public sealed class KrakenRunTests
         var flags = gm.userData.flag;
         var gold = VarnexUtils.BigIntFromExponentLong(gm.userData.gold);
         var won = raid.run;
-        game.Until(() => raid.game_over, seconds: 70, what: "the timeout");
+        game.Until(() => raid.timercount == 10, seconds: 70, what: "ten seconds left");
+        var warning = raid.timer_10sec!;
+        Assert.True(warning is { Loop: true, IsPlaying: true });
+        game.Until(() => raid.game_over, seconds: 11, what: "the timeout");
         Assert.True(kraken.dead);
+        // The warning stops at zero, while the bomb still goes off.
+        Assert.False(raid.IsOver);
+        Assert.Null(raid.timer_10sec);
+        Assert.False(warning is { Loop: true, IsPlaying: true });
         game.Until(() => raid.ResultShown, what: "the result");
         Assert.Matches(@"^현재 순위: \d+등$", game.TextAt("UI Root/Game_Over/Child/rank"));
         Assert.True(game.IsShown("UI Root/Game_Over/Child/highspine"));
