@@ -22,11 +22,23 @@ public sealed partial class BossScene
 
     protected override void Created()
     {
-        if (World.Screen.Width / World.Screen.Height / WideAspect < 1)
-            mapSizeX = NarrowWidth;
+        mapSizeX = ArenaWidth(World.Screen, mapSizeX);
         BossHealthBar.Node.SetActive(false);
         if (Bomb is { HasSkeleton: true } bomb)
             bomb.TimeScale = 0;
+    }
+
+    /// <summary>
+    /// The arena's width on a screen: <paramref name="wide"/> from 16:9 on, 1280 on narrower screens. The aspect is
+    /// reckoned in single precision, so that 16:9 itself counts as wide.
+    /// </summary>
+    public static float ArenaWidth(ScreenInfo screen, float wide)
+    {
+        if (screen.Height <= 0)
+            return wide;
+        float aspect = (float)screen.Width / screen.Height;
+        float share = aspect / WideAspect;
+        return share < 1 ? NarrowWidth : wide;
     }
 
     /// <summary>The ticket, the title, the rum counter, the own captain, then the allies or at once the boss.</summary>

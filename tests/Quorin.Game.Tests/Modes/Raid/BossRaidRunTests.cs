@@ -39,6 +39,9 @@ public sealed class BossRaidRunTests
         var captain = Assert.Single(raid.playerList);
         Assert.True(captain.mainChar);
         Assert.Equal(-360, captain.StartPos.X);
+        // The harness's window is 16:9: the wide arena, walking bounds ±708.
+        Assert.Equal(1480, raid.mapSizeX);
+        Assert.Equal((708f, -708f), (captain.maxX, captain.minX));
         Assert.NotNull(captain.Node.Find(BossPlayer.MarkerName));
         // Reach and speed are 0.8 and 0.6 of the built values; the figure stands at 0.8.
         Assert.Equal(0.8, captain.skeletonHero.Node.LocalScale.X, 5);
@@ -52,6 +55,15 @@ public sealed class BossRaidRunTests
         Assert.True(raid.BossHealthBar.Node.ActiveSelf);
         Assert.Contains("/", raid.BossHealthBar.hpText!.Text);
     }
+
+    [Theory]
+    [InlineData(1280, 720, 1480)]
+    [InlineData(1920, 1080, 1480)]
+    [InlineData(2560, 1080, 1480)]
+    [InlineData(960, 720, 1280)]
+    [InlineData(1280, 800, 1280)]
+    public void The_arena_is_narrow_only_below_16_to_9(int width, int height, float arena) =>
+        Assert.Equal(arena, BossScene.ArenaWidth(new Engine.ScreenInfo(width, height), 1480));
 
     [Fact]
     public void Friends_join_in_the_order_of_their_replies_and_broken_ones_do_not_block_the_start()
