@@ -39,10 +39,7 @@ public sealed partial class TowerScene
         killText.Text = KillCounter(0);
         StartRoutine(createEnemy(FirstSpawnDelay));
         itemNum.SetInitNum(total_num);
-        AddCharTeam(Jobs.Captain, 0);
-        AddCharTeam(Jobs.Navigator, 0);
-        AddCharTeam(Jobs.Boatswain, 0);
-        skillDo.makeSkills(this, 3);
+        getCharsInfo();
         if (TimerIcon is { HasSkeleton: true } icon)
         {
             icon.State.ClearTrack();
@@ -57,6 +54,15 @@ public sealed partial class TowerScene
         }
         TimerStart();
         manaNum.SetInitNum(Game.Records.userData.mana);
+    }
+
+    /// <summary>The crew of the floor, captain first, all from the left edge; then the skill bar in its tower mode.</summary>
+    public void getCharsInfo()
+    {
+        AddCharTeam(Jobs.Captain, 0);
+        AddCharTeam(Jobs.Navigator, 0);
+        AddCharTeam(Jobs.Boatswain, 0);
+        skillDo.makeSkills(this, 3);
     }
 
     /// <summary>The time is up: the floor is lost.</summary>
