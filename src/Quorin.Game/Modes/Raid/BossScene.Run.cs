@@ -137,7 +137,7 @@ public sealed partial class BossScene
             ribbon?.SetAnimation("victory", true);
             Gm.Effect_sound("Sounds/dungeon/dungeon_result_highscore");
             Gm.boss += 1;
-            if (Gm.boss > BossRaidRules.bossTotalNum)
+            if (Gm.boss > bossTotalNum)
             {
                 LeaveOneButton("Child/enterBtn", "Child/repeatBtn");
                 lastLevel = true;

@@ -22,6 +22,9 @@ public sealed partial class BossScene : RunScene
     public const string Music = "Sounds/bgm/bgm_dungeon_raid";
     const int Timeout = 20;
 
+    /// <summary>The highest raid level; the selection window offers no level above it.</summary>
+    public const int bossTotalNum = BossRaidRules.bossTotalNum;
+
     /// <summary>The arena's width; 1280 on screens narrower than 16:9.</summary>
     public float mapSizeX = 1480;
 

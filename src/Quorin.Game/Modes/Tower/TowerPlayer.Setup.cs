@@ -14,6 +14,9 @@ public sealed partial class TowerPlayer
     public const float RunIn = 500;
     public const float RunInSeconds = 1;
 
+    /// <summary>The tower sets no weather: every attribute counts as 1.</summary>
+    public float getStageAttrribute(int attribute) => 1f;
+
     /// <summary>The member's stats and the tower's bonus totals from the records; the fighter takes them.</summary>
     public MemberStats refeshAllStat(CrewRecords records, int _job)
     {
