@@ -49,13 +49,22 @@ public static partial class ContentGenerator
         yield return stars;
     }
 
+    /// <summary>
+    /// The guide asks for the first captain's first three stars right after stages 25, 30 and 60: they open at user
+    /// levels a first clear of those stages brings, and cost what a day's raid tickets pay in rum by then.
+    /// </summary>
+    static readonly (long Level, long Rum)[] GuideStars = [(5, 50), (8, 120), (12, 200)];
+
     /// <summary>Star 0 of a captain prices reaching that captain; the others price the star itself, in rum.</summary>
     static long StarPrice(int captain, int star) =>
-        star == 0
-            ? (captain == 1 ? 0 : Tens(Curves.Grow(Curves.CaptainPrice, Curves.CaptainPriceGrowth, captain - 1)))
-            : Tens(Curves.Grow(Curves.StarPrice, Curves.StarPriceGrowth, captain) * star * star);
+        star == 0 ? (captain == 1 ? 0 : Tens(Curves.Grow(Curves.CaptainPrice, Curves.CaptainPriceGrowth, captain - 1)))
+        : captain == 1 && star <= GuideStars.Length ? GuideStars[star - 1].Rum
+        : Tens(Curves.Grow(Curves.StarPrice, Curves.StarPriceGrowth, captain) * star * star);
 
     static long Tens(double value) => (long)Math.Round(value / 10) * 10;
 
-    static long StarLevel(int captain, int star) => star == 0 ? (captain - 1) * 8L : captain * 5L + star * 10L;
+    static long StarLevel(int captain, int star) =>
+        star == 0 ? (captain - 1) * 8L
+        : captain == 1 && star <= GuideStars.Length ? GuideStars[star - 1].Level
+        : captain * 5L + star * 10L;
 }
