@@ -127,7 +127,7 @@ public class CheckTests
     {
         using var fixture = new ContentFixture();
         fixture.Edit("XmlData/pet.xml", "title=\"꼬마 앵무새\"", "title=\"꼬마 앵무새 2호\"");
-        fixture.Edit("Localization/tables.xml", "Italian=\"Entra nel PvP\"", "Italian=\"Entra in PvP\"");
+        fixture.Edit("Localization/tables.xml", "Italian=\"Entra nel PVP\"", "Italian=\"Entra in PVP\"");
         fixture.WriteCode(
             "Screens/Harbor.cs",
             "// 항구 화면\nclass Harbor { string a = \"확인\", b = \"닻을 올려라!\\n출항\", unit = \"만\"; }\n"

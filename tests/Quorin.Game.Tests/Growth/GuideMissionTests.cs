@@ -25,44 +25,108 @@ public class GuideMissionTests
 
     static int Const(Type type, string name) => Field<int>(type, name);
 
-    sealed record Trigger(string Text, long Gate = 0);
+    /// <summary>
+    /// What marks a mission: the text that says it (Korean), the best stage it waits for, the names of the screen or
+    /// mode it is done in (as they are shown there), the user level it waits for, an upgrade that must be open first,
+    /// and why its goal cannot be reached, if it cannot.
+    /// </summary>
+    sealed record Trigger(
+        string Text,
+        long Gate = 0,
+        string[]? Names = null,
+        long UserLevel = 0,
+        (string Key, long Level)? Opens = null,
+        string? Unreachable = null
+    );
 
-    static string F(string format, object value) => string.Format(CultureInfo.InvariantCulture, format, value);
+    static string F(string format, params object[] values) =>
+        string.Format(CultureInfo.InvariantCulture, format, values);
+
+    static readonly XmlData Tables = new(new FolderTableSource(Data.Checkout.Resources()));
+
+    static readonly Dictionary<string, TankerStarExcel> Stars = StarRows();
+
+    static Dictionary<string, TankerStarExcel> StarRows()
+    {
+        var startup = new StartupTables();
+        startup.readExels(Tables);
+        return startup.TankerStarExcels;
+    }
+
+    /// <summary>The upgrade missions by key: (level, mission).</summary>
+    static readonly Dictionary<string, List<(long Level, int Mission)>> UpgradeMissions = new(StringComparer.Ordinal);
 
     /// <summary>Every mission the game marks, with the text that says what marks it and the stage it waits for.</summary>
     static Dictionary<int, List<Trigger>> Triggers()
     {
         var all = new Dictionary<int, List<Trigger>>();
-        void Add(int id, string text, long gate = 0)
+        void Add(int id, Trigger trigger)
         {
             if (!all.TryGetValue(id, out var list))
                 all[id] = list = [];
-            list.Add(new Trigger(text, gate));
+            list.Add(trigger);
         }
         var skillGate = Const(typeof(GameScene), "SkillGate");
         var questGate = Const(typeof(GameScene), "QuestGate");
         var rankingGate = Const(typeof(GameScene), "RankingGate");
         var treasureGate = Const(typeof(GameScene), "TreasureGate");
         var rouletteGate = Const(typeof(GameScene), "RouletteGate");
+        var stages = Tables.RowCount(TableNames.Stage);
+        var levels = Tables.RowCount(TableNames.Dungeon);
 
         foreach (var (threshold, mission) in WaveManager.StageMissions)
-            Add(mission, F("스테이지 {0} 클리어", threshold));
+            Add(
+                mission,
+                new(
+                    F("스테이지 {0} 클리어", threshold),
+                    Unreachable: threshold > stages ? $"there are {stages} stages" : null
+                )
+            );
         foreach (var mission in GameScene.missionkillkeys)
-            Add(mission, "적 5마리 처치");
+            Add(mission, new("적 5마리 처치"));
+
+        // Each upgrade is named as its row on the team-upgrade screen names it.
+        var gates = (System.Collections.IDictionary)typeof(TeamUpPopup).GetField("Gates", Hidden)!.GetValue(null)!;
+        UpgradeMissions.Clear();
+        void Upgrade(string key, long level, int mission)
+        {
+            var name = TeamUpPopup.stringitems[Array.IndexOf(TeamUpPopup.upitems, key)];
+            (string, long)? opens = null;
+            if (gates.Contains(key))
+            {
+                var gate = gates[key]!;
+                opens = (
+                    (string)gate.GetType().GetProperty("After")!.GetValue(gate)!,
+                    (long)gate.GetType().GetProperty("Level")!.GetValue(gate)!
+                );
+            }
+            var cap = Quorin.Game.Data.UpgradeData.upgradeMaxLevel(key);
+            Add(
+                mission,
+                new(
+                    F("{0} 강화 {1}레벨 달성", name, level),
+                    Names: [name],
+                    Opens: opens,
+                    Unreachable: level > cap ? $"{key} stops at level {cap}" : null
+                )
+            );
+            if (!UpgradeMissions.TryGetValue(key, out var list))
+                UpgradeMissions[key] = list = [];
+            list.Add((level, mission));
+        }
         foreach (var (level, atk, hp) in Field<(long, int, int)[]>(typeof(TeamUpPopup), "AtkHpMissions"))
         {
-            Add(atk, F("공격력 강화 {0}레벨 달성", level));
-            Add(hp, F("체력 강화 {0}레벨 달성", level));
+            Upgrade("atk", level, atk);
+            Upgrade("hp", level, hp);
         }
         foreach (var (level, mission) in Field<(long, int)[]>(typeof(TeamUpPopup), "RecoverMissions"))
-            Add(mission, F("회복력 강화 {0}레벨 달성", level));
-        // The critical upgrades open once attack reaches level 100, which an earlier attack mission asks for.
+            Upgrade("recover", level, mission);
         foreach (var (level, rate, power) in Field<(long, int, int)[]>(typeof(TeamUpPopup), "CriticalMissions"))
         {
-            Add(rate, F("치명타 확률 강화 {0}레벨 달성", level));
-            Add(power, F("치명타 피해 강화 {0}레벨 달성", level));
+            Upgrade("crt1rate", level, rate);
+            Upgrade("crt1pwr", level, power);
         }
-        Add(TeamUpPopup.MilestoneMission, "강화 보상 받기");
+        Add(TeamUpPopup.MilestoneMission, new("강화 보상 받기", Opens: ("atk", TeamUpPopup.MilestoneLevels)));
         var summonGates = Field<long[]>(typeof(ShopPopup), "SummonGates");
         string[] draws =
         [
@@ -75,65 +139,89 @@ public class GuideMissionTests
         ];
         foreach (var kind in SummonKind.All)
         foreach (var mission in kind.Missions)
-            Add(mission, F(draws[kind.Mode], kind.MissionGoal(mission)), summonGates[kind.Mode]);
-        Add(CharacterPopup.WeaponMission, "선장에게 무기 장착하기");
-        Add(CharacterPopup.NavigatorMission, "항해사 배치하기");
-        Add(CharacterPopup.BoatswainMission, "갑판장 배치하기");
-        Add(CharacterPopup.PetMission, "펫 배치하기");
-        Add(CharacterPopup.CaptainOptionMission, "선장 옵션 확인하기");
-        Add(CharacterPopup.FirstWeaponMission, "무기 레벨업하기");
-        Add(CharacterPopup.SecondWeaponMission, "무기 한 번 더 레벨업하기");
-        Add(CharacterPopup.FirstStarMission, "선장 1성 승급");
-        Add(CharacterPopup.SecondStarMission, "선장 2성 승급");
-        Add(CharacterPopup.ThirdStarMission, "선장 3성 승급");
-        Add(AttributePopup.AttributeMission, "속성 변경 창 열기");
+            Add(
+                mission,
+                new(
+                    F(draws[kind.Mode], kind.MissionGoal(mission)),
+                    summonGates[kind.Mode],
+                    Unreachable: kind.MissionGoal(mission) < 1 ? "asks for no draw" : null
+                )
+            );
+        Add(CharacterPopup.WeaponMission, new("선장에게 무기 장착하기"));
+        Add(CharacterPopup.NavigatorMission, new("항해사 배치하기"));
+        Add(CharacterPopup.BoatswainMission, new("갑판장 배치하기"));
+        Add(CharacterPopup.PetMission, new("펫 배치하기"));
+        Add(CharacterPopup.CaptainOptionMission, new("선장 옵션 확인하기"));
+        Add(CharacterPopup.FirstWeaponMission, new("무기 레벨업하기"));
+        Add(CharacterPopup.SecondWeaponMission, new("무기 한 번 더 레벨업하기"));
+        // A star is bought on the first captain's panel, open from the user level its row asks.
+        int[] starMissions =
+        [
+            CharacterPopup.FirstStarMission,
+            CharacterPopup.SecondStarMission,
+            CharacterPopup.ThirdStarMission,
+        ];
+        for (var star = 1; star <= starMissions.Length; star++)
+        {
+            var found = Stars.TryGetValue(F("1_{0}", star), out var row);
+            Add(
+                starMissions[star - 1],
+                new(
+                    F("선장 {0}성 승급", star),
+                    UserLevel: found ? row.level : 0,
+                    Unreachable: !found || star > CharacterPopup.chowolMax ? "the captain has no such star" : null
+                )
+            );
+        }
+        Add(AttributePopup.AttributeMission, new("속성 변경 창 열기"));
         var slots = Field<int[]>(typeof(SkillPopup), "SlotMissions");
         for (var i = 0; i < slots.Length; i++)
         {
             // The first stage that opens slot i + 1, less one: the stage that must be cleared.
             var open = Enumerable.Range(0, 1000).First(s => SkillRules.getOpenSkillSlot(s + 1) > i);
-            Add(slots[i], F("스킬 {0}번 슬롯에 스킬 장착", i + 1), Math.Max(open, skillGate));
+            Add(slots[i], new(F("스킬 {0}번 슬롯에 스킬 장착", i + 1), Math.Max(open, skillGate)));
         }
-        Add(Const(typeof(GameScene), "AutoSkillMission"), "자동 스킬 켜기", skillGate);
-        Add(Const(typeof(PostPopup), "BuffMission"), "버프 사용하기", skillGate);
-        Add(Const(typeof(StatPopup), "AchievementMission"), "업적 탭 확인하기");
-        Add(Const(typeof(TreasurePopup), "UpgradeAllMission"), "유물 일괄 강화하기", treasureGate);
-        Add(Const(typeof(ChatPopup), "ChatMission"), "채팅 보내기");
+        Add(Const(typeof(GameScene), "AutoSkillMission"), new("자동 스킬 켜기", skillGate));
+        Add(Const(typeof(PostPopup), "BuffMission"), new("버프 사용하기", skillGate));
+        Add(Const(typeof(StatPopup), "AchievementMission"), new("업적 탭 확인하기"));
+        Add(Const(typeof(TreasurePopup), "UpgradeAllMission"), new("유물 일괄 강화하기", treasureGate));
+        Add(Const(typeof(ChatPopup), "ChatMission"), new("채팅 보내기"));
         // The stat sheet opens from the captain's portrait, which marks mission 44 on the stage.
-        Add(44, "능력치 확인하기");
-        Add(49, "퀘스트 확인하기", questGate);
-        Add(57, "랭킹 확인하기", rankingGate);
-        Add(88, "룰렛 열기", rouletteGate);
+        Add(44, new("능력치 확인하기"));
+        Add(49, new("퀘스트 확인하기", questGate));
+        Add(57, new("랭킹 확인하기", rankingGate));
+        Add(88, new("룰렛 열기", rouletteGate));
         foreach (var entry in ModeEntry.All.Where(e => e.Mission > 0))
-            Add(entry.Mission, entry.Title + " 입장하기", entry.Gate);
-        var reef = ModeEntry.Find(ModeEntry.Reef)!;
-        var dice = ModeEntry.Find(ModeEntry.Dice)!;
-        var trial = ModeEntry.Find(ModeEntry.Trial)!;
-        var gold = ModeEntry.Find(ModeEntry.GoldRush)!;
-        var raid = ModeEntry.Find(ModeEntry.BossRaid)!;
-        Add(111, reef.Title + " 2단계 클리어", reef.Gate);
-        Add(155, dice.Title + " 2단계 클리어", dice.Gate);
-        Add(
-            int.Parse(SkillDungeonScene.ClearMission, CultureInfo.InvariantCulture),
-            trial.Title + " 2단계 클리어",
-            trial.Gate
-        );
-        Add(98, gold.Title + " 2단계 클리어", gold.Gate);
-        Add(168, gold.Title + " 3단계 클리어", gold.Gate);
-        Add(191, gold.Title + " 4단계 클리어", gold.Gate);
-        Add(int.Parse(BossScene.ClearMission, CultureInfo.InvariantCulture), raid.Title + " 1단계 승리", raid.Gate);
-        Add(
-            int.Parse(BossScene.ThirdLevelMission, CultureInfo.InvariantCulture),
-            raid.Title + " 2단계 승리",
-            raid.Gate
-        );
+            Add(entry.Mission, new(entry.Title + " 입장하기", entry.Gate, [entry.Title]));
+        void Clear(int mission, int number, long level, string verb = "클리어")
+        {
+            var entry = ModeEntry.Find(number)!;
+            var last = number == ModeEntry.BossRaid ? BossRaidRules.bossTotalNum : levels;
+            Add(
+                mission,
+                new(
+                    F("{0} {1}단계 {2}", entry.Title, level, verb),
+                    entry.Gate,
+                    [entry.Title],
+                    Unreachable: level > last ? $"the mode has {last} levels" : null
+                )
+            );
+        }
+        Clear(111, ModeEntry.Reef, 2);
+        Clear(155, ModeEntry.Dice, 2);
+        Clear(int.Parse(SkillDungeonScene.ClearMission, CultureInfo.InvariantCulture), ModeEntry.Trial, 2);
+        Clear(98, ModeEntry.GoldRush, 2);
+        Clear(168, ModeEntry.GoldRush, 3);
+        Clear(191, ModeEntry.GoldRush, 4);
+        Clear(int.Parse(BossScene.ClearMission, CultureInfo.InvariantCulture), ModeEntry.BossRaid, 1, "승리");
+        Clear(int.Parse(BossScene.ThirdLevelMission, CultureInfo.InvariantCulture), ModeEntry.BossRaid, 2, "승리");
         return all;
     }
 
     [Fact]
     public void Every_mission_has_one_trigger_whose_test_its_text_names()
     {
-        var data = new XmlData(new FolderTableSource(Data.Checkout.Resources()));
+        var data = Tables;
         var triggers = Triggers();
         var count = data.RowCount(TableNames.Mission);
         Assert.Equal(242, count);
@@ -147,6 +235,8 @@ public class GuideMissionTests
                 faults.Add($"#{id}: marked by {list.Count} things: {string.Join(" / ", list.Select(t => t.Text))}");
             else if (list[0].Text != row.des)
                 faults.Add($"#{id} says \"{row.des}\" but is marked by \"{list[0].Text}\"");
+            else if (list[0].Unreachable is { } why)
+                faults.Add($"#{id} \"{row.des}\" cannot be reached: {why}");
             if (
                 !int.TryParse(row.reward, NumberStyles.Integer, CultureInfo.InvariantCulture, out var gems)
                 || gems <= 0
@@ -156,7 +246,86 @@ public class GuideMissionTests
         faults.AddRange(
             triggers.Keys.Where(id => id < 1 || id > count).Select(id => $"#{id} is marked but not shipped")
         );
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>The shipped translations by Korean text, one map of language to text each.</summary>
+    static Dictionary<string, Dictionary<string, string>> Translations()
+    {
+        var file = Path.Combine(Data.Checkout.Resources(), "XmlData", "localization.xml");
+        var all = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+        foreach (var t in System.Xml.Linq.XDocument.Load(file).Root!.Elements("t"))
+        {
+            var korean = (string?)t.Attribute("Korean") ?? "";
+            all.TryAdd(korean, t.Attributes().ToDictionary(a => a.Name.LocalName, a => a.Value));
+        }
+        return all;
+    }
+
+    static string Numbers(string text) =>
+        string.Join(
+            " ",
+            System
+                .Text.RegularExpressions.Regex.Matches(text, "[0-9]+")
+                .Select(m => m.Value)
+                .Order(StringComparer.Ordinal)
+        );
+
+    [Fact]
+    public void Every_mission_says_the_same_numbers_and_names_in_every_language()
+    {
+        var translations = Translations();
+        var faults = new List<string>();
+        foreach (var (id, list) in Triggers().OrderBy(t => t.Key))
+        {
+            var des = Tables.missionExcel(id.ToString(CultureInfo.InvariantCulture)).des ?? "";
+            if (!translations.TryGetValue(des, out var texts))
+            {
+                faults.Add($"#{id} \"{des}\" has no translations");
+                continue;
+            }
+            foreach (
+                var language in Enum.GetNames<Quorin.Game.Core.GameLanguage>()
+                    .Where(l => l != nameof(Quorin.Game.Core.GameLanguage.Korean))
+            )
+            {
+                if (!texts.TryGetValue(language, out var text) || text.Length == 0)
+                {
+                    faults.Add($"#{id} \"{des}\" has no {language}");
+                    continue;
+                }
+                if (Numbers(text) != Numbers(des))
+                    faults.Add($"#{id} {language} \"{text}\" has other numbers than \"{des}\"");
+                foreach (var name in list.SelectMany(t => t.Names ?? []))
+                {
+                    // A name without a translation is shown as it is.
+                    var shown = translations.GetValueOrDefault(name)?.GetValueOrDefault(language) ?? name;
+                    if (!des.Contains(name, StringComparison.Ordinal))
+                        faults.Add($"#{id} \"{des}\" does not name \"{name}\"");
+                    else if (!text.Contains(shown, StringComparison.Ordinal))
+                        faults.Add($"#{id} {language} \"{text}\" does not name \"{shown}\" as the screen does");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The user level a player surely has after clearing every stage up to <paramref name="stage"/> once: each of
+    /// the five waves' kills (the last of a wave twice) and the boss's first-clear twentyfold, with no bonus.
+    /// </summary>
+    static long FirstClearLevel(long stage)
+    {
+        long level = 1,
+            exp = 0;
+        for (var s = 1; s <= stage; s++)
+        {
+            var row = Tables.stageExcel(s);
+            exp += (GameScene.stageForBoss - 1) * (row.num + 1) * row.Exp + 20 * row.Exp;
+            while (exp >= Tables.userLevelExcel(level))
+                exp -= Tables.userLevelExcel(level++);
+        }
+        return level;
     }
 
     [Fact]
@@ -172,12 +341,27 @@ public class GuideMissionTests
                 .Select(s => (long)s.Threshold)
                 .DefaultIfEmpty(0)
                 .Max();
-            foreach (var trigger in list.Where(t => t.Gate > cleared))
-                faults.Add(
-                    $"#{id} \"{trigger.Text}\" opens after stage {trigger.Gate}; only {cleared} is cleared before it"
-                );
+            foreach (var trigger in list)
+            {
+                if (trigger.Gate > cleared)
+                    faults.Add(
+                        $"#{id} \"{trigger.Text}\" opens after stage {trigger.Gate}; only {cleared} is cleared before it"
+                    );
+                if (trigger.UserLevel > 0 && FirstClearLevel(cleared) < trigger.UserLevel)
+                    faults.Add(
+                        $"#{id} \"{trigger.Text}\" waits for user level {trigger.UserLevel}; clearing stages 1-{cleared} brings {FirstClearLevel(cleared)}"
+                    );
+                // An upgrade that opens at another's level: an earlier mission asked for that level.
+                if (
+                    trigger.Opens is var (key, level)
+                    && !UpgradeMissions.GetValueOrDefault(key, []).Any(m => m.Mission < id && m.Level >= level)
+                )
+                    faults.Add(
+                        $"#{id} \"{trigger.Text}\" opens at {key} level {level}, which no earlier mission asks for"
+                    );
+            }
         }
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }
 

@@ -13,12 +13,12 @@ static partial class Cast
         장비 {0}회 뽑기|Draw gear {0} times|装備を{0}回引く|抽取装备{0}次|抽取裝備{0}次|Pesca equipaggiamento {0} volte
         유물 {0}회 뽑기|Draw relics {0} times|遺物を{0}回引く|抽取遗物{0}次|抽取遺物{0}次|Pesca reliquie {0} volte
         스킬 {0}회 뽑기|Draw skills {0} times|スキルを{0}回引く|抽取技能{0}次|抽取技能{0}次|Pesca abilità {0} volte
-        골드 러쉬 {0}단계 클리어|Clear Gold Rush level {0}|ゴールドラッシュ{0}段階をクリア|通关淘金热第{0}阶|通關淘金熱第{0}階|Supera il livello {0} della Febbre dell'Oro
-        강화석 암초 {0}단계 클리어|Clear Stone Reef level {0}|強化石の岩礁{0}段階をクリア|通关强化石礁石第{0}阶|通關強化石礁石第{0}階|Supera il livello {0} della Scogliera
-        주사위 사냥 {0}단계 클리어|Clear Dice Hunt level {0}|サイコロ狩り{0}段階をクリア|通关骰子狩猎第{0}阶|通關骰子狩獵第{0}階|Supera il livello {0} della Caccia ai Dadi
-        경험의 시련 {0}단계 클리어|Clear Trial of Experience level {0}|経験の試練{0}段階をクリア|通关经验试炼第{0}阶|通關經驗試煉第{0}階|Supera il livello {0} della Prova
+        골드 러쉬 {0}단계 클리어|Clear Gold Rush level {0}|ゴールドラッシュ{0}段階をクリア|通关淘金热第{0}阶|通關淘金熱第{0}階|Supera il livello {0} della Corsa all'oro
+        강화석 암초 {0}단계 클리어|Clear Stone Reef level {0}|強化石の暗礁{0}段階をクリア|通关强化石暗礁第{0}阶|通關強化石暗礁第{0}階|Supera il livello {0} della Scogliera di pietre
+        주사위 사냥 {0}단계 클리어|Clear Dice Hunt level {0}|サイコロ狩り{0}段階をクリア|通关骰子狩猎第{0}阶|通關骰子狩獵第{0}階|Supera il livello {0} della Caccia ai dadi
+        경험의 시련 {0}단계 클리어|Clear Trial of Experience level {0}|経験の試練{0}段階をクリア|通关经验试炼第{0}阶|通關經驗試煉第{0}階|Supera il livello {0} della Prova dell'esperienza
         해적 집결 {0}단계 클리어|Clear Pirate Rally level {0}|海賊集結{0}段階をクリア|通关海盗集结第{0}阶|通關海盜集結第{0}階|Supera il livello {0} del Raduno pirata
-        크라켄 습격 {0}단계 클리어|Clear Kraken Raid level {0}|クラーケン襲撃{0}段階をクリア|通关克拉肯袭击第{0}阶|通關克拉肯襲擊第{0}階|Supera il livello {0} dell'Assalto del Kraken
+        크라켄 습격 {0}단계 클리어|Clear Kraken Raid level {0}|クラーケン襲撃{0}段階をクリア|通关克拉肯突袭第{0}阶|通關克拉肯突襲第{0}階|Supera il livello {0} dell'Assalto del Kraken
         PVP {0}회 승리|Win {0} PvP battles|PVPで{0}回勝利|PVP胜利{0}次|PVP勝利{0}次|Vinci {0} battaglie PvP
         장비 레벨업 {0}회|Level up gear {0} times|装備を{0}回レベルアップ|装备升级{0}次|裝備升級{0}次|Potenzia equipaggiamento {0} volte
         스킬 레벨업 {0}회|Level up skills {0} times|スキルを{0}回レベルアップ|技能升级{0}次|技能升級{0}次|Potenzia abilità {0} volte
@@ -34,16 +34,16 @@ static partial class Cast
             "공격력 강화 {0}레벨 달성|Raise Attack to level {0}|攻撃力強化をレベル{0}に|攻击力强化达到{0}级|攻擊力強化達到{0}級|Porta l'Attacco al livello {0}"
         );
         public static readonly Text Health = Text.Parse(
-            "체력 강화 {0}레벨 달성|Raise HP to level {0}|HP強化をレベル{0}に|生命值强化达到{0}级|生命值強化達到{0}級|Porta la Salute al livello {0}"
+            "체력 강화 {0}레벨 달성|Raise Health to level {0}|体力強化をレベル{0}に|体力强化达到{0}级|體力強化達到{0}級|Porta la Salute al livello {0}"
         );
         public static readonly Text Recovery = Text.Parse(
-            "회복력 강화 {0}레벨 달성|Raise Recovery to level {0}|回復力強化をレベル{0}に|恢复力强化达到{0}级|恢復力強化達到{0}級|Porta il Recupero al livello {0}"
+            "체력 회복 강화 {0}레벨 달성|Raise Recovery to level {0}|体力回復強化をレベル{0}に|体力恢复强化达到{0}级|體力恢復強化達到{0}級|Porta il Recupero al livello {0}"
         );
         public static readonly Text CriticalRate = Text.Parse(
-            "치명타 확률 강화 {0}레벨 달성|Raise Critical Chance to level {0}|会心率強化をレベル{0}に|暴击率强化达到{0}级|暴擊率強化達到{0}級|Porta la Probabilità Critica al livello {0}"
+            "치명타 확률 강화 {0}레벨 달성|Raise Critical rate to level {0}|クリティカル確率強化をレベル{0}に|暴击率强化达到{0}级|暴擊率強化達到{0}級|Porta la Prob. critico al livello {0}"
         );
         public static readonly Text CriticalPower = Text.Parse(
-            "치명타 피해 강화 {0}레벨 달성|Raise Critical Damage to level {0}|会心ダメージ強化をレベル{0}に|暴击伤害强化达到{0}级|暴擊傷害強化達到{0}級|Porta il Danno Critico al livello {0}"
+            "치명타 강화 {0}레벨 달성|Raise Critical to level {0}|クリティカル強化をレベル{0}に|暴击强化达到{0}级|暴擊強化達到{0}級|Porta il Critico al livello {0}"
         );
         public static readonly Text Stage = Text.Parse(
             "스테이지 {0} 클리어|Clear stage {0}|ステージ{0}をクリア|通关关卡{0}|通關關卡{0}|Supera lo stage {0}"
@@ -76,7 +76,7 @@ static partial class Cast
             "스킬 {0}번 슬롯에 스킬 장착|Put a skill in skill slot {0}|スキルスロット{0}にスキルを装着|在技能栏{0}装备技能|在技能欄{0}裝備技能|Metti un'abilità nello slot {0}"
         );
         public static readonly Text GoldRush = Text.Parse(
-            "골드 러쉬 {0}단계 클리어|Clear Gold Rush level {0}|ゴールドラッシュ{0}段階をクリア|通关淘金热第{0}阶|通關淘金熱第{0}階|Supera il livello {0} della Febbre dell'Oro"
+            "골드 러쉬 {0}단계 클리어|Clear Gold Rush level {0}|ゴールドラッシュ{0}段階をクリア|通关淘金热第{0}阶|通關淘金熱第{0}階|Supera il livello {0} della Corsa all'oro"
         );
         public static readonly Text Raid = Text.Parse(
             "해적 집결 {0}단계 승리|Win Pirate Rally level {0}|海賊集結{0}段階で勝利|海盗集结第{0}阶胜利|海盜集結第{0}階勝利|Vinci il livello {0} del Raduno pirata"
@@ -94,14 +94,14 @@ static partial class Cast
                 "갑판장 배치하기|Deploy a boatswain|甲板長を配置する|部署水手长|部署水手長|Schiera un nostromo"
             ),
             [30] = Text.Parse(
-                "골드 러쉬 입장하기|Enter the Gold Rush|ゴールドラッシュに入場する|进入淘金热|進入淘金熱|Entra nella Febbre dell'Oro"
+                "골드 러쉬 입장하기|Enter the Gold Rush|ゴールドラッシュに入場する|进入淘金热|進入淘金熱|Entra nella Corsa all'oro"
             ),
             [35] = Text.Parse("버프 사용하기|Use a buff|バフを使う|使用增益|使用增益|Usa un potenziamento"),
             [39] = Text.Parse(
                 "자동 스킬 켜기|Turn on auto skills|オートスキルをオンにする|开启自动技能|開啟自動技能|Attiva le abilità automatiche"
             ),
             [42] = Text.Parse(
-                "강화석 암초 입장하기|Enter the Stone Reef|強化石の岩礁に入場する|进入强化石礁石|進入強化石礁石|Entra nella Scogliera"
+                "강화석 암초 입장하기|Enter the Stone Reef|強化石の暗礁に入場する|进入强化石暗礁|進入強化石暗礁|Entra nella Scogliera di pietre"
             ),
             [43] = Text.Parse(
                 "무기 레벨업하기|Level up a weapon|武器をレベルアップする|升级武器|升級武器|Potenzia un'arma"
@@ -114,7 +114,7 @@ static partial class Cast
             ),
             [49] = Text.Parse("퀘스트 확인하기|Open the quests|クエストを確認する|查看任务|查看任務|Apri le missioni"),
             [54] = Text.Parse(
-                "주사위 사냥 입장하기|Enter the Dice Hunt|サイコロ狩りに入場する|进入骰子狩猎|進入骰子狩獵|Entra nella Caccia ai Dadi"
+                "주사위 사냥 입장하기|Enter the Dice Hunt|サイコロ狩りに入場する|进入骰子狩猎|進入骰子狩獵|Entra nella Caccia ai dadi"
             ),
             [55] = Text.Parse(
                 "선장 옵션 확인하기|Check the captain's options|船長のオプションを確認する|查看船长选项|查看船長選項|Controlla le opzioni del capitano"
@@ -133,26 +133,26 @@ static partial class Cast
             ),
             [88] = Text.Parse("룰렛 열기|Open the roulette|ルーレットを開く|打开轮盘|打開輪盤|Apri la roulette"),
             [107] = Text.Parse(
-                "크라켄 습격 입장하기|Enter the Kraken Raid|クラーケン襲撃に入場する|进入克拉肯袭击|進入克拉肯襲擊|Entra nell'Assalto del Kraken"
+                "크라켄 습격 입장하기|Enter the Kraken Raid|クラーケン襲撃に入場する|进入克拉肯突袭|進入克拉肯突襲|Entra nell'Assalto del Kraken"
             ),
             [111] = Text.Parse(
-                "강화석 암초 2단계 클리어|Clear Stone Reef level 2|強化石の岩礁2段階をクリア|通关强化石礁石第2阶|通關強化石礁石第2階|Supera il livello 2 della Scogliera"
+                "강화석 암초 2단계 클리어|Clear Stone Reef level 2|強化石の暗礁2段階をクリア|通关强化石暗礁第2阶|通關強化石暗礁第2階|Supera il livello 2 della Scogliera di pietre"
             ),
             [112] = Text.Parse(
                 "무기 한 번 더 레벨업하기|Level up a weapon again|武器をもう一度レベルアップする|再次升级武器|再次升級武器|Potenzia di nuovo un'arma"
             ),
             [127] = Text.Parse(
-                "경험의 시련 입장하기|Enter the Trial of Experience|経験の試練に入場する|进入经验试炼|進入經驗試煉|Entra nella Prova dell'Esperienza"
+                "경험의 시련 입장하기|Enter the Trial of Experience|経験の試練に入場する|进入经验试炼|進入經驗試煉|Entra nella Prova dell'esperienza"
             ),
-            [147] = Text.Parse("PVP 입장하기|Enter PvP|PVPに入場する|进入PVP|進入PVP|Entra nel PvP"),
+            [147] = Text.Parse("PVP 입장하기|Enter PVP|PVPに入場する|进入PVP|進入PVP|Entra nel PVP"),
             [155] = Text.Parse(
-                "주사위 사냥 2단계 클리어|Clear Dice Hunt level 2|サイコロ狩り2段階をクリア|通关骰子狩猎第2阶|通關骰子狩獵第2階|Supera il livello 2 della Caccia ai Dadi"
+                "주사위 사냥 2단계 클리어|Clear Dice Hunt level 2|サイコロ狩り2段階をクリア|通关骰子狩猎第2阶|通關骰子狩獵第2階|Supera il livello 2 della Caccia ai dadi"
             ),
             [175] = Text.Parse(
                 "속성 변경 창 열기|Open the attribute window|属性変更ウィンドウを開く|打开属性变更窗口|打開屬性變更視窗|Apri la finestra degli attributi"
             ),
             [211] = Text.Parse(
-                "경험의 시련 2단계 클리어|Clear Trial of Experience level 2|経験の試練2段階をクリア|通关经验试炼第2阶|通關經驗試煉第2階|Supera il livello 2 della Prova"
+                "경험의 시련 2단계 클리어|Clear Trial of Experience level 2|経験の試練2段階をクリア|通关经验试炼第2阶|通關經驗試煉第2階|Supera il livello 2 della Prova dell'esperienza"
             ),
             [242] = Text.Parse("펫 배치하기|Deploy a pet|ペットを配置する|部署宠物|部署寵物|Schiera un animale"),
         };
