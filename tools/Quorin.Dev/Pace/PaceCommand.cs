@@ -43,6 +43,11 @@ public static class PaceCommand
             Description =
                 "Follow every guide mission's link on a seeded save of the last stage, where every screen is open.",
         };
+        var guide = new Option<bool>("--guide")
+        {
+            Description =
+                "Walk the whole guide from a new start, doing each mission by clicks and topping up what its button waits for.",
+        };
         var days = new Option<int>("--days") { Description = "Days to reckon.", DefaultValueFactory = _ => 300 };
         var command = new Command(
             "pace",
@@ -57,11 +62,19 @@ public static class PaceCommand
             days,
             fights,
             links,
+            guide,
         };
         command.SetAction(result =>
         {
             if (result.GetValue(links))
                 return PaceModelReport.Links(Seed.SaveSeeder.Records(1400, new Random(1400))) ? 0 : 1;
+            if (result.GetValue(guide))
+                return GuideWalk.Run(
+                    int.Parse(result.GetValue(seeds)!, CultureInfo.InvariantCulture),
+                    result.GetValue(minutes)
+                )
+                    ? 0
+                    : 1;
             if (result.GetValue(model))
                 return PaceModelReport.Run(result.GetValue(hours), result.GetValue(days), result.GetValue(fights))
                     ? 0

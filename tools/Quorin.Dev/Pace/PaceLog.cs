@@ -112,7 +112,13 @@ public sealed class PaceLog
     {
         LastClaimed = Math.Max(LastClaimed, id);
         LastClaimTime = time;
+        claims.TryAdd(id, time);
     }
+
+    readonly SortedDictionary<int, double> claims = [];
+
+    /// <summary>The play time at which each guide mission was claimed.</summary>
+    public IReadOnlyDictionary<int, double> Claims => claims;
 
     public void Drew(int mode) => draws[mode]++;
 

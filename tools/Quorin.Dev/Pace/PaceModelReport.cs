@@ -55,6 +55,10 @@ public static class PaceModelReport
                 ? $"  guide links on the final save: all {links} end with the finger on their button"
                 : $"  guide links on the final save: {troubles.Count} of {links} miss: {string.Join("; ", troubles)}"
         );
+        if (player.MetLinks.Count > 0)
+            Console.WriteLine(
+                $"  not run, as the save met them long before: {string.Join(", ", player.MetLinks.Select(id => "#" + id))}"
+            );
         foreach (var note in notes.Take(8))
             Console.WriteLine("   " + note);
         return troubles.Count == 0;

@@ -14,7 +14,7 @@ namespace Quorin.Dev.Pace;
 /// gems, does what the guide banner asks when it can, and spends gold on the team upgrades and gems on summons, then
 /// merges and equips the best of what was drawn. Every act is a click through the real hit test.
 /// </summary>
-public sealed class PacePlayer(GameHarness game, Action<string> say)
+public sealed partial class PacePlayer(GameHarness game, Action<string> say)
 {
     const string Root = "UI Root";
     const string Banner = Root + "/missionPopUp/Child/missionBtn";
@@ -137,7 +137,10 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
             }
         }
         ClaimGuide();
-        FollowGuide();
+        if (Walk)
+            WalkGuide();
+        else
+            FollowGuide();
         ClaimGuide();
         Upgrade();
         if (PlayTime >= nextRound)
@@ -190,12 +193,14 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
             return;
         var step = Gm.Xml.missionExcel(Key(id)).step ?? "";
         // The stage and kill missions have no link: the crew fights on by itself.
-        if (step.Length < 3 || Skipped.Contains(id))
+        if (step.Length < 3 || (Skipped.TryGetValue(id, out var until) && PlayTime < until))
             return;
         if (LinkTrouble(id, step) is { } trouble)
         {
             Note(trouble);
-            Skipped.Add(id);
+            // A banner behind a passing notice or interlude is tapped next round; a link that went wrong, later.
+            if (trouble != BannerTrouble(id))
+                Skipped[id] = PlayTime + 600;
             CloseWindows();
             return;
         }
@@ -214,7 +219,7 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
     string? LinkTrouble(int id, string step)
     {
         if (!Click(Banner))
-            return $"guide #{id}: the banner cannot be tapped";
+            return BannerTrouble(id);
         Run(LinkSeconds(step) + 1);
         var finger = Root + "/missionPopUp/finger";
         var last = Root + "/" + LastButton(step);
@@ -241,6 +246,11 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
             var step = Gm.Xml.missionExcel(Key(id)).step ?? "";
             if (step.Length < 3)
                 continue;
+            if (MetOnSave(id))
+            {
+                MetLinks.Add(id);
+                continue;
+            }
             Gm.missionList.Clear();
             for (var before = 1; before < id; before++)
                 Gm.missionList[Key(before)] = 1;
@@ -255,8 +265,30 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
         return (troubles, links);
     }
 
-    /// <summary>Missions the player gave up on after their link failed once.</summary>
-    HashSet<int> Skipped { get; } = [];
+    /// <summary>Missions <see cref="CheckLinks"/> left out because the save met them long before.</summary>
+    public List<int> MetLinks { get; } = [];
+
+    /// <summary>
+    /// A star mission is marked by the very star-up that passes its count, so on a save whose captains already hold
+    /// that many stars, or have moved on to the next captain, it was met long ago: in play its link never runs there,
+    /// and the star-up button it points at has given way to the next captain's.
+    /// </summary>
+    bool MetOnSave(int id)
+    {
+        int[] stars =
+        [
+            Quorin.Game.Screens.Crew.CharacterPopup.FirstStarMission,
+            Quorin.Game.Screens.Crew.CharacterPopup.SecondStarMission,
+            Quorin.Game.Screens.Crew.CharacterPopup.ThirdStarMission,
+        ];
+        var count = Array.IndexOf(stars, id) + 1;
+        return count > 0 && (Gm.tankerlist.Count > 1 || Gm.tankerlist.Values.Any(c => c.l >= count));
+    }
+
+    static string BannerTrouble(int id) => $"guide #{id}: the banner cannot be tapped";
+
+    /// <summary>Missions whose link went wrong, with the play time until which the player leaves them be.</summary>
+    Dictionary<int, double> Skipped { get; } = [];
 
     static double LinkSeconds(string step) =>
         step.Split('\n')
@@ -668,6 +700,8 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
         Root + "/Boss_Clear",
         Root + "/toast",
         Root + "/NextStageInfo",
+        // The gear proposal closes by itself after a few seconds.
+        Root + "/InstallDialog",
     ];
 
     /// <summary>The shown close button of a window in front, if it has one.</summary>
@@ -692,7 +726,7 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
     public string State() =>
         string.Format(
             CultureInfo.InvariantCulture,
-            "atk {0} hp {1} rec {2} gold {3} gems {4} stage {5} repeat {6} scene {7}",
+            "atk {0} hp {1} rec {2} gold {3} gems {4} rum {8} level {9} stage {5} repeat {6} scene {7}",
             Gm.teamData.atks[0],
             Gm.teamData.hp,
             Gm.teamData.recover,
@@ -700,7 +734,9 @@ public sealed class PacePlayer(GameHarness game, Action<string> say)
             Gm.userData.dia,
             Gm.userData.stage,
             Gm.repeatBattle,
-            game.Scene
+            game.Scene,
+            Gm.userData.mana,
+            Gm.userData.charlevel
         );
 
     string? Covered(Node node, (double X, double Y) point) =>
