@@ -116,6 +116,9 @@ public sealed partial class BossScene
         Node.Delay(BossDeathDelay, gameOver);
     }
 
+    /// <summary>The raid's music plays on under its result.</summary>
+    protected override bool ResultStopsMusic => false;
+
     protected override void BeforeResult()
     {
         if (Bomb is { HasSkeleton: true } bomb)

@@ -69,7 +69,8 @@ public abstract partial class RunScene
         resultOpened = true;
         Game_Over.SetActive(true);
         StopTimer();
-        Gm.BgAudio.Stop();
+        if (ResultStopsMusic)
+            Gm.BgAudio.Stop();
         if (Game_Over.Get<UIPopup>() is { } popup)
         {
             popup.OnCloseCallback = _ => Game_End(null);
@@ -77,6 +78,9 @@ public abstract partial class RunScene
         }
         ShowResult();
     }
+
+    /// <summary>Whether the music stops when the result opens; the tower and the boss raid play on under it.</summary>
+    protected virtual bool ResultStopsMusic => true;
 
     /// <summary>Before the result window opens (the reef stops its gauge).</summary>
     protected virtual void BeforeResult() { }

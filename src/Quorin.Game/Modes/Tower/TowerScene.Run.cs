@@ -72,6 +72,9 @@ public sealed partial class TowerScene
         skillDo.StopSKill();
     }
 
+    /// <summary>The tower's music plays on under its result.</summary>
+    protected override bool ResultStopsMusic => false;
+
     protected override void BeforeResult()
     {
         if (TimerIcon is { HasSkeleton: true } icon)

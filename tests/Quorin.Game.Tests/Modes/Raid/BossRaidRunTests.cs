@@ -237,6 +237,8 @@ public sealed class BossRaidRunTests
         Assert.Equal("bomb", raid.TimerHP.Node.Find<Engine.Skeletons.SkeletonAnimator>("icon")!.AnimationName);
         game.Until(() => raid.IsOver, what: "the bomb");
         Assert.False(raid.success);
+        // The raid's music plays on under the result.
+        Assert.True(game.Manager.BgAudio.IsPlaying);
         Assert.Equal("패배하여 럼주 50개를 획득하였습니다.", game.TextAt("UI Root/Game_Over/Child/top_txt"));
         Assert.Equal("50", game.TextAt("UI Root/Game_Over/Child/stone/text"));
         Assert.Equal(rum + 50, game.Manager.userData.mana);

@@ -121,7 +121,10 @@ public sealed class KrakenRunTests
         Assert.False(raid.IsOver);
         Assert.Null(raid.timer_10sec);
         Assert.False(warning is { Loop: true, IsPlaying: true });
+        Assert.True(gm.BgAudio.IsPlaying);
         game.Until(() => raid.ResultShown, what: "the result");
+        // The kraken's result stops the music.
+        Assert.False(gm.BgAudio.IsPlaying);
         Assert.Matches(@"^현재 순위: \d+등$", game.TextAt("UI Root/Game_Over/Child/rank"));
         Assert.True(game.IsShown("UI Root/Game_Over/Child/highspine"));
         Assert.Equal(VarnexUtils.ExponentIntFromBicInt(won.totalDam), gm.userData.totalDam);

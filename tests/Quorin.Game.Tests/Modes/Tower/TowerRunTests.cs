@@ -82,6 +82,8 @@ public sealed class TowerRunTests
         Assert.Equal("00:10", tower.TimerHP.hpText!.Text);
         game.Until(() => tower.Game_Over.ActiveSelf, seconds: 11, what: "the timeout");
         Assert.False(tower.success);
+        // The tower's music plays on under the result.
+        Assert.True(gm.BgAudio.IsPlaying);
         Assert.True(tower.game_over);
         Assert.Equal("방어에 실패하여 럼주를 획득하지 못하였습니다.", game.TextAt(Result + "/Child/top_txt"));
         Assert.Equal("0", game.TextAt(Result + "/Child/stone/text"));
