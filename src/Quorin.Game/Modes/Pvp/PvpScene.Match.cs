@@ -125,4 +125,7 @@ public sealed partial class PvpScene
     }
 
     protected override bool EndsAtTimeout => false;
+
+    /// <summary>The battle music plays on under the verdict until the scene changes.</summary>
+    protected override bool ResultStopsMusic => false;
 }

@@ -79,7 +79,7 @@ public abstract partial class RunScene
         ShowResult();
     }
 
-    /// <summary>Whether the music stops when the result opens; the tower and the boss raid play on under it.</summary>
+    /// <summary>Whether the music stops when the result opens; the tower, the boss raid and the arena play on under it.</summary>
     protected virtual bool ResultStopsMusic => true;
 
     /// <summary>Before the result window opens (the reef stops its gauge).</summary>

@@ -58,6 +58,8 @@ public sealed class ArenaMatchTests
         ArenaPlay.ToResult(game, arena);
         Assert.True(arena.game_over);
         Assert.NotNull(arena.won);
+        // The battle music plays on under the result.
+        Assert.True(gm.BgAudio.IsPlaying);
         var win = arena.won == true;
         Assert.Equal(win ? 10 : 5, arena.rumWon);
         Assert.StartsWith(win ? "[92f44a]승리하여" : "[ff5d51]패배하여", Raw(game, Result + "/Child/top_txt"));
