@@ -25,8 +25,23 @@ needs_present() {
   esac
 }
 
+# The game is built here, so the .NET SDK comes first; it is not installed for the user.
+needs_dotnet() {
+  if ! command -v dotnet >/dev/null 2>&1; then
+    echo "Missing the .NET 10 SDK (the dotnet command): install it from Microsoft or with your package manager (dotnet-sdk-10.0)." >&2
+    return 1
+  fi
+  local sdks
+  sdks=$(dotnet --list-sdks 2>/dev/null | cut -d' ' -f1)
+  if ! grep -qE '^(1[0-9]|[2-9][0-9])\.' <<<"$sdks"; then
+    echo "The game needs the .NET 10 SDK; this dotnet has: ${sdks//$'\n'/ }" >&2
+    return 1
+  fi
+}
+
 # needs_install play|test: installs or names whatever of that list is missing; fails when it cannot.
 needs_install() {
+  needs_dotnet || return 1
   [ "$(uname -s)" = Linux ] || return 0 # Windows and macOS bring their own fonts and OpenGL
   local -n list="needs_$1"
   local missing=() entry
