@@ -97,6 +97,38 @@ public class LabelTests
         Assert.Equal(2, spaced.Runs.ToArray().Select(r => r.Y).Distinct().Count());
     }
 
+    // Letters are 10 wide at 20: the lines as a balanced label breaks them, "/" between lines.
+    [Theory]
+    [InlineData("Raise Attack to level 5", 210, Overflow.ResizeHeight, "Raise Attack/to level 5")]
+    [InlineData("Raise Attack to level 5", 230, Overflow.ResizeHeight, "Raise Attack to level 5")]
+    [InlineData("Raise Attack to level 5", 210, Overflow.Shrink, "Raise Attack/to level 5")]
+    [InlineData("공격력 강화 5레벨 달성", 200, Overflow.ResizeHeight, "공격력 강화/5레벨 달성")]
+    [InlineData("aa bb cc dd ee ff gg hh", 100, Overflow.ResizeHeight, "aa bb cc/dd ee ff/gg hh")]
+    public void A_balanced_label_evens_its_lines_without_adding_one(
+        string text,
+        float width,
+        Overflow overflow,
+        string lines
+    )
+    {
+        var stage = new Stage();
+        var label = Make(
+            stage,
+            l =>
+            {
+                l.Width = width;
+                l.Height = 80;
+                l.Overflow = overflow;
+                l.FontSize = 20;
+                l.Balanced = true;
+                l.Text = text;
+            }
+        );
+        var shown = label.Runs.ToArray().GroupBy(r => r.Y).Select(g => string.Concat(g.Select(r => r.Text)));
+        Assert.Equal(lines, string.Join("/", shown));
+        Assert.Equal(20f, label.PrintedSize);
+    }
+
     [Fact]
     public void A_one_line_label_shrinks_rather_than_losing_words()
     {

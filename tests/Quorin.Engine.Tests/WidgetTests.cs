@@ -126,6 +126,46 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_focused_field_blinks_a_cursor_after_its_text_and_keeps_it_out_of_the_text()
+    {
+        var stage = new Stage();
+        var node = stage.Add(new Node("name"));
+        var label = node.Add(new Label { Width = 300, Height = 40 });
+        node.Add(new TextInput { Placeholder = "이름" });
+        string[] Texts() =>
+            [
+                .. stage
+                    .Runner.World.DrawList.Items.ToArray()
+                    .Where(i => i.Kind == DrawKind.Text)
+                    .SelectMany(i => i.Text.Runs.Take(i.Text.RunCount).Select(r => r.Text)),
+            ];
+        stage.Runner.Frame();
+        Assert.Equal(["이름"], Texts()); // no cursor before the field is focused
+        stage.Runner.Click("UI Root/name");
+        var empty = label.CaretAt.X;
+        stage.Runner.Type("ab");
+        stage.Runner.Frame();
+        Assert.Equal(["ab", "|"], Texts());
+        Assert.Equal("ab", label.Text);
+        Assert.Equal("ab", label.ShownText);
+        Assert.True(label.CaretAt.X > empty, "the cursor moves on with the text");
+        // Lit for half a second, dark for half a second: over 1.8 s it changes three times.
+        var lit = new List<bool>();
+        for (var i = 0; i < 90; i++)
+        {
+            stage.Runner.Frame();
+            lit.Add(label.Caret);
+        }
+        Assert.True(lit[0]);
+        Assert.Equal(3, lit.Zip(lit.Skip(1)).Count(p => p.First != p.Second));
+        stage.Runner.Type("c"); // a keystroke lights it at once
+        Assert.True(label.Caret);
+        node.Get<TextInput>()!.SetFocused(false);
+        stage.Runner.Frame();
+        Assert.Equal(["abc"], Texts());
+    }
+
+    [Fact]
     public void Slider_follows_the_finger_and_moves_its_fill_and_thumb()
     {
         var stage = new Stage();

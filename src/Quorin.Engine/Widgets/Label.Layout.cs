@@ -43,6 +43,15 @@ public sealed partial class Label
     [NotCloned]
     private readonly List<List<Glyph>> _lines = [];
 
+    [NotCloned]
+    private float _caretX;
+
+    [NotCloned]
+    private float _caretY;
+
+    [NotCloned]
+    private TextRun[]? _caretRun;
+
     private ITextMetrics Metrics => Node?.World?.TextMetrics ?? Headless.MonospaceMetrics.Instance;
 
     private void Layout()
@@ -77,6 +86,8 @@ public sealed partial class Label
         while (true)
         {
             BreakLines(size, wrap ? Width : float.PositiveInfinity);
+            if (wrap && _balanced && _lines.Count > 1)
+                Balance(size);
             Measure(size, out _printedWidth, out _printedHeight);
             if (_overflow != Overflow.Shrink || size <= MinShrinkSize)
                 break;
@@ -215,6 +226,27 @@ public sealed partial class Label
             _lines.RemoveAt(_lines.Count - 1);
     }
 
+    // Steps of the search for the narrowest width that keeps the count of lines: a fraction of a unit at the end.
+    private const int BalanceSteps = 10;
+
+    /// <summary>Breaks again at the narrowest width that needs no more lines than the full width did.</summary>
+    private void Balance(float size)
+    {
+        var lines = _lines.Count;
+        float fits = Width,
+            tooNarrow = 0;
+        for (var step = 0; step < BalanceSteps; step++)
+        {
+            var mid = (fits + tooNarrow) / 2;
+            BreakLines(size, mid);
+            if (_lines.Count <= lines)
+                fits = mid;
+            else
+                tooNarrow = mid;
+        }
+        BreakLines(size, fits);
+    }
+
     private List<Glyph> LineAt(int i)
     {
         while (_lines.Count <= i)
@@ -273,6 +305,8 @@ public sealed partial class Label
                 _ => (minX + maxX - lineWidth) / 2,
             };
             var y = top - li * lh;
+            _caretX = x + lineWidth;
+            _caretY = y;
             var k = 0;
             while (k < line.Count && budget > 0)
             {
@@ -297,6 +331,18 @@ public sealed partial class Label
             }
         }
     }
+
+    // The cursor is a bar glyph a hair after the last character, in the text's own colour and size.
+    private TextRun[] CaretRun()
+    {
+        Layout();
+        var run = new TextRun("|", Color.WithAlpha(1), _printedSize, _caretX + CaretGap, _caretY);
+        _caretRun ??= new TextRun[1];
+        _caretRun[0] = run;
+        return _caretRun;
+    }
+
+    private const float CaretGap = 1;
 
     // One builder a thread for the texts of a layout: labels change their text often (hits, timers, counters).
     [ThreadStatic]

@@ -91,6 +91,18 @@ public sealed partial class Label : Widget
         set => Set(ref _align, value);
     }
 
+    /// <summary>
+    /// Wrapped lines are broken at the narrowest width that needs no more of them, so that two lines come out even
+    /// rather than one full and a word alone below it.
+    /// </summary>
+    public bool Balanced
+    {
+        get => _balanced;
+        set => Set(ref _balanced, value);
+    }
+
+    private bool _balanced;
+
     /// <summary>Most lines shown; 0 for no limit.</summary>
     public int MaxLines
     {
@@ -122,6 +134,22 @@ public sealed partial class Label : Widget
     {
         get => _visible;
         set => Set(ref _visible, value);
+    }
+
+    /// <summary>
+    /// Draws a text cursor after the last character (a focused field). It is no part of the text: <see cref="Text"/>,
+    /// <see cref="ShownText"/> and <see cref="Runs"/> stay as they are.
+    /// </summary>
+    public bool Caret { get; set; }
+
+    /// <summary>Where the cursor stands, in local units: the end of the last line, at the top of its line box.</summary>
+    public (float X, float Y) CaretAt
+    {
+        get
+        {
+            Layout();
+            return (_caretX, _caretY);
+        }
     }
 
     /// <summary>The text as shown on screen, without tags.</summary>
@@ -187,12 +215,19 @@ public sealed partial class Label : Widget
     protected internal override void Draw(DrawContext context)
     {
         Layout();
-        if (_runCount == 0 || Color.A <= 0 || context.Alpha <= 0)
+        if (Color.A <= 0 || context.Alpha <= 0)
             return;
+        if (_runCount > 0)
+            Add(context, _runs, _runCount);
+        if (Caret)
+            Add(context, CaretRun(), 1);
+    }
+
+    private void Add(DrawContext context, TextRun[] runs, int count) =>
         context.Add(
             new TextDraw(
-                _runs,
-                _runCount,
+                runs,
+                count,
                 context.ToDesign(Node),
                 OutlineColor,
                 OutlineWidth,
@@ -202,5 +237,4 @@ public sealed partial class Label : Widget
                 context.Clip
             )
         );
-    }
 }

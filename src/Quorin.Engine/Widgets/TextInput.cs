@@ -2,12 +2,19 @@ namespace Quorin.Engine.Widgets;
 
 /// <summary>
 /// A field the player types into. A press on its node focuses it; typed text and the host's composition (IME) text
-/// go to the focused field. Its <see cref="Label"/> shows the value, with the composition after it while typing.
+/// go to the focused field. Its <see cref="Label"/> shows the value, with the composition after it while typing, and
+/// a blinking cursor after both while focused (drawn by the label, never part of its text).
 /// </summary>
 public sealed class TextInput : Component
 {
     private string _value = "";
     private string _composition = "";
+
+    /// <summary>Real seconds the cursor is shown, then hidden, in turn.</summary>
+    public const double BlinkSeconds = 0.5;
+
+    // Real time of the last focus or keystroke: the cursor stays lit from there for a blink, as the player types.
+    private double _litSince;
 
     /// <summary>The label that shows the text; the first label on the node or below when not set.</summary>
     public Label? Label { get; set; }
@@ -49,11 +56,20 @@ public sealed class TextInput : Component
         Refresh();
     }
 
+    protected internal override void OnFrame()
+    {
+        if (Label is not { } label)
+            return;
+        label.Caret = IsFocused && (int)((World.Time.RealNow - _litSince) / BlinkSeconds) % 2 == 0;
+    }
+
     protected internal override void OnDisable()
     {
         if (IsFocused && Node.World is { } w && ReferenceEquals(w.Input.Focus, this))
             w.Input.Focus = null;
         IsFocused = false;
+        if (Label is { } label)
+            label.Caret = false;
     }
 
     /// <summary>Gives or takes the keyboard.</summary>
@@ -117,6 +133,9 @@ public sealed class TextInput : Component
         var label = Label ??= Node.GetInChildren<Label>(includeInactive: true);
         if (label is null)
             return;
+        if (Node.World is { } world)
+            _litSince = world.Time.RealNow;
+        label.Caret = IsFocused;
         // Typed text is shown as typed: brackets in a name are not colour tags.
         label.Markup = false;
         label.Text = _value.Length == 0 && _composition.Length == 0 && !IsFocused ? Placeholder : _value + _composition;
