@@ -14,6 +14,10 @@ public sealed partial class TitleScene
     const float CaptainX = -480;
     const float CaptainY = -300;
     const float LoginY = -230;
+
+    // Wide enough for "Sign in with game services" at the button's own size, and clear of the captain at the left.
+    const float LoginWidth = 380;
+    const float LoginX = 200;
     const float NameFieldWidth = 420;
     const float NameFieldHeight = 64;
     static readonly WindowSize PrivacySize = new(720, 440);
@@ -22,7 +26,7 @@ public sealed partial class TitleScene
     [SceneTemplate(SceneNames.Title)]
     [Tour]
     [Tour(Name = "privacyPopUp", Show = "UI Root/privacyPopUp")]
-    [Tour(Name = "InputDialog", Show = "UI Root/InputDialog")]
+    [Tour(Name = "InputDialog", Send = nameof(makeNick), Show = "UI Root/InputDialog")]
     static void Build(Scene scene)
     {
         var root = UiRoot.Create(scene);
@@ -44,8 +48,10 @@ public sealed partial class TitleScene
                 .Bind(out title.Connecting),
             Group(
                     "LogIn",
-                    Button("gamecenter", "게임 서비스 로그인", Role.Other, 300).At(-170, 0).Sends(nameof(LogInClick)),
-                    Button("guest", "게스트 로그인", Role.Main, 300).At(170, 0).Sends(nameof(LogInClick))
+                    Button("gamecenter", "게임 서비스 로그인", Role.Other, LoginWidth)
+                        .At(-LoginX, 0)
+                        .Sends(nameof(LogInClick)),
+                    Button("guest", "게스트 로그인", Role.Main, LoginWidth).At(LoginX, 0).Sends(nameof(LogInClick))
                 )
                 .At(0, LoginY)
                 .Bind(out title.LogIn),
@@ -89,13 +95,7 @@ public sealed partial class TitleScene
                 "닉네임",
                 closeButton: false,
                 Text("tip", "", Theme.BodyText, Ink.Parchment, NicknameSize.Width - 100, 70).At(0, 70),
-                Inset("input", NameFieldWidth, NameFieldHeight)
-                    .With<TextInput>(i => i.MaxLength = MaxNameInput)
-                    .Add(
-                        Plain("value", "", Theme.BodyText, Ink.Inset, NameFieldWidth - 30, NameFieldHeight - 20),
-                        Text("hint", "", Theme.BodyText, Ink.Inset, NameFieldWidth - 30, NameFieldHeight - 20)
-                    )
-                    .At(0, -10),
+                InputField("input", NameFieldWidth, NameFieldHeight, MaxNameInput).At(0, -10),
                 Button("ok", "확인", Role.Main).At(0, -NicknameSize.Height / 2 + 66).Sends(nameof(nameMakeClick))
             )
             .Hidden();
