@@ -103,7 +103,11 @@ public static partial class Kit
     ) =>
         Picture(name, Theme.ButtonPicture(role), width, height, sliced: true)
             .With<VarnexBtn>()
-            .Add(Text("label", korean, textSize, Ink.OverPicture, width - 24, height * 0.6f).At(0, 3));
+            .Add(
+                Text("label", korean, textSize, Ink.OverPicture, width - 24, height * 0.6f)
+                    .Tune<Label>(l => l.Balanced = true)
+                    .At(0, 3)
+            );
 
     /// <summary>A button that is only a picture (menu icons, arrows).</summary>
     public static Node IconButton(string name, string picture, float width, float height) =>
