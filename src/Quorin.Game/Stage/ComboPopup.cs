@@ -108,7 +108,7 @@ public sealed class ComboPopup : Component
             );
         var child = Group(
                 "ChildT",
-                Picture("rank", "combo_alphabet_01", 96, 72).At(-110, 4),
+                Picture("rank", "combo_alphabet_01", 96, 72).At(-100, 4),
                 Group("digits", digitNodes),
                 Text("combo", "COMBO", Theme.SmallText, Ink.OverPicture).At(124, -4),
                 Plain("bonus", "", Theme.SmallText, Ink.OverPicture).Tune<Label>(l => l.Markup = true).At(0, -36),

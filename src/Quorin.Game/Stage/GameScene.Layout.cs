@@ -28,6 +28,11 @@ public sealed partial class GameScene
     const int BackdropDepth = -5000;
     const float RedFlashStrength = 0.3f;
     const int BannerDepth = 8;
+
+    // The stage banner and the combo beside it share the band under the stage line without touching: the banner
+    // ends 230 right of the middle, the combo's badge starts 12 beyond.
+    const float BannerWidth = 460;
+    const float ComboX = Right - 250;
     const string PlainCover = "fx.white";
 
     [SceneTemplate(SceneNames.Game)]
@@ -257,7 +262,7 @@ public sealed partial class GameScene
             MiniChat(stage).At(-Right + 175, BottomY - 4),
             MissionPopUp.Layout(stage).At(-Right + 158, Top - 142),
             Loot(stage).At(-Right + 30, 8),
-            ComboPopup.Layout(stage).At(Right - 330, 170),
+            ComboPopup.Layout(stage).At(ComboX, 170),
             Banner(stage).At(0, 130),
             BossTimer(wave).At(0, Top - 180),
             new Node("bossWarning").With<SkeletonAnimator>().At(0, 60).Bind(out wave.BossWarning).Hidden(),
@@ -509,9 +514,11 @@ public sealed partial class GameScene
         new Node("NextStageInfo")
             .With<Panel>(p => p.Depth = BannerDepth)
             .Add(
-                Picture("bg", Theme.DimPicture, 760, 110, sliced: true),
-                Plain("stageText", "", Theme.HeadingText, Ink.Gold).At(0, 18),
-                Plain("stageDes", "", Theme.BodyText, Ink.OverPicture).Tune<Label>(l => l.Markup = true).At(0, -26)
+                Picture("bg", Theme.DimPicture, BannerWidth, 110, sliced: true),
+                Plain("stageText", "", Theme.HeadingText, Ink.Gold, BannerWidth - 30, 50).At(0, 18),
+                Plain("stageDes", "", Theme.BodyText, Ink.OverPicture, BannerWidth - 30, 34)
+                    .Tune<Label>(l => l.Markup = true)
+                    .At(0, -26)
             )
             .Bind(out stage.NextStageInfo);
 
