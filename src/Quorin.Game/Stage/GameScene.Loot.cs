@@ -17,7 +17,9 @@ public sealed partial class GameScene
     const int MaxListed = 6;
     const int MaxFlying = 10;
     const double RecommendSeconds = 6.3;
-    const string RecommendMission = "20";
+
+    /// <summary>The guide mission whose claim turns the gear offer on.</summary>
+    public const string RecommendMission = "20";
 
     /// <summary>One loot notice: shown in turn after those still pending, and recorded for the stage result.</summary>
     public void AddStack(string item, BigInteger num, string? key)
@@ -201,8 +203,9 @@ public sealed partial class GameScene
         grid.Get<Grid>()?.Reposition();
         dialog.Get<UIPopup>()!.OnYesCallback = _ => ApplyRecommendation(keys);
         var shown = grid.Children.Count(c => c.ActiveSelf);
+        grid.LocalPosition = grid.LocalPosition.WithX(-(shown - 1) * StageDialogs.CellWidth / 2);
         if (dialog.Find<Sprite>("Child/Bg") is { } bg)
-            bg.Width = Math.Max(84 * shown + 20, 440);
+            bg.Width = Math.Max(StageDialogs.CellWidth * shown + 20, 440);
         dialog.Delay(RecommendSeconds, () => dialog.ScaleTo(new Vec3(1, 0, 1), 0.1).OnComplete(() => dialog.Destroy()));
     }
 

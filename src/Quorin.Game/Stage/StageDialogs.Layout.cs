@@ -12,6 +12,9 @@ public static class StageDialogs
     static readonly WindowSize NoticeSize = new(600, 300);
     const float RowSize = 76;
 
+    /// <summary>The width of a proposal in the gear offer, whose row the stage centres on what it shows.</summary>
+    public const float CellWidth = 84;
+
     [Prefab(GameScene.StatDialogPath)]
     static Node StatDialog()
     {
@@ -33,26 +36,28 @@ public static class StageDialogs
     }
 
     [Prefab(GameScene.InstallDialogPath)]
+    [Tour(LateOnly = true)] // offered only once the guide has come to its gear mission
     static Node InstallDialog()
     {
         var grid = new Node("grid");
         for (var i = 0; i < 8; i++)
             grid.Add(
                 Picture("row", "icon_weapon_1", RowSize - 12, RowSize - 12)
+                    .Drawn(SlotPortraitDepth)
                     .Add(
-                        Picture("bg", "class_bg1", RowSize, RowSize).Tune<Sprite>(s => s.Depth = -1),
-                        Plain("rank", "", Theme.SmallText, Ink.OverPicture).At(0, -RowSize / 2 + 8)
+                        Picture("bg", "class_bg1", RowSize, RowSize).Drawn(SlotFrameDepth),
+                        Plain("rank", "", Theme.SmallText, Ink.OverPicture).Drawn(SlotMarkDepth).At(0, -RowSize / 2 + 8)
                     )
                     .Hidden()
             );
-        grid.Add(new Grid { CellWidth = 84, CellHeight = RowSize });
+        grid.Add(new Grid { CellWidth = CellWidth, CellHeight = RowSize });
         var window = Window(
                 "InstallDialog",
                 new WindowSize(720, 300),
                 "추천 장비",
                 closeButton: true,
                 Picture("Bg", Theme.InsetPicture, 440, 100, sliced: true).At(0, 30),
-                Group("list", grid.At(-294, 30)),
+                Group("list", grid.At(0, 30)),
                 Text("question", "더 좋은 동료와 장비가 있습니다. 장착하시겠습니까?", Theme.SmallText, Ink.Parchment)
                     .At(0, -50),
                 Button("yes", "장착", Role.Gain, 180, 60).At(0, -100)
@@ -85,7 +90,7 @@ public static class StageDialogs
                         Picture("back", Theme.TooltipPicture, 230, 56, sliced: true),
                         Plain("text", "", Theme.SmallText, Ink.Inset, 210, 46)
                     )
-                    .At(-230, 112),
+                    .At(-210, 104),
                 Plain("text", "", Theme.BodyText + 2, Ink.Parchment, 400, 180).At(90, 0)
             )
             .Layer(AlertDepth - 4);

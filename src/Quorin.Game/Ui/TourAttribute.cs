@@ -41,6 +41,12 @@ public sealed class TourAttribute : Attribute
     /// </summary>
     public string[] Tabs { get; set; } = [];
 
+    /// <summary>
+    /// Hours the player was away before the stop, with the offline reward of that absence not yet paid: the window
+    /// the game opens for a returning player (sent by <see cref="Send"/>) then has something to show.
+    /// </summary>
+    public double AwayHours { get; set; }
+
     /// <summary>Only on a save this far on: the window is gated behind a stage.</summary>
     public bool LateOnly { get; set; }
 

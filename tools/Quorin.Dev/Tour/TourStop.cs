@@ -24,7 +24,8 @@ public sealed record TourStop(
     bool LateOnly,
     double Seconds = 0,
     string? Opens = null,
-    bool Brief = false
+    bool Brief = false,
+    double AwayHours = 0
 );
 
 /// <summary>The stops of the game, read from its scene and window templates and their <see cref="TourAttribute"/>s.</summary>
@@ -86,7 +87,8 @@ public static class TourStops
                 tour.LateOnly,
                 tour.Seconds,
                 tour.Opens,
-                tour.Brief
+                tour.Brief,
+                tour.AwayHours
             );
         }
     }
@@ -108,7 +110,8 @@ public static class TourStops
                 tour.LateOnly,
                 tour.Seconds,
                 tour.Opens,
-                tour.Brief
+                tour.Brief,
+                tour.AwayHours
             );
     }
 }

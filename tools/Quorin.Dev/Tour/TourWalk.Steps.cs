@@ -24,6 +24,9 @@ public sealed partial class TourWalk
     // A brief notice has grown in after this many frames, and stays well beyond them.
     private const int BriefFrames = 15;
 
+    // A stage notice has opened (one waits a frame) and grown in after this many, and folds only seconds later.
+    private const int NoticeFrames = 40;
+
     // A scene reached by a tap is tapped again after this many frames, as a player would while the game connects.
     private const int RetapFrames = 50;
 
@@ -66,8 +69,11 @@ public sealed partial class TourWalk
             yield return Settle();
         }
         var root = UiRoot.Of(World) ?? throw new TourException($"scene {stop.Scene} has no UI root");
+        if (stop.AwayHours > 0)
+            ReturnAfter(stop.AwayHours);
         var before = root.Children.ToHashSet();
         Node? opened = null;
+        var brief = stop.Brief;
         try
         {
             if (stop.Show is not null)
@@ -101,12 +107,20 @@ public sealed partial class TourWalk
                         ? ended
                         : throw new TourException($"{how} did not open {stop.Opens}");
             }
+            else if (StageEvents.Open(stop.Target, root) is { } notice)
+            {
+                // A notice folds away by itself after a few seconds: it is pictured once it has grown in.
+                opened = notice;
+                brief = true;
+            }
             else
                 opened = Prefabs.Instantiate(stop.Target, root);
             var shown = opened;
             IEnumerable<Node> Opened() => root.Children.Where(c => !before.Contains(c)).Append(shown);
-            yield return stop.Brief ? Frames(BriefFrames) : Settle(Opened);
-            if (stop.Brief && !opened.ActiveInHierarchy)
+            yield return stop.Brief ? Frames(BriefFrames)
+            : brief ? Frames(NoticeFrames)
+            : Settle(Opened);
+            if (brief && !opened.ActiveInHierarchy)
                 throw new TourException($"{stop.Opens ?? stop.Target} was gone before its picture");
             foreach (var wait in Picture(stop, stop.Name, size, opened))
                 yield return wait;
@@ -131,6 +145,17 @@ public sealed partial class TourWalk
         }
         yield return Frames(1);
         FailOnLoggedErrors(stop.Name);
+    }
+
+    /// <summary>
+    /// As if the game had just started after that long away: the quit time is put back and the offline reward,
+    /// paid once a start, is owed again.
+    /// </summary>
+    private static void ReturnAfter(double hours)
+    {
+        var game = GameManager.Instance;
+        game.lobbyData.quittime = game.serverTime.Ticks - (long)(hours * TimeSpan.TicksPerHour);
+        game.idleCheck = false;
     }
 
     /// <summary>

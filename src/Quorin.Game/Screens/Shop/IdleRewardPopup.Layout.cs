@@ -20,6 +20,7 @@ public sealed partial class IdleRewardPopup
     const float CrewSize = 104;
 
     [Prefab(TemplatePath)]
+    [Tour(Send = nameof(GameScene.RewardForIdle), AwayHours = 3.5)] // a returning player's, as the stage opens it
     static Node Layout()
     {
         var popup = new IdleRewardPopup();
