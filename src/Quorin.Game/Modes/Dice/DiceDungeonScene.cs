@@ -50,7 +50,9 @@ public sealed partial class DiceDungeonScene : ShootingDungeonScene
 
     protected override int Spawns => BirdCount;
 
-    protected override (float MinX, float MinY, float MaxX, float MaxY) Area => (-400, -400, 600, 220);
+    // The birds keep under the title and timer: the camera stands 160 below the field, so a bird at 50 shows its
+    // wings just below the timer bar.
+    protected override (float MinX, float MinY, float MaxX, float MaxY) Area => (-400, -400, 600, 50);
 
     protected override string ClearMission => "155";
 

@@ -21,6 +21,7 @@ public sealed partial class StatScene
     const float StepBarHeight = 26;
     const float SlotStep = 66;
     const float KrakenScale = 1.25f;
+    const float LootTop = 240;
     static readonly string[] StepColours = ["ui.bar_fill_red", "ui.bar_fill_amber", "ui.bar_fill_purple"];
 
     [SceneTemplate(SceneNames.Stat)]
@@ -55,6 +56,8 @@ public sealed partial class StatScene
             SkillBar(raid, skillLayer).At(-SlotStep * 3.5, -Top + 44),
             RaidLayouts.Corner(nameof(pauseClick), nameof(robyBtnClick))
         );
+        // Here the counters run three deep with the best damage under them: the loot hangs below those.
+        raid.HudT.Find("loot")!.LocalPosition = new Vec3(Left + 30, Top - LootTop, 0);
         play.Parent!.Add(RaidLayouts.Backdrop("BG/raid_kraken"));
         raid.stageNum.Markup = true;
         raid.EnemyLayer = RaidLayouts.Pool(play, "EnemyLayer", KrakenNode());

@@ -19,8 +19,8 @@ public sealed partial class StatScene
     public const string BestText = "최고기록";
     public const string RankUpText = "[00FF00][크라켄 습격 혈투 순위: {0}등] [FF0000]+{1}단계 [FFFFFF]상승하였습니다.";
 
-    /// <summary>What the rank shows while no rank was read in the run.</summary>
-    public const string NoRankShown = "-";
+    /// <summary>The rank's line while no rank was read in the run.</summary>
+    public const string NoRankText = "현재 순위: 아직 없음";
 
     const double KrakenDelay = 1;
     const double CrewDelay = 1.2;
@@ -57,13 +57,9 @@ public sealed partial class StatScene
 
     void ShowStep()
     {
-        stageNum.Text = Format(
-            "[FFDAAC]{0} [ffffff]{1}{2}",
-            Gm.getString(KrakenWord),
-            run.kraken,
-            Gm.getString(StepWord)
-        );
-        levelDes.Text = Format("{0} {1}{2}", Gm.getString(KrakenWord), run.kraken, Gm.getString(StepHealthWord));
+        // Each language puts the tier's number where it reads: "크라켄 14단계", "Kraken tier 14".
+        stageNum.Text = Format(Gm.getString(StepTitle), run.kraken);
+        levelDes.Text = Format(Gm.getString(StepHealth), run.kraken);
     }
 
     public void BossStart()
@@ -286,8 +282,8 @@ public sealed partial class StatScene
     /// <summary>The result's lines; written already while the rank is awaited, so the window is whole when it opens.</summary>
     void FillResult(BigInteger best)
     {
-        var rank = run.newRank == KrakenRules.NoRank ? NoRankShown : Format("{0}", run.newRank);
-        Game_Over.Find<Label>("Child/rank")!.Text = Format(Gm.getString(RankText), rank);
+        Game_Over.Find<Label>("Child/rank")!.Text =
+            run.newRank == KrakenRules.NoRank ? Gm.getString(NoRankText) : Format(Gm.getString(RankText), run.newRank);
         Game_Over.Find<Label>("Child/stone/text")!.Text = VarnexUtils.numToHan(run.total_dia);
         Game_Over.Find<Label>("Child/flag/text")!.Text = VarnexUtils.numToHan(run.total_flag);
         Game_Over.Find<Label>("Child/now")!.Text = Format(

@@ -17,8 +17,8 @@ namespace Quorin.Game.Modes.Raid;
 public sealed partial class StatScene : RunScene, ISkillScene
 {
     public const string KrakenWord = "크라켄";
-    public const string StepWord = "단계";
-    public const string StepHealthWord = "단계 체력";
+    public const string StepTitle = "[FFDAAC]크라켄 [ffffff]{0}단계";
+    public const string StepHealth = "크라켄 {0}단계 체력";
     public const string ExitQuestion = "크라켄과 혈투를 종료하시겠습니까?.";
     public const string Music = "Sounds/bgm/bgm_dungeon_kraken";
     const int Timeout = 60;

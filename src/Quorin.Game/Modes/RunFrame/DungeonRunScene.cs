@@ -104,7 +104,7 @@ public abstract class DungeonRunScene : RunScene
         }
         else
         {
-            window.Find("Child/repeatBtn")?.SetActive(false);
+            LeaveOneButton("Child/repeatBtn", "Child/enterBtn");
             Gm.Effect_sound(DefeatSound);
             var (name, loop) = DefeatPose;
             Pose(picture, name, loop);

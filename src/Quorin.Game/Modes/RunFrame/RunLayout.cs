@@ -21,6 +21,10 @@ public static class RunLayout
     const int BannerDepth = 30;
     const double IconScale = 0.5;
 
+    // The loot column hangs at the left edge under the mode's counters, clear of the fight in the middle.
+    const float LootInset = 30;
+    const float LootTop = 130;
+
     /// <summary>
     /// Builds the two roots of a run scene: "World" (the play field "World/GameChild", drawn by the main camera) and
     /// "UI Root" (the HUD, drawn above it). The frame component goes on the UI root, which every button of the HUD
@@ -43,7 +47,7 @@ public static class RunLayout
         root.Add(
             Title(run).At(0, Top - 40),
             TimerBar(run).At(0, Top - 84),
-            Loot(run).At(Left + 150, 120),
+            Loot(run).At(Left + LootInset, Top - LootTop),
             new Node("ReadyCount")
                 .With<Panel>(p => p.Depth = BannerDepth)
                 .With<SkeletonAnimator>()

@@ -17,7 +17,11 @@ public static class RunResultWindow
     public static readonly WindowSize Size = new(820, 560);
     const float PictureWidth = 300;
     const float PictureHeight = 330;
-    const float ButtonW = 250;
+
+    // The buttons share the right column with the totals (420 wide about x = 150), so that neither meets the frame.
+    const float ColumnX = 150;
+    const float ButtonW = 200;
+    const float ButtonStep = ButtonW / 2 + 10;
     const float ButtonH = 76;
     const double PictureScale = 0.9;
 
@@ -59,12 +63,12 @@ public static class RunResultWindow
             new Node("player") { LocalScale = Vec3.One * PictureScale }
                 .With<SkeletonAnimator>()
                 .At(pictureX - 50, -140),
-            Total(icon).At(150, 110),
-            Best().At(150, 34),
-            Plain("event", "", Theme.SmallText, Ink.Rise, 420, 30).At(150, -18),
-            ResultButton("repeatBtn", Role.Other, nameof(RunScene.repeatClick)).At(20, -110),
-            ResultButton("enterBtn", Role.Main, nameof(RunScene.reEnterClick)).At(20 + ButtonW + 20, -110),
-            Plain("time", "", Theme.BodyText, Ink.Parchment, 460, 34).At(150, -200)
+            Total(icon).At(ColumnX, 110),
+            Best().At(ColumnX, 34),
+            Plain("event", "", Theme.SmallText, Ink.Rise, 420, 30).At(ColumnX, -18),
+            ResultButton("repeatBtn", Role.Other, nameof(RunScene.repeatClick)).At(ColumnX - ButtonStep, -110),
+            ResultButton("enterBtn", Role.Main, nameof(RunScene.reEnterClick)).At(ColumnX + ButtonStep, -110),
+            Plain("time", "", Theme.BodyText, Ink.Parchment, 460, 34).At(ColumnX, -200)
         );
         window.Get<UIPopup>()!.bgsoundControl = false;
         return window;

@@ -103,12 +103,15 @@ public abstract partial class RunScene
             b.setEnabled(enabled);
     }
 
-    /// <summary>Hides one of the result's two buttons and sets the one left in the middle, under the reward.</summary>
+    /// <summary>Hides one of the result's two buttons and sets the one left where the pair was centred.</summary>
     protected void LeaveOneButton(string hidden, string kept)
     {
-        Game_Over.Find(hidden)!.SetActive(false);
+        var gone = Game_Over.Find(hidden)!;
         var button = Game_Over.Find(kept)!;
-        button.LocalPosition = button.LocalPosition.WithX(0);
+        // Halfway between the two as laid out; once the other is hidden, the one left is there already.
+        if (gone.ActiveSelf)
+            button.LocalPosition = button.LocalPosition.WithX((button.LocalPosition.X + gone.LocalPosition.X) / 2);
+        gone.SetActive(false);
     }
 
     /// <summary>

@@ -216,8 +216,8 @@ public sealed class KrakenRunTests
         captain.OnAttacked(captain.MaxHealth * 100, 10, 0);
         // The bomb goes off while the fall plays.
         raid.gameOver();
-        // Until a rank is read back the rank reads as none, not as the largest number.
-        Assert.Equal("현재 순위: -등", raid.Game_Over.Find<Quorin.Engine.Widgets.Label>("Child/rank")!.Text);
+        // Until a rank is read back the rank reads as none yet, not as the largest number nor as a dash.
+        Assert.Equal("현재 순위: 아직 없음", raid.Game_Over.Find<Quorin.Engine.Widgets.Label>("Child/rank")!.Text);
         game.Until(() => raid.ResultShown, what: "the result");
         Assert.Matches(@"^현재 순위: \d+등$", game.TextAt("UI Root/Game_Over/Child/rank"));
         game.Advance(3);
