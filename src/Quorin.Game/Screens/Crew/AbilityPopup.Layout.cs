@@ -122,9 +122,9 @@ public static class AbilityPopupLayout
                     .Drawn(SlotPortraitDepth)
                     .Add(Picture("bg", "class_bg1", 108, 108, sliced: true).Drawn(SlotFrameDepth))
                     .At(-480, 200),
-                new Node("AbilityList").At(ListX, 0).Add(Parchment("bg", ListWidth, 420).At(0, -10), lines),
+                new Node("AbilityList").At(ListX, 0).Add(Parchment("bg", ListWidth, 404).At(0, -2), lines),
                 new Node("infoList").At(InfoX, 0).Add(Inset("bg", 360, InfoHeight).At(0, InfoY), rankTab, info),
-                Pill("dice", "wealth_icon_dice", 180).At(-480, 120),
+                Pill("dice", "wealth_icon_dice", 180).At(-460, 120),
                 Button("Change", "옵션 변경", Role.Main, 220, 72)
                     .Sends(nameof(AbilityPopup.AbilitychangeClick))
                     .Do(b => b.Find("label")!.LocalPosition = new Vec3(0, 14, 0))
