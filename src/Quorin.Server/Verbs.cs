@@ -75,7 +75,14 @@ internal static class Verbs
         var value = new Argument<string>("value") { Description = "The text to store (JSON for most keys)." };
         var set = new Command("set", "Set one key of the title data.") { setKey, value };
         set.SetAction(parse =>
-            Operate(parse, op => op.SetTitleDataAsync(parse.GetValue(setKey)!, parse.GetValue(value)!))
+            Operate(
+                parse,
+                async op =>
+                {
+                    await op.SetTitleDataAsync(parse.GetValue(setKey)!, parse.GetValue(value)!);
+                    Console.WriteLine($"Title data \"{parse.GetValue(setKey)}\" set.");
+                }
+            )
         );
         return new Command("title", "Read or write the title data.") { get, set };
     }
@@ -114,10 +121,12 @@ internal static class Verbs
             Operate(
                 parse,
                 async op =>
-                    await op.SetPlayerDataAsync(
-                        await op.FindPlayerAsync(parse.GetValue(setWho)!),
-                        new Dictionary<string, string?> { [parse.GetValue(setKey)!] = parse.GetValue(value) }
-                    )
+                {
+                    var id = await op.FindPlayerAsync(parse.GetValue(setWho)!);
+                    var (changed, written) = (parse.GetValue(setKey)!, parse.GetValue(value));
+                    await op.SetPlayerDataAsync(id, new Dictionary<string, string?> { [changed] = written });
+                    Console.WriteLine($"Player {id}: \"{changed}\" {(written is null ? "removed" : "written")}.");
+                }
             )
         );
         var findWho = new Argument<string>("player");
@@ -148,12 +157,12 @@ internal static class Verbs
             Operate(
                 parse,
                 async op =>
-                    await op.BanAsync(
-                        await op.FindPlayerAsync(parse.GetValue(who)!),
-                        ParseDate(parse.GetValue(until)!),
-                        parse.GetValue(reason),
-                        parse.GetValue(refuse)
-                    )
+                {
+                    var id = await op.FindPlayerAsync(parse.GetValue(who)!);
+                    var end = ParseDate(parse.GetValue(until)!);
+                    await op.BanAsync(id, end, parse.GetValue(reason), parse.GetValue(refuse));
+                    Console.WriteLine($"Player {id} banned until {Shown(end)}.");
+                }
             )
         );
         return command;
@@ -169,11 +178,12 @@ internal static class Verbs
             Operate(
                 parse,
                 async op =>
-                    await op.ChatBanAsync(
-                        await op.FindPlayerAsync(parse.GetValue(who)!),
-                        ParseDate(parse.GetValue(until)!),
-                        parse.GetValue(reason)
-                    )
+                {
+                    var id = await op.FindPlayerAsync(parse.GetValue(who)!);
+                    var end = ParseDate(parse.GetValue(until)!);
+                    await op.ChatBanAsync(id, end, parse.GetValue(reason));
+                    Console.WriteLine($"Player {id} may not chat until {Shown(end)}.");
+                }
             )
         );
         return command;
@@ -216,8 +226,11 @@ internal static class Verbs
                 parse,
                 async op =>
                 {
-                    foreach (var code in await op.MakeCouponsAsync(parse.GetValue(items)!, parse.GetValue(count)))
+                    var codes = await op.MakeCouponsAsync(parse.GetValue(items)!, parse.GetValue(count));
+                    foreach (var code in codes)
                         Console.WriteLine(code);
+                    // The codes alone go to the output, so that it can be piped; the summary goes beside it.
+                    Console.Error.WriteLine($"{codes.Count} coupon code(s) made.");
                 }
             )
         );
@@ -229,13 +242,27 @@ internal static class Verbs
         var who = new Argument<string>("player");
         var command = new Command("moderator", "Name the player who may remove anyone's chat lines.") { who };
         command.SetAction(parse =>
-            Operate(parse, async op => await op.SetModeratorAsync(await op.FindPlayerAsync(parse.GetValue(who)!)))
+            Operate(
+                parse,
+                async op =>
+                {
+                    var id = await op.FindPlayerAsync(parse.GetValue(who)!);
+                    await op.SetModeratorAsync(id);
+                    Console.WriteLine($"Player {id} is the chat moderator.");
+                }
+            )
         );
         return command;
     }
 
     private static Option<string> UntilOption() =>
-        new("--until") { Description = "A UTC date, such as 2027-01-31 or 2027-01-31T12:00.", Required = true };
+        new("--until")
+        {
+            // The game compares it with its own clock, which runs on Korea time (UTC+9) while it speaks Korean.
+            Description =
+                "A date in the game's clock, such as 2027-01-31 or 2027-01-31T12:00: UTC, but Korea time (UTC+9) for players whose game speaks Korean.",
+            Required = true,
+        };
 
     private static DateTime ParseDate(string text) =>
         DateTime.Parse(
@@ -243,6 +270,8 @@ internal static class Verbs
             CultureInfo.InvariantCulture,
             DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal
         );
+
+    private static string Shown(DateTime date) => date.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
 
     private static void Print(IReadOnlyDictionary<string, string> data)
     {
