@@ -78,6 +78,27 @@ public sealed partial class DesktopGame : IWindowedGame, IDisposable
 
     public int RenderFrameInterval => World?.RenderFrameInterval ?? 1;
 
+    // Drawn now and then only, the screen keeps what it last showed until a list differs from it.
+    private readonly ShownList shown = new();
+    private Engine.Drawing.DrawList? built;
+
+    public bool ChangedSinceShown()
+    {
+        built = null;
+        if (RenderFrameInterval == 1 || World is null)
+            return true;
+        stepClock.Restart();
+        var list = World.Draw();
+        LastListTime = stepClock.Elapsed;
+        if (shown.Holds && shown.Matches(list))
+            return false;
+        // Drawn right after, this frame: the list is not made twice.
+        built = list;
+        return true;
+    }
+
+    public void ScreenLost() => shown.Forget();
+
     public void Resize(ScreenFit fit)
     {
         log.Info($"window now {fit.PixelWidth}x{fit.PixelHeight}");
@@ -109,12 +130,21 @@ public sealed partial class DesktopGame : IWindowedGame, IDisposable
         device.Clear(Bars);
         if (World is null || renderer is null)
             return;
-        stepClock.Restart();
-        var list = World.Draw();
-        LastListTime = stepClock.Elapsed;
+        var list = built;
+        built = null;
+        if (list is null)
+        {
+            stepClock.Restart();
+            list = World.Draw();
+            LastListTime = stepClock.Elapsed;
+        }
         stepClock.Restart();
         renderer.Draw(list, fit);
         LastRenderTime = stepClock.Elapsed;
+        if (RenderFrameInterval == 1)
+            shown.Forget();
+        else
+            shown.Take(list);
     }
 
     private readonly System.Diagnostics.Stopwatch stepClock = new();

@@ -13,6 +13,12 @@ public sealed partial class World
     /// <summary>The list of the last <see cref="Draw()"/>.</summary>
     public DrawList DrawList => _drawList;
 
+    /// <summary>
+    /// A visual that covers the whole screen, opaque, while it is drawn: the list starts at it, since nothing drawn
+    /// before it shows. Whoever sets it sees to it that it does cover the screen, and sets it back to null.
+    /// </summary>
+    public Visual? ScreenCover { get; set; }
+
     /// <summary>Fills and returns the draw list: cameras by rising depth, each in panel and depth order.</summary>
     public DrawList Draw()
     {
@@ -34,6 +40,8 @@ public sealed partial class World
                 ref var panel = ref _walker.PanelOf(e);
                 _drawContext.Alpha = panel.Alpha;
                 _drawContext.Clip = panel.Clip;
+                if (ReferenceEquals(e.Item, ScreenCover))
+                    _drawList.Clear();
                 DrawGuarded((Visual)e.Item);
             }
         }

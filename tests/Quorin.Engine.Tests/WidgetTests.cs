@@ -218,6 +218,32 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_screen_cover_starts_the_draw_list_while_it_is_drawn_and_what_is_above_it_stays()
+    {
+        var stage = new Stage();
+        var hud = stage.Add(new Node("hud")).With<Panel>(p => p.Depth = 1);
+        hud.Add(new Node("gold").With<Sprite>(s => s.Picture = "gold"));
+        var covering = stage.Add(new Node("cover")).With<Panel>(p => p.Depth = 2);
+        var black = new Node("black").Add(new Sprite { Picture = "black" });
+        covering.Add(black.Node, new Node("clock").With<Sprite>(s => s.Picture = "clock"));
+        stage
+            .Add(new Node("alert"))
+            .With<Panel>(p => p.Depth = 3)
+            .Add(new Node("ok").With<Sprite>(s => s.Picture = "ok"));
+        string[] Drawn() => stage.World.Draw().Items.ToArray().Select(i => i.Sprite.Picture).ToArray();
+
+        Assert.Equal(["gold", "black", "clock", "ok"], Drawn());
+        stage.World.ScreenCover = black;
+        Assert.Equal(["black", "clock", "ok"], Drawn());
+        // A cover not drawn hides nothing.
+        black.Node.SetActive(false);
+        Assert.Equal(["gold", "clock", "ok"], Drawn());
+        black.Node.SetActive(true);
+        stage.World.ScreenCover = null;
+        Assert.Equal(["gold", "black", "clock", "ok"], Drawn());
+    }
+
+    [Fact]
     public void One_drawing_order_panels_by_depth_then_widgets_by_depth_then_tree_order()
     {
         var stage = new Stage();

@@ -15,6 +15,9 @@ public enum RawKind
     FocusGained,
     FocusLost,
     CloseRequested,
+
+    /// <summary>The window was shown or uncovered: what it showed may be gone.</summary>
+    Exposed,
 }
 
 /// <summary>One event as the window system reported it; positions in window points.</summary>

@@ -22,6 +22,8 @@ public static class SdlEventReader
     private const int WheelFlipped = 1;
     private const int TextBytes = 32;
 
+    private const byte WindowShown = 1;
+    private const byte WindowExposed = 3;
     private const byte WindowMinimised = 7;
     private const byte WindowRestored = 9;
     private const byte WindowFocusGained = 12;
@@ -69,6 +71,7 @@ public static class SdlEventReader
             case WindowEvent:
                 RawKind? kind = e[12] switch
                 {
+                    WindowShown or WindowExposed => RawKind.Exposed,
                     WindowMinimised => RawKind.Minimised,
                     WindowRestored => RawKind.Restored,
                     WindowFocusGained => RawKind.FocusGained,

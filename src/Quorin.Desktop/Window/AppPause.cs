@@ -26,7 +26,7 @@ public sealed class AppPause(Action<bool> pause)
                     pause(false);
                 }
                 return true;
-            case RawKind.FocusGained or RawKind.FocusLost or RawKind.CloseRequested:
+            case RawKind.FocusGained or RawKind.FocusLost or RawKind.CloseRequested or RawKind.Exposed:
                 return true;
             default:
                 return false;

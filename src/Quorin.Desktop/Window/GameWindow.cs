@@ -129,7 +129,8 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
     private int framesAfterResize;
     private const int DrawnAfterResize = 5;
 
-    // Minimised, the game goes on running but draws nothing; an energy saver asks for every n-th frame only.
+    // Minimised, the game goes on running but draws nothing; an energy saver asks for every n-th frame only, and that
+    // one is presented only when it shows something new or the screen lost what it showed.
     protected override bool BeginDraw()
     {
         // Unpaced, only the frames the tour takes a picture of are drawn, drawing the others costs most of its time;
@@ -144,6 +145,11 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
             return false;
         }
         framesSinceDrawn = 0;
+        if (screenshotPath is null && framesAfterResize <= 0 && !game.ChangedSinceShown())
+        {
+            Rest();
+            return false;
+        }
         return base.BeginDraw();
     }
 
@@ -186,6 +192,7 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
         if (next == fit)
             return;
         fit = next;
+        game.ScreenLost();
         Guard("resize", () => game.Resize(fit));
     }
 
@@ -197,6 +204,8 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
         var pixelsPerPoint = points.Width > 0 ? (float)fit.PixelWidth / points.Width : 1f;
         foreach (var input in queue.TakeAll())
         {
+            if (input.Kind is RawKind.Exposed or RawKind.Restored)
+                game.ScreenLost();
             if (pause.Take(input.Kind))
                 continue;
             switch (input.Kind)

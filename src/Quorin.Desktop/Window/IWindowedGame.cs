@@ -31,4 +31,11 @@ public interface IWindowedGame
 
     /// <summary>The screen is drawn on every n-th frame only; 1 draws every frame.</summary>
     int RenderFrameInterval => 1;
+
+    /// <summary>Asked on a frame due to be drawn: false when drawing it would show just what the screen shows, so
+    /// the window need not present it. A game drawn every frame need not say.</summary>
+    bool ChangedSinceShown() => true;
+
+    /// <summary>The screen lost what it showed (shown again, uncovered, resized): the next frame due is drawn.</summary>
+    void ScreenLost() { }
 }

@@ -28,6 +28,8 @@ public sealed class EnergySavePopup : Component
 
     GameManager Gm => GameManager.Instance;
 
+    Sprite? cover;
+
     protected override void OnStart()
     {
         Gm.BgAudio.Mute = true;
@@ -50,11 +52,13 @@ public sealed class EnergySavePopup : Component
         Call(nameof(setrenderFrameInterval), QuietAfterSeconds);
     }
 
-    /// <summary>From now on the screen is drawn on every 100th frame only, and the fight under the cover not at all.</summary>
+    /// <summary>From now on the screen is drawn on every 100th frame only, and the fight and the HUD under the cover
+    /// not at all; the window shows that frame only when something on the cover changed.</summary>
     public void setrenderFrameInterval()
     {
         World.RenderFrameInterval = QuietRenderInterval;
         gameScene.MainCamera.Draws = false;
+        World.ScreenCover = cover = Node.Find<Sprite>("black");
     }
 
     public void energyInfoUpdate()
@@ -128,6 +132,8 @@ public sealed class EnergySavePopup : Component
         CancelCall(nameof(energyInfoUpdate));
         CancelCall(nameof(setrenderFrameInterval));
         World.RenderFrameInterval = 1;
+        if (ReferenceEquals(World.ScreenCover, cover))
+            World.ScreenCover = null;
         gameScene.MainCamera.Draws = true;
         Gm.Preferences.SetInt(OnPreference, 0);
         Gm.EffectsMuted = false;
@@ -145,7 +151,11 @@ public sealed class EnergySavePopup : Component
     {
         // However the overlay goes (a tap, a scene change), the screen is drawn every frame again.
         if (World is { } world)
+        {
             world.RenderFrameInterval = 1;
+            if (ReferenceEquals(world.ScreenCover, cover))
+                world.ScreenCover = null;
+        }
         if (gameScene?.MainCamera is { } camera)
             camera.Draws = true;
         if (GameManager.Exists)

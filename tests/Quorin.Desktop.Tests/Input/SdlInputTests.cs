@@ -137,7 +137,9 @@ public sealed class SdlInputTests
             WindowEvent(7),
             WindowEvent(9),
             WindowEvent(13),
-            WindowEvent(3)
+            WindowEvent(3),
+            WindowEvent(1),
+            WindowEvent(4) // moved: nothing the game needs
         );
         Assert.Equal(
             [
@@ -146,6 +148,8 @@ public sealed class SdlInputTests
                 new RawInput(RawKind.Minimised),
                 new RawInput(RawKind.Restored),
                 new RawInput(RawKind.FocusLost),
+                new RawInput(RawKind.Exposed),
+                new RawInput(RawKind.Exposed),
             ],
             taken
         );

@@ -60,6 +60,7 @@ public sealed class WindowLifeTests
             RawKind.Restored,
             RawKind.Restored,
             RawKind.FocusLost,
+            RawKind.Exposed,
         ];
         foreach (var kind in events)
             Assert.True(pause.Take(kind));

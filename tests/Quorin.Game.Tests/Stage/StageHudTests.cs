@@ -135,6 +135,33 @@ public sealed class StageHudTests
         Assert.NotEmpty(backdrop);
         Assert.DoesNotContain(game.World.Draw().Items.ToArray(), d => backdrop.Contains(d.Sprite.Picture));
         Assert.Same(stage.MainCamera, game.World.MainCamera);
+        // Nor is the HUD under the cover: the list starts at the cover, and while the fight goes on it draws the same,
+        // so the window need not show it again.
+        static string Drawn(Engine.Drawing.DrawList list) =>
+            string.Join(
+                "\n",
+                list.Items.ToArray()
+                    .Select(d =>
+                        d.Kind == Engine.Drawing.DrawKind.Sprite
+                            ? d.Sprite.ToString()
+                            : string.Join(" ", d.Text.Runs.Take(d.Text.RunCount)) + (d.Text with { Runs = [] })
+                    )
+            );
+        var covered = Drawn(game.World.Draw());
+        Assert.Equal(Ui.Theme.BlackPicture, game.World.DrawList[0].Sprite.Picture);
+        var onCover = game
+            .Runner.Find(Overlay)
+            .GetAllInChildren(new List<Engine.Widgets.Sprite>())
+            .Select(s => s.Picture)
+            .ToHashSet();
+        Assert.All(
+            game.World.DrawList.Items.ToArray().Where(d => d.Kind == Engine.Drawing.DrawKind.Sprite),
+            d => Assert.Contains(d.Sprite.Picture, onCover)
+        );
+        var kills = game.Manager.lobbyData.kills;
+        game.Advance(4);
+        Assert.True(game.Manager.lobbyData.kills > kills);
+        Assert.Equal(covered, Drawn(game.World.Draw()));
         var bar = game.Runner.Find(Overlay + "/battery/bar").Get<Engine.Widgets.Sprite>()!;
         Assert.Equal("9 %", game.TextAt(Overlay + "/battery/text"));
         Assert.Equal(0.09f, bar.FillAmount, 4);
@@ -153,6 +180,7 @@ public sealed class StageHudTests
         game.Frames(2);
         Assert.Equal(1, game.World.RenderFrameInterval);
         Assert.True(stage.MainCamera.Draws);
+        Assert.Null(game.World.ScreenCover);
         Assert.Null(game.Runner.TryFind(Overlay));
     }
 
