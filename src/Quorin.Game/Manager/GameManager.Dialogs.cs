@@ -24,8 +24,9 @@ public sealed partial class GameManager
         var window = root.Child("AlertDialog");
         if (window is null)
         {
-            Btn_sound();
             window = Prefabs.Instantiate(AlertTemplate, root, "AlertDialog");
+            // The click sounds once the alert is there: a missing click sound says so in this alert, not a new one.
+            Btn_sound();
         }
         window.SetActive(true);
         window.Find<Label>("Child/text")!.Text = text;

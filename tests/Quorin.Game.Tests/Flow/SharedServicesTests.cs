@@ -35,6 +35,18 @@ public sealed class SharedServicesTests
     }
 
     [Fact]
+    public void An_alert_opens_with_its_text_when_the_click_sound_is_missing()
+    {
+        using var game = new GameHarness(
+            options: new HarnessOptions { ClipLength = path => path == GameManager.ClickSound ? null : 5 }
+        );
+        game.Frames(5);
+        game.Manager.AlertDialog("first", null);
+        Assert.Single(game.Runner.Find("UI Root").Children, c => c.Name == "AlertDialog");
+        Assert.Equal("first", game.TextAt("UI Root/AlertDialog/Child/text"));
+    }
+
+    [Fact]
     public void An_open_alert_is_reused_keeping_its_action_and_a_blank_dialog_title_reads_Info()
     {
         using var game = new GameHarness();
