@@ -249,6 +249,29 @@ public class GuideMissionTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void The_mission_before_each_summon_mission_pays_its_gems()
+    {
+        var faults = new List<string>();
+        foreach (var kind in SummonKind.All)
+        foreach (var id in kind.Missions)
+        {
+            var goal = kind.MissionGoal(id);
+            // The shop sells one, ten, or fifty for the price of forty-nine.
+            var price =
+                goal >= 50 ? kind.Prices[2]
+                : goal >= 10 ? kind.Prices[1]
+                : kind.Prices[0] * goal;
+            var before = int.Parse(
+                Tables.missionExcel((id - 1).ToString(CultureInfo.InvariantCulture)).reward!,
+                CultureInfo.InvariantCulture
+            );
+            if (before < price)
+                faults.Add($"#{id} asks for {goal} {kind.Word} summons, {price} gems; #{id - 1} pays {before}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>The shipped translations by Korean text, one map of language to text each.</summary>
     static Dictionary<string, Dictionary<string, string>> Translations()
     {

@@ -29,8 +29,7 @@ public static partial class ContentGenerator
         foreach (var (id, text, link) in Missions())
             mission.Row(
                 ("des", book.Add(text)),
-                // Enough that the summons the early guide asks for are paid for by the guide itself.
-                ("reward", (50 + id / 3 * 2).ToString(CultureInfo.InvariantCulture)),
+                ("reward", MissionReward(id).ToString(CultureInfo.InvariantCulture)),
                 ("step", link)
             );
         yield return mission;
@@ -57,6 +56,25 @@ public static partial class ContentGenerator
         for (var level = 0; level < Curves.PlayerLevels; level++)
             userLevel.Row(("e", 20L + 12L * level * level + 30L * level));
         yield return userLevel;
+    }
+
+    /// <summary>
+    /// A mission's gems: a few more the further along; the mission before a summon mission pays for that summon, so the
+    /// summons the guide asks for are paid for by the guide itself.
+    /// </summary>
+    static long MissionReward(int id) => Math.Max(50 + id / 3 * 2, GuideSummonPrice(id + 1));
+
+    /// <summary>The gems the summons mission <paramref name="id"/> asks for cost at the shop's prices; 0 for other missions.</summary>
+    public static long GuideSummonPrice(int id)
+    {
+        var kind = Quorin.Game.Screens.Shop.SummonKind.All.FirstOrDefault(k => k.Missions.Contains(id));
+        if (kind is null)
+            return 0;
+        var goal = kind.MissionGoal(id);
+        var prices = kind.Prices;
+        return goal >= 50 ? prices[2]
+            : goal >= 10 ? prices[1]
+            : prices[0] * goal;
     }
 
     static (int Init, int Increase, int Reward) QuestPace(int id) =>
