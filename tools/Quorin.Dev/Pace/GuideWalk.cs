@@ -23,16 +23,21 @@ public static class GuideWalk
         var player = new PacePlayer(game, Console.WriteLine) { Walk = true };
         player.Start();
         var seen = 0;
+        long best = 0;
+        var moved = 0.0;
         while (player.PlayTime < minutes * 60 && player.Log.LastClaimed < Missions)
         {
             player.Play(Math.Min(minutes * 60, player.PlayTime + 300), int.MaxValue, 10);
             Console.WriteLine(
                 $"  {PacePlayer.Minutes(player.PlayTime)} guide #{player.Log.LastClaimed} claimed, on #{player.Walking.Id} (link followed {player.Walking.Tries} times), best {player.Log.Best - 1} cleared, {player.State()}, {watch.Elapsed.TotalSeconds:0} s"
             );
-            // A walk that claims nothing for an hour of play is stuck.
-            if (player.Log.LastClaimed == seen && player.PlayTime - player.Log.LastClaimTime > 3600)
+            // A walk that neither claims nor clears a new stage for an hour of play is stuck.
+            if (player.Log.LastClaimed != seen || player.Log.Best != best)
+                moved = player.PlayTime;
+            if (player.PlayTime - moved > 3600)
                 break;
             seen = player.Log.LastClaimed;
+            best = player.Log.Best;
         }
         var claims = player.Log.Claims;
         Console.WriteLine(

@@ -686,6 +686,9 @@ public sealed partial class PacePlayer(GameHarness game, Action<string> say)
             )
                 return false;
         }
+        // What was waited out may have taken the button with it (a gear proposal closes by itself).
+        if (game.Runner.TryFind(path) is not { ActiveInHierarchy: true })
+            return false;
         lastClick = path;
         game.Click(path);
         Clicks++;
