@@ -311,10 +311,6 @@ public sealed partial class GameSoak
     }
 
     /// <summary>
-    /// The heap's median over the last hours against its median over the first ones: what one moment holds (a fight's
-    /// effects, a list's rows) comes and goes, what leaks raises them all.
-    /// </summary>
-    /// <summary>
     /// The windowless game keeps every sound it was asked to play and every line logged, for tests to read; the game
     /// itself keeps neither, so they are let go before the heap is measured (and now and then, to bound them).
     /// </summary>
@@ -326,27 +322,31 @@ public sealed partial class GameSoak
         game.Runner.Log.Infos.Clear();
     }
 
-    private static long Median(IEnumerable<long> values)
+    /// <summary>
+    /// The heap's floor over the last hours against its floor over the first ones (the lowest of up to three hours
+    /// each): what one moment holds (a fight's effects, a list's rows) comes and goes and raises an hour or two by a
+    /// megabyte, what leaks raises every hour, the lowest too. Null with fewer than two hours.
+    /// </summary>
+    public static (double Growth, long First, long Last)? MemoryGrowth(IReadOnlyList<long> hourly)
     {
-        var sorted = values.Order().ToList();
-        return sorted[sorted.Count / 2];
+        if (hourly.Count < 2)
+            return null;
+        var span = Math.Max(1, Math.Min(3, hourly.Count / 2));
+        var first = hourly.Take(span).Min();
+        var last = hourly.TakeLast(span).Min();
+        return ((double)last / first - 1, first, last);
     }
 
     private void CheckMemory()
     {
-        if (HourlyHeap.Count < 2)
+        if (MemoryGrowth(HourlyHeap) is not var (growth, first, last) || growth <= plan.MostMemoryGrowth)
             return;
-        var span = Math.Max(1, Math.Min(3, HourlyHeap.Count / 2));
-        var first = Median(HourlyHeap.Take(span));
-        var last = Median(HourlyHeap.TakeLast(span));
-        var growth = (double)last / first - 1;
-        if (growth > plan.MostMemoryGrowth)
-            Fault(
-                string.Create(
-                    CultureInfo.InvariantCulture,
-                    $"memory grew {growth:P1} after the first hour (its median from {first / 1e6:0.0} to {last / 1e6:0.0} MB; the records from {HourlyRecords[0] / 1e3:0} to {HourlyRecords[^1] / 1e3:0} kB)"
-                )
-            );
+        Fault(
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"memory grew {growth:P1} after the first hours (their lowest hour from {first / 1e6:0.0} to {last / 1e6:0.0} MB; the records from {HourlyRecords[0] / 1e3:0} to {HourlyRecords[^1] / 1e3:0} kB)"
+            )
+        );
     }
 
     private void End()
