@@ -92,4 +92,35 @@ public sealed class CouponTests
         Enter(game, "ab");
         Assert.True(game.IsShown(Dialog));
     }
+
+    [Fact]
+    public async Task A_code_of_several_items_mails_each_of_them_within_its_own_device_limit()
+    {
+        using var server = new HarnessServer();
+        var codes = await server.Operator.MakeCouponsAsync(["quorin_dia_1", "quorin_gift_1", "quorin_dia_5"], 3);
+        using var game = OnStage(server);
+        var gm = game.Manager;
+        gm.userData.maxstage = 100;
+        OpenSettings(game);
+        var mails = gm.postList.Count;
+        string[] Mailed() => [.. gm.postList.Skip(mails).Select(p => p.key ?? "")];
+
+        Enter(game, codes[0]);
+        Assert.Equal("우편함에 쿠폰 상품이 지급되었습니다.", Toast(game));
+        Assert.Equal(["quorin_dia_1", "quorin_gift_1", "quorin_dia_5"], Mailed());
+        Assert.All(gm.postList.Skip(mails), p => Assert.Equal(gm.serverTime.AddDays(6).Ticks, p.end));
+        Assert.False(game.IsShown(Dialog));
+        Assert.Contains("quorin_dia_5", Play(server, game)[UserDataKeys.Posts]);
+
+        // The gift and the large pack are once a device: the second code still brings the small pack.
+        Enter(game, codes[1]);
+        Assert.Equal("우편함에 쿠폰 상품이 지급되었습니다.", Toast(game));
+        Assert.Equal(["quorin_dia_1", "quorin_gift_1", "quorin_dia_5", "quorin_dia_1"], Mailed());
+
+        // Nothing left within the limits: the first refusal is told and nothing is mailed.
+        Enter(game, codes[2]);
+        Assert.Equal("해당쿠폰이 2회 이상 사용되어 한도 초과입니다.", Toast(game));
+        Assert.Equal(4, Mailed().Length);
+        Assert.False(game.IsShown(Dialog));
+    }
 }

@@ -81,7 +81,7 @@ public sealed partial class SettingPopup
             code,
             items =>
             {
-                CouponConsumed(items.Count > 0 ? items[0].Trim() : "");
+                CouponsConsumed(items);
                 CloseCoupons();
             },
             _ => gm.Toast(gm.getString("잘못된 쿠폰입니다."), true)
@@ -94,44 +94,66 @@ public sealed partial class SettingPopup
         cuponDialog.SetActive(false);
     }
 
-    public void CouponConsumed(string id)
+    /// <summary>Mails one redeemed item.</summary>
+    public void CouponConsumed(string id) => CouponsConsumed([id]);
+
+    /// <summary>
+    /// Mails every item a redeemed code grants, each within its own device limit: the code is used up on the
+    /// backend, so an item left out here would be lost. One flush and one notice serve them all.
+    /// </summary>
+    private void CouponsConsumed(IReadOnlyList<string> ids)
     {
-        var countKey = Coupons.CountKey(id);
-        var count = gm.Preferences.GetInt(countKey, 0);
-        if (Coupons.Item(id, gm.PidExcels, gm.getString) is not { } item)
+        string? refusal = null;
+        var mailed = 0;
+        foreach (var raw in ids.Count > 0 ? ids : [""])
         {
-            gm.Toast(gm.getString("잘못된 쿠폰입니다."), true);
-            return;
-        }
-        if (item.DeviceLimit is { } limit && count >= limit)
-        {
-            gm.Toast(
-                string.Format(
+            var id = raw.Trim();
+            var countKey = Coupons.CountKey(id);
+            var count = gm.Preferences.GetInt(countKey, 0);
+            if (Coupons.Item(id, gm.PidExcels, gm.getString) is not { } item)
+            {
+                refusal ??= gm.getString("잘못된 쿠폰입니다.");
+                continue;
+            }
+            if (item.DeviceLimit is { } limit && count >= limit)
+            {
+                refusal ??= string.Format(
                     CultureInfo.InvariantCulture,
                     gm.getString("해당쿠폰이 {0}회 이상 사용되어 한도 초과입니다."),
                     count
-                ),
-                true
+                );
+                continue;
+            }
+            gm.postList.Add(
+                new PostData
+                {
+                    key = id,
+                    title = item.Title,
+                    des = item.Description,
+                    num = 1,
+                    end = gm.serverTime.AddDays(Coupons.RedeemedDays).Ticks,
+                }
             );
+            gm.Preferences.SetInt(countKey, count + 1);
+            mailed++;
+        }
+        if (mailed == 0)
+        {
+            gm.Toast(refusal!, true);
             return;
         }
-        MailAndFlush(
-            new PostData
-            {
-                key = id,
-                title = item.Title,
-                des = item.Description,
-                num = 1,
-                end = gm.serverTime.AddDays(Coupons.RedeemedDays).Ticks,
-            }
-        );
-        gm.Preferences.SetInt(countKey, count + 1);
         gm.Preferences.Save();
+        PostMailed();
     }
 
     private void MailAndFlush(PostData post)
     {
         gm.postList.Add(post);
+        PostMailed();
+    }
+
+    private void PostMailed()
+    {
         gm.saveUserDataToServer(UserDataKeys.Posts);
         gm.saveAllUserDataToServer();
         gm.Toast(gm.getString("우편함에 쿠폰 상품이 지급되었습니다."), true);
