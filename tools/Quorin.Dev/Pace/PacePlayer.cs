@@ -303,6 +303,9 @@ public sealed partial class PacePlayer(GameHarness game, Action<string> say)
     void Finish(int id, string step)
     {
         Run(0.6);
+        // The mode menu's ship sails off before a mode without levels starts.
+        if (step.Contains("dungeonPopup/Child/info/go", StringComparison.Ordinal))
+            WaitFor(() => game.Scene != SceneNames.Game || RaidList() is not null, DungeonPopup.SailOffSeconds + 1);
         if (game.IsShown(Summon + "/Child/Btns"))
             DrawHere(MissionOpen);
         else if (game.IsShown(Upgrades))
@@ -513,6 +516,10 @@ public sealed partial class PacePlayer(GameHarness game, Action<string> say)
 
     void BuyUpgrades()
     {
+        // While the guide asks for a critical upgrade, the gold goes to that one: those cost far more than the crew's
+        // life and attack, which the cheapest-first rule raises anyway, so a player saves up for what the guide wants.
+        var guided =
+            GuidedUpgrade() is { } wanted && wanted.StartsWith("crt", StringComparison.Ordinal) ? wanted : null;
         for (var round = 0; round < 60; round++)
         {
             ClaimMilestones();
@@ -520,6 +527,8 @@ public sealed partial class PacePlayer(GameHarness game, Action<string> say)
             System.Numerics.BigInteger best = 0;
             foreach (var key in UpgradeKeys)
             {
+                if (guided is not null && key != guided)
+                    continue;
                 var up = $"{Upgrades}/{key}/up";
                 if (game.Runner.TryFind(up) is not { ActiveInHierarchy: true } node)
                     continue;
@@ -540,6 +549,16 @@ public sealed partial class PacePlayer(GameHarness game, Action<string> say)
             if (cheapest is null || !ClickVisible($"{Upgrades}/{cheapest}/up", Upgrades))
                 break;
         }
+    }
+
+    /// <summary>The team upgrade the open guide mission's link points at, if it points at one.</summary>
+    string? GuidedUpgrade()
+    {
+        var id = BannerMission;
+        if (id == 0 || Gm.missionList.ContainsKey(Key(id)))
+            return null;
+        var parts = LastButton(Gm.Xml.missionExcel(Key(id)).step ?? "").Split('/');
+        return parts is [.., "grid", var key, "up"] && Array.IndexOf(UpgradeKeys, key) >= 0 ? key : null;
     }
 
     void ClaimMilestones()
