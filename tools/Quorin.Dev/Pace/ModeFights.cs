@@ -39,6 +39,24 @@ public static class ModeFights
         public List<string> Odd { get; init; } = [];
     }
 
+    /// <summary>
+    /// The highest level of the mode the crew wins, found by halving between none (0) and <paramref name="last"/>: a
+    /// harder level is taken to be lost once a level below it is.
+    /// </summary>
+    public static int Highest(PlayerRecords records, int entryNumber, int last)
+    {
+        var (won, lost) = (0, last + 1);
+        while (lost - won > 1)
+        {
+            var level = (won + lost) / 2;
+            if (Run(records, entryNumber, level).Won)
+                won = level;
+            else
+                lost = level;
+        }
+        return won;
+    }
+
     public static Outcome Run(PlayerRecords records, int entryNumber, int level)
     {
         var entry = ModeEntry.Find(entryNumber)!;
@@ -79,7 +97,11 @@ public static class ModeFights
                 if (run is Quorin.Game.Modes.Raid.StatScene stat)
                     return new Outcome(stat.run.kraken > 1, t, $"reached step {stat.run.kraken}") { Odd = [.. odd] };
                 odd.UnionWith(ChapterFights.OddTexts(game));
-                return new Outcome(run.success, t, "") { Odd = [.. odd] };
+                var detail =
+                    run is Quorin.Game.Modes.Dungeons.GoldDungeonScene gold && !run.success
+                        ? $"({gold.killed} of {gold.spwannum} chests)"
+                        : "";
+                return new Outcome(run.success, t, detail) { Odd = [.. odd] };
             }
         }
         return new Outcome(false, Bound, run is null ? "no run scene" : "no result in time");

@@ -86,16 +86,16 @@ public sealed class PaceModel
                     gold += GoldPerKill(best) * KillsPerStage;
                     ClearedOn[best] = day;
                     if (best % 100 == 0)
-                        ChapterCrews[best] = (crew, margin);
+                        ChapterCrews[best] = (Kept(best), margin);
                     best++;
                     crew = CrewAt(best);
                     if (KeepCrews.Contains(best))
-                        ReachedCrews[best] = crew;
+                        ReachedCrews[best] = Kept(best);
                 }
                 else
                 {
                     if (best % 100 == 0)
-                        ChapterHeld[best] = (crew, margin);
+                        ChapterHeld[best] = (Kept(best), margin);
                     // Held: ten minutes of the stage before, a kill every two seconds, then shopping.
                     left -= 600;
                     gold += GoldPerKill(Math.Max(1, best - 1)) * 300;
@@ -167,10 +167,44 @@ public sealed class PaceModel
             crew = CrewAt(best);
     }
 
+    /// <summary>The seeded crew of the stage last asked for, which the model's team upgrades change as they are bought.</summary>
+    (int Stage, PlayerRecords Records)? seeded;
+
     /// <summary>The seeded crew of a stage with the model's own team upgrades.</summary>
     PlayerRecords CrewAt(int stage)
     {
+        if (seeded is not { } last || last.Stage != stage)
+            seeded = last = (stage, Seeded(stage));
+        return WithTeam(last.Records);
+    }
+
+    /// <summary>A crew of its own for keeping, which later purchases leave as it is.</summary>
+    PlayerRecords Kept(int stage) => WithTeam(Seeded(stage));
+
+    /// <summary>
+    /// The seeded records of a stage with a skill in every open slot. The seeded saves hold the skills of the grades
+    /// their gear has reached, one until stage 65, while the slots open at stages 10, 30 and 50 and a player who
+    /// summons with the guide's gems owns three to five skills by stage 51 and fills them.
+    /// </summary>
+    static PlayerRecords Seeded(int stage)
+    {
         var records = SaveSeeder.Records(Math.Min(stage, StageTable.Last), new Random(stage));
+        var skills = records.skillList;
+        var team = records.teamData;
+        var slots = SkillRules.getOpenSkillSlot(records.userData.maxstage);
+        var owned = Math.Max(skills.Count, slots);
+        var level = skills.Count > 0 ? skills.Values.First().l : 0;
+        for (var id = skills.Count + 1; id <= owned; id++)
+            skills[id.ToString(CultureInfo.InvariantCulture)] = new SkillData { l = level };
+        team.installedskills.Clear();
+        for (var i = 0; i < slots; i++)
+            team.installedskills.Add(owned - i);
+        return records;
+    }
+
+    /// <summary>The model's team upgrades on seeded records.</summary>
+    PlayerRecords WithTeam(PlayerRecords records)
+    {
         var t = records.teamData;
         t.atks[0] = team.atks[0];
         t.atks[1] = team.atks[1];

@@ -13,6 +13,7 @@ public static class PaceModelReport
         // A mode opens once the stage of its gate is cleared.
         foreach (var (entry, _, _) in ModeFights.Modes)
             model.KeepCrews.Add(Quorin.Game.Screens.Social.ModeEntry.Find(entry)!.Gate + 1);
+        model.KeepCrews.UnionWith(LadderStages);
         model.Run(days);
         Console.WriteLine($"model: {hours:0.#} h of play a day, the rest away (offline reward up to 12 h)");
         foreach (var day in model.Days.Where(d => d.Number <= 3 || d.Number % 10 == 0 || d.Number == model.Days.Count))
@@ -64,6 +65,52 @@ public static class PaceModelReport
         return troubles.Count == 0;
     }
 
+    /// <summary>Stages at which the dungeons' ladders are climbed: where the best stage first reached them.</summary>
+    static readonly int[] LadderStages =
+    [
+        11,
+        15,
+        20,
+        30,
+        45,
+        60,
+        100,
+        150,
+        200,
+        300,
+        400,
+        500,
+        600,
+        700,
+        800,
+        900,
+        1000,
+        1100,
+        1200,
+        1300,
+    ];
+
+    /// <summary>
+    /// The highest level of each mode the model's crew wins where the best stage first reached each of
+    /// <see cref="LadderStages"/>, and with the final crew, by real runs: a mode whose level keeps pace with the road
+    /// is neither swept at once nor stuck.
+    /// </summary>
+    static void Ladders(PaceModel model, Quorin.Game.Data.PlayerRecords? final)
+    {
+        Console.WriteLine("  highest level won along the road (stage: level), by real runs:");
+        foreach (var (entry, name, last) in ModeFights.Modes.Where(m => m.Last > 0))
+        {
+            var gate = Quorin.Game.Screens.Social.ModeEntry.Find(entry)!.Gate;
+            var line = $"    {name, -10}";
+            foreach (var stage in LadderStages.Where(s => s > gate + 1).Prepend(gate + 1))
+                if (model.ReachedCrews.TryGetValue(stage, out var crew))
+                    line += $" {stage}:{ModeFights.Highest(crew, entry, last)}";
+            if (final is not null)
+                line += $" 1400:{ModeFights.Highest(final, entry, last)}";
+            Console.WriteLine(line);
+        }
+    }
+
     /// <summary>
     /// Each side mode's first level run by the crew the model holds when the mode opens, and its last level by the
     /// crew that cleared the last stage.
@@ -98,6 +145,7 @@ public static class PaceModelReport
             }
             Console.WriteLine(line);
         }
+        Ladders(model, final.Crew);
         Console.WriteLine(
             odd.Count == 0
                 ? "  no amount in the side modes showed wrongly"

@@ -8,6 +8,12 @@ public static partial class ContentGenerator
     const int OrdinaryPerSetting = 4;
     const int BossIdBase = 500;
 
+    /// <summary>The gold rush's chest; the big chest has 2.4 times its health.</summary>
+    const int ChestHealth = 10;
+
+    /// <summary>The chests' own defence: the cap of a strike's cut (0.8) from the first level on.</summary>
+    const double ChestDefence = 0.6;
+
     /// <summary>A boss's enemy id: boss k of the run is row 500 + k.</summary>
     static int BossId(int setting, bool ranged) => BossIdBase + setting * 2 + (ranged ? 2 : 1);
 
@@ -104,7 +110,24 @@ public static partial class ContentGenerator
                     Foe(enemy, id, title, 120, 14, 1.4f, 1.8f, ranged ? "r600&n120" : "n120&r600", 0.03, 0.02, id);
                     break;
                 case 2:
-                    Foe(enemy, id, title, id == 2002 ? 100 : 40, 0, 10f, 0f, "n100", 0, 0, id);
+                    // The gold rush's captain strikes alone, and its chests read the stage rows, which are sized for
+                    // the whole crew. A chest's defence gains the row / 500 of its level on top of its own: from the
+                    // first level it stands at the cap a strike can be cut by, so the climb does not make the late
+                    // chests five times tougher than the early ones, and the rows' health alone sets the pace. The
+                    // crew that clears the last stage wins the last level; the first is won at the mode's opening.
+                    Foe(
+                        enemy,
+                        id,
+                        title,
+                        id == 2002 ? ChestHealth * 12 / 5 : ChestHealth,
+                        0,
+                        10f,
+                        0f,
+                        "n100",
+                        0,
+                        ChestDefence,
+                        id
+                    );
                     break;
                 case 3:
                     Foe(
