@@ -170,6 +170,39 @@ public sealed class ShopScreenTests
         Assert.Equal(buyable, !page.Find("buy")!.Get<Ui.VarnexBtn>()!.Disabled);
     }
 
+    [Theory]
+    [InlineData(0, "13")]
+    [InlineData(7, "18")]
+    public void The_crew_and_pet_pages_show_the_offered_pieces_as_figures_at_rest(int counter, string id)
+    {
+        using var server = new HarnessServer();
+        using var game = OpenShop(
+            server,
+            gm =>
+            {
+                gm.userData.packagestep = counter;
+                gm.userData.petstep = counter;
+            }
+        );
+        Tab(game, ShopPopup.StepTab);
+        var popup = game.Runner.Find("UI Root/shopPopup").Get<ShopPopup>()!;
+        foreach (var (figure, rig) in new[] { (popup.healer, "healer" + id), (popup.dealer, "dealer" + id) })
+        {
+            Assert.True(figure.Node.ActiveInHierarchy);
+            Assert.Equal(rig, figure.Skeleton.Data.Name);
+            Assert.Equal("idle", figure.AnimationName);
+            // Standing on the navy page, not on the ground of the stage.
+            Assert.Null(figure.Skeleton.FindSlot("shadow")!.Attachment);
+        }
+
+        game.Click(Shop + "tab3/grid/steps/stepTabs/TabBtn3");
+        game.Frame();
+        Assert.True(popup.pet.Node.ActiveInHierarchy);
+        Assert.Equal("pet_" + id, popup.pet.Skeleton.Data.Name);
+        Assert.Equal("idle", popup.pet.AnimationName);
+        Assert.False(popup.healer.Node.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_step_the_store_has_no_price_for_shows_the_placeholder_not_the_last_price()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorin.Engine;
+using Quorin.Engine.Skeletons;
 using Quorin.Engine.Widgets;
 using Quorin.Game.Stage;
 using Quorin.Game.Ui;
@@ -14,6 +15,14 @@ public sealed partial class ShopPopup
     const float PageWidth = 1080;
     const float PageHeight = 322;
     const float ItemCell = 112;
+
+    /// <summary>The crew and pet pages move their contents right, so that the figures stand at the page's left.</summary>
+    const float FigureRoom = 96;
+    const float CrewScale = 0.6f;
+
+    /// <summary>Pets are drawn small beside the crew on the stage; here one stands alone.</summary>
+    const float PetScale = 1.2f;
+    const float FigureGround = -44;
 
     /// <summary>The cells of each line's contents: a piece (title and portrait) or an amount, with its icon.</summary>
     static readonly (string Name, string Icon, bool Piece)[][] StepItems =
@@ -47,8 +56,9 @@ public sealed partial class ShopPopup
         ],
     ];
 
-    static Node StepTabContent(ShopPopup popup) =>
-        new Node("steps").Add(
+    static Node StepTabContent(ShopPopup popup)
+    {
+        var steps = new Node("steps").Add(
             Tabs(
                     "stepTabs",
                     200,
@@ -62,6 +72,11 @@ public sealed partial class ShopPopup
             StepPage(1).At(0, -30).Hidden(),
             StepPage(2).At(0, -30).Hidden()
         );
+        popup.healer = steps.Find<SkeletonAnimator>("page0/figures/healer")!;
+        popup.dealer = steps.Find<SkeletonAnimator>("page0/figures/dealer")!;
+        popup.pet = steps.Find<SkeletonAnimator>("page2/figures/pet")!;
+        return steps;
+    }
 
     static Node StepPage(int line)
     {
@@ -94,10 +109,21 @@ public sealed partial class ShopPopup
             );
         var page = new Node("page" + line.ToString(CultureInfo.InvariantCulture)).Add(
             bg,
-            new Node("item").Add(items.At(-3 * ItemCell, 0)).At(0, 34),
+            new Node("item")
+                .Add(items.At(-3 * ItemCell + (line == StepPackages.Skill.Index ? 0 : FigureRoom), 0))
+                .At(0, 34),
             Plain("des", "", Theme.BodyText, Ink.OverPicture, 300, 30).At(-PageWidth / 2 + 190, -PageHeight / 2 + 80),
             BuyButton(nameof(buyClick), "").At(PageWidth / 2 - 150, -PageHeight / 2 + 80)
         );
+        if (line == StepPackages.Crew.Index)
+            page.Add(
+                new Node("figures").Add(
+                    StepFigure("healer", CrewScale).At(-PageWidth / 2 + 78, FigureGround),
+                    StepFigure("dealer", CrewScale).At(-PageWidth / 2 + 188, FigureGround)
+                )
+            );
+        if (line == StepPackages.Pet.Index)
+            page.Add(new Node("figures").Add(StepFigure("pet", PetScale).At(-PageWidth / 2 + 130, FigureGround)));
         if (line == StepPackages.Skill.Index)
             page.Add(
                 Picture("skillImage", "", 120, 120)
@@ -105,6 +131,14 @@ public sealed partial class ShopPopup
                     .Add(Picture("bg", Theme.SlotPicture(5), 140, 140, sliced: true).Tune<Sprite>(s => s.Depth = -1))
             );
         return page;
+    }
+
+    /// <summary>A piece's figure at rest on the navy page, drawn over it.</summary>
+    static Node StepFigure(string name, float scale)
+    {
+        var figure = new Node(name).With<SkeletonAnimator>(s => s.Depth = 2);
+        figure.LocalScale = new Vec3(scale, scale, 1);
+        return figure;
     }
 
     static Node StepItem(string name, string icon, bool piece)

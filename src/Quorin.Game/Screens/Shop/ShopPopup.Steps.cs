@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorin.Engine;
+using Quorin.Engine.Skeletons;
 using Quorin.Engine.Widgets;
 using Quorin.Game.Core;
 
@@ -16,8 +17,15 @@ public sealed partial class ShopPopup
 
     const string DimStep = "848484";
 
+    const float FaceRight = -1;
+
     public int steptapidx;
     public Node[] stepPackages = new Node[3];
+
+    /// <summary>The offered step's navigator and boatswain on the crew page, and its pet on the pet page.</summary>
+    public SkeletonAnimator healer = null!,
+        dealer = null!,
+        pet = null!;
 
     public void stepTabClick(Node button)
     {
@@ -90,6 +98,8 @@ public sealed partial class ShopPopup
             case 0:
                 Piece(items, "healer", ItemKind.Navigator, id);
                 Piece(items, "dealer", ItemKind.Boatswain, id);
+                ShowFigure(healer, "healer" + id, shadow: false);
+                ShowFigure(dealer, "dealer" + id, shadow: false);
                 Bonus(items, "gold");
                 Count(items, "compass", StepPackages.stepcompass[c - 1]);
                 break;
@@ -107,6 +117,7 @@ public sealed partial class ShopPopup
                 break;
             default:
                 Piece(items, "pet", ItemKind.Pet, id);
+                ShowFigure(pet, "pet_" + id, shadow: true);
                 Count(items, "ticket1", StepPackages.petstoneticket[c - 1]);
                 Bonus(items, "stone");
                 Count(items, "ticket2", StepPackages.petdiceticket[c - 1]);
@@ -118,6 +129,22 @@ public sealed partial class ShopPopup
         }
         if (line.Index != StepPackages.Pet.Index && finished)
             SetEnabled(page, "buy", false);
+    }
+
+    /// <summary>Loads the piece's rig afresh, playing its rest; a rig that does not ship leaves the page without it.</summary>
+    void ShowFigure(SkeletonAnimator figure, string rig, bool shadow)
+    {
+        var rigs = SkeletonLibrary.For(World.Resources);
+        figure.Node.SetActive(rigs.Contains(rig));
+        if (!rigs.Contains(rig))
+            return;
+        // A fresh skeleton each time: no earlier track, flip or attachment carries over.
+        figure.Data = rigs.Get(rig);
+        // Rigs face left; on the page's left edge they turn towards what the package holds.
+        figure.Skeleton.ScaleX = FaceRight;
+        if (!shadow && figure.Skeleton.FindSlot("shadow") is not null)
+            figure.Skeleton.SetAttachment("shadow", null);
+        figure.SetAnimation("idle", true);
     }
 
     static string ClassBackground(string id) =>
