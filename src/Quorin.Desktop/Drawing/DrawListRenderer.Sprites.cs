@@ -33,13 +33,19 @@ public sealed partial class DrawListRenderer
             MissingPictures++;
             return;
         }
+        // A premultiplied colour with no alpha adds its light under the plain blend (source + (1 - 0) * what is
+        // there), so glows share the batch of the pictures around them. A flash fogs toward its colour times the
+        // alpha, so a flashing glow keeps the additive blend and its alpha.
+        var addsInPlainBlend = sprite.Additive && flash == 0;
         batch.Use(
             entry.Texture,
-            sprite.Additive ? batch.Additive : QuadBatch.Normal,
+            sprite.Additive && !addsInPlainBlend ? batch.Additive : QuadBatch.Normal,
             clip,
             flash > 0 ? new Vector3(sprite.FlashColor.R, sprite.FlashColor.G, sprite.FlashColor.B) : null
         );
         var colour = Premultiplied(sprite.Color);
+        if (addsInPlainBlend)
+            colour.A = 0;
         if (sprite.Fill == FillKind.Radial && sprite.FillAmount < 1)
             Radial(sprite, map, entry, colour);
         else if (slice is { } borders)

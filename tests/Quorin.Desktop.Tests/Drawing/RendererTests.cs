@@ -207,22 +207,71 @@ public sealed class RendererTests
         using var fonts = GameFonts.FromSystem();
         var black = XnaColor.Black;
         DrawItem Plain(float x) => DrawItem.Of(Sprite("red", x, 0, 100, 100));
-        DrawItem Added(float x) =>
-            DrawItem.Of(Sprite("white", x, 0, 100, 100, new EngineColor(1, 1, 1, 0.5f)) with { Additive = true });
+        DrawItem Clipped(float x) =>
+            DrawItem.Of(Sprite("white", x, 0, 100, 100) with { Clip = new ClipRect(-600, -300, 600, 300) });
 
-        // A row of plain and added shapes side by side: two calls, however long the row.
-        var (p, renderer) = Render(device, fonts, black, Plain(-450), Added(-300), Plain(-150), Added(0), Plain(150));
+        // A row of plain and clipped shapes side by side: two calls, however long the row.
+        var (p, renderer) = Render(
+            device,
+            fonts,
+            black,
+            Plain(-450),
+            Clipped(-300),
+            Plain(-150),
+            Clipped(0),
+            Plain(150)
+        );
         Assert.Equal(2, renderer.DrawCalls);
         Assert.Equal(new XnaColor(255, 0, 0), At(p, -150, 0));
 
-        // Stacked on one spot the order is kept: the last plain red covers the added white under it.
-        (p, renderer) = Render(device, fonts, black, Plain(0), Added(0), Plain(0));
+        // Stacked on one spot the order is kept: the last plain red covers the clipped white under it.
+        (p, renderer) = Render(device, fonts, black, Plain(0), Clipped(0), Plain(0));
         Assert.Equal(3, renderer.DrawCalls);
         Assert.Equal(new XnaColor(255, 0, 0), At(p, 0, 0));
         // Beside the stack, a shape still joins its group.
-        (p, renderer) = Render(device, fonts, black, Plain(0), Added(0), Plain(0), Added(300));
+        (p, renderer) = Render(device, fonts, black, Plain(0), Clipped(0), Plain(0), Clipped(300));
         Assert.Equal(3, renderer.DrawCalls);
-        Assert.InRange(At(p, 300, 0).G, 120, 135);
+        Assert.Equal(XnaColor.White, At(p, 300, 0));
+    }
+
+    [WindowFact]
+    public void Added_light_joins_the_plain_batch_in_its_order_and_a_flashing_one_still_adds_its_flash()
+    {
+        using var host = new Host();
+        host.RunOneFrame();
+        var device = host.GraphicsDevice;
+        using var fonts = GameFonts.FromSystem();
+        var black = XnaColor.Black;
+        DrawItem Plain(float x) => DrawItem.Of(Sprite("red", x, 0, 100, 100));
+        DrawItem Added(float x, float flash = 0) =>
+            DrawItem.Of(
+                Sprite("white", x, 0, 100, 100, new EngineColor(1, 1, 1, 0.5f)) with
+                {
+                    Additive = true,
+                    FlashAmount = flash,
+                    FlashColor = new EngineColor(0, 0, 1),
+                }
+            );
+
+        // Plain and added, side by side and stacked, in one call; what is drawn later stays on top.
+        var cases = new (DrawItem[] Items, float X, (int, int, int) Colour)[]
+        {
+            ([Plain(-450), Added(-300), Plain(-150), Added(0), Plain(150)], -300, (128, 128, 128)),
+            ([Plain(0), Added(0)], 0, (255, 128, 128)),
+            ([Plain(0), Added(0), Plain(0)], 0, (255, 0, 0)),
+            ([Added(0), Added(0)], 0, (255, 255, 255)),
+        };
+        foreach (var (items, x, colour) in cases)
+        {
+            var (p, renderer) = Render(device, fonts, black, items);
+            Assert.Equal(1, renderer.DrawCalls);
+            Assert.Equal(colour, FlashTests.Rgb(At(p, x, 0)), FlashTests.Near);
+        }
+
+        // A flash fogs toward its colour at the sprite's alpha: a flashing glow adds half of blue to the red under it.
+        var (flashed, calls) = Render(device, fonts, black, Plain(0), Added(0, flash: 1));
+        Assert.Equal((255, 0, 128), FlashTests.Rgb(At(flashed, 0, 0)), FlashTests.Near);
+        Assert.Equal(2, calls.DrawCalls);
     }
 
     [WindowFact]
