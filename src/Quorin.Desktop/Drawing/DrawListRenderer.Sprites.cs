@@ -90,9 +90,9 @@ public sealed partial class DrawListRenderer
         }
         if (newPictures.Count > 1)
             atlas.Prepare(newPictures);
-        // Packed before drawing starts, their uploads break no batch of this frame.
-        foreach (var key in newPictures)
-            atlas.Get(key);
+        // Packed before drawing starts, their uploads break no batch of this frame; on one page, the parts of a
+        // figure that appears in this frame share a batch from then on.
+        atlas.PackTogether(newPictures);
     }
 
     /// <summary>Pictures are drawn for the zoom they are shown at, rounded to a few steps, so they stay sharp.</summary>

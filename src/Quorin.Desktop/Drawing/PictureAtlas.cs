@@ -88,6 +88,54 @@ public sealed class PictureAtlas : IDisposable
 
     private readonly Dictionary<AtlasKey, RasterPicture?> prepared = [];
 
+    /// <summary>
+    /// Packs pictures that are drawn together (a frame's new ones: a figure's parts, a screen's pieces) onto one page
+    /// when one page takes them all, else onto a fresh page when they fill no more than one. Each on the first page
+    /// with room for it would scatter a figure's parts by their heights over the holes of older pages, and every
+    /// change of page between parts drawn over one another costs a draw call. The sizes are those of the pictures
+    /// <see cref="Prepare"/> has drawn; others are packed as they come.
+    /// </summary>
+    public void PackTogether(IReadOnlyList<AtlasKey> keys)
+    {
+        if (keys.Count == 0)
+            return; // most frames: nothing new, and nothing allocated
+        var sizes = new List<(int Width, int Height)>(keys.Count);
+        foreach (var key in keys)
+        {
+            if (
+                prepared.TryGetValue(key, out var picture)
+                && picture is { Width: > 0 and <= LargestShared, Height: > 0 and <= LargestShared }
+            )
+                sizes.Add((picture.Width, picture.Height));
+        }
+        if (sizes.Count > 1)
+        {
+            together = latest?.Packer?.TakesAll(sizes) == true ? latest : null;
+            for (var i = 0; i < pages.Count && together is null; i++)
+            {
+                if (pages[i].Packer?.TakesAll(sizes) == true)
+                    together = pages[i];
+            }
+            togetherOnAFreshPage = together is null && new ShelfPacker(PageSize, Padding).TakesAll(sizes);
+        }
+        try
+        {
+            foreach (var key in keys)
+                Get(key);
+        }
+        finally
+        {
+            together = null;
+            togetherOnAFreshPage = false;
+        }
+    }
+
+    /// <summary>The page that took the last picture: what is drawn soon after goes there first, as a figure's
+    /// parts and an effect's pieces appear over a few frames.</summary>
+    private Page? latest;
+    private Page? together;
+    private bool togetherOnAFreshPage;
+
     /// <summary>Lets go of the pages that no frame has drawn from lately, when the game says it is done with
     /// assets (between waves); what comes back into use is drawn anew.</summary>
     public void DropUnused(long idleFrames = 1)
@@ -105,6 +153,7 @@ public sealed class PictureAtlas : IDisposable
         foreach (var page in pages)
             page.Texture.Dispose();
         pages.Clear();
+        latest = together = null;
         entries.Clear();
         missing.Clear();
         prepared.Clear();
@@ -115,25 +164,10 @@ public sealed class PictureAtlas : IDisposable
 
     private AtlasEntry Pack(in AtlasKey key, RasterPicture picture)
     {
-        Page? home = null;
-        (int X, int Y)? spot = null;
         // A backdrop would take a third of a page and leave its rest to the pictures of whatever screen came before:
         // large pictures get a texture of their own, and the pages keep the small ones that are drawn together.
         var alone = picture.Width > LargestShared || picture.Height > LargestShared;
-        if (!alone)
-        {
-            foreach (var page in pages)
-            {
-                if (page.Packer is null)
-                    continue;
-                spot = page.Packer.Place(picture.Width, picture.Height);
-                if (spot is not null)
-                {
-                    home = page;
-                    break;
-                }
-            }
-        }
+        var (home, spot) = alone ? (null, null) : PlaceShared(picture.Width, picture.Height);
         if (home is null)
         {
             var bytes = alone ? (long)picture.Width * picture.Height * BytesPerPixel : PageBytes;
@@ -145,6 +179,8 @@ public sealed class PictureAtlas : IDisposable
             pages.Add(home);
             BytesInUse += bytes;
             spot = alone ? (0, 0) : home.Packer!.Place(picture.Width, picture.Height);
+            if (!alone && togetherOnAFreshPage)
+                (together, togetherOnAFreshPage) = (home, false);
         }
         var (x, y) = spot!.Value;
         var area = new Rectangle(x, y, picture.Width, picture.Height);
@@ -153,6 +189,8 @@ public sealed class PictureAtlas : IDisposable
         home.Texture.SetData(0, edged, pixels, 0, pixels.Length);
         home.Keys.Add(key);
         home.LastUsed = frame;
+        if (!alone)
+            latest = home;
         return new AtlasEntry(home, area);
     }
 
@@ -197,6 +235,24 @@ public sealed class PictureAtlas : IDisposable
         return (edged, pixels);
     }
 
+    /// <summary>A spot for a picture that shares a page: on its group's page; else, unless its group is bound for a
+    /// fresh page, on the page that took the last picture, then on the first with room. None means a fresh page.</summary>
+    private (Page? Page, (int X, int Y)? Spot) PlaceShared(int width, int height)
+    {
+        if (together?.Packer?.Place(width, height) is { } spot)
+            return (together, spot);
+        if (togetherOnAFreshPage)
+            return (null, null);
+        if (latest?.Packer?.Place(width, height) is { } next)
+            return (latest, next);
+        foreach (var page in pages)
+        {
+            if (page.Packer?.Place(width, height) is { } room)
+                return (page, room);
+        }
+        return (null, null);
+    }
+
     private Page LeastRecentlyUsed()
     {
         var oldest = pages[0];
@@ -210,6 +266,10 @@ public sealed class PictureAtlas : IDisposable
 
     private void Evict(Page page)
     {
+        if (page == together)
+            together = null;
+        if (page == latest)
+            latest = null;
         BeforeUpload?.Invoke();
         foreach (var key in page.Keys)
             entries.Remove(key);

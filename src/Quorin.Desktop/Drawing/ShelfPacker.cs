@@ -45,6 +45,15 @@ public sealed class ShelfPacker(int size, int padding)
         return (chosen.UsedWidth, chosen.Y);
     }
 
+    /// <summary>Whether all these rectangles, in this order, would find a place; the page itself is left as it is.</summary>
+    public bool TakesAll(IEnumerable<(int Width, int Height)> sizes)
+    {
+        var trial = new ShelfPacker(Size, padding);
+        trial.shelves.AddRange(shelves);
+        trial.nextShelfY = nextShelfY;
+        return sizes.All(s => trial.Place(s.Width, s.Height) is not null);
+    }
+
     public void Clear()
     {
         shelves.Clear();

@@ -382,4 +382,40 @@ public sealed class RendererTests
         roomy.DropUnused();
         Assert.Equal(pageBytes, roomy.BytesInUse);
     }
+
+    [WindowFact]
+    public void Pictures_that_come_together_share_a_page_that_takes_them_all_the_latest_first()
+    {
+        using var host = new Host();
+        host.RunOneFrame();
+        using var atlas = new PictureAtlas(host.GraphicsDevice, new SizedPictures(), budgetBytes: 8L << 26);
+        AtlasKey Key(string id) => new(id, "", null, false, 1);
+        PictureAtlas.Page Together(params string[] ids)
+        {
+            var keys = ids.Select(Key).ToList();
+            atlas.BeginFrame();
+            atlas.Prepare(keys);
+            atlas.PackTogether(keys);
+            var homes = keys.Select(k => atlas.Get(k)!.Page).Distinct().ToList();
+            Assert.True(homes.Count == 1, $"{string.Join(", ", ids)} on {homes.Count} pages");
+            return homes[0];
+        }
+
+        // Two pictures of 1,000 pixels fill the first page's width; below them room is left for smaller ones only.
+        var first = Together("big-1000", "big-1001");
+        // A figure with a part too big for that room: its small parts go with it, not into the old page's hole.
+        var second = Together("big-50", "big-1002", "big-60");
+        Assert.NotSame(first, second);
+        // What comes next goes where the last went, as a figure's parts appear over a few frames.
+        Assert.Same(second, Together("big-40"));
+        // Parts that the latest page cannot all take fill an older page's hole that takes them all; no page opens.
+        var bytes = atlas.BytesInUse;
+        Assert.Same(first, Together("big-900", "big-910"));
+        Assert.Equal(bytes, atlas.BytesInUse);
+        // More than a page's worth is packed as it comes, whatever the pages.
+        var many = Enumerable.Range(0, 20).Select(i => Key($"big-{500 + i}")).ToList();
+        atlas.Prepare(many);
+        atlas.PackTogether(many);
+        Assert.All(many, k => Assert.NotNull(atlas.Get(k)));
+    }
 }
