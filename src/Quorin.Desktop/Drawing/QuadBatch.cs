@@ -51,20 +51,73 @@ public sealed class QuadBatch
 
     private readonly record struct Shape(int Group, int First, int Corners);
 
+    private readonly record struct Box(float MinX, float MinY, float MaxX, float MaxY)
+    {
+        public bool Overlaps(in Box o) => o.MinX < MaxX && o.MaxX > MinX && o.MinY < MaxY && o.MaxY > MinY;
+
+        public Box Union(in Box o) =>
+            new(MathF.Min(MinX, o.MinX), MathF.Min(MinY, o.MinY), MathF.Max(MaxX, o.MaxX), MathF.Max(MaxY, o.MaxY));
+
+        public float Area => (MaxX - MinX) * (MaxY - MinY);
+    }
+
+    /// <summary>Where a group's shapes lie, in a few boxes: one box round all of a screen's labels, from its title
+    /// to its buttons, would stand in the way of every picture between them.</summary>
+    [System.Runtime.CompilerServices.InlineArray(MostBoxes)]
+    private struct Boxes
+    {
+        private Box first;
+    }
+
+    private const int MostBoxes = 4;
+
     private struct Group
     {
         public Texture2D Texture;
         public BlendState Blend;
         public Rectangle? Clip;
         public Vector3? Flash;
-        public float MinX,
-            MinY,
-            MaxX,
-            MaxY;
+        public Boxes Boxes;
+        public int BoxCount;
         public int Indices;
 
-        public readonly bool Overlaps(float minX, float minY, float maxX, float maxY) =>
-            minX < MaxX && maxX > MinX && minY < MaxY && maxY > MinY;
+        public readonly bool Overlaps(in Box box)
+        {
+            for (var i = 0; i < BoxCount; i++)
+            {
+                if (Boxes[i].Overlaps(box))
+                    return true;
+            }
+            return false;
+        }
+
+        /// <summary>Takes in a shape's box: into a box it overlaps, else a box of its own while there are few, else
+        /// into the box that grows least.</summary>
+        public void Cover(in Box box)
+        {
+            for (var i = 0; i < BoxCount; i++)
+            {
+                if (Boxes[i].Overlaps(box))
+                {
+                    Boxes[i] = Boxes[i].Union(box);
+                    return;
+                }
+            }
+            if (BoxCount < MostBoxes)
+            {
+                Boxes[BoxCount++] = box;
+                return;
+            }
+            var best = 0;
+            var least = float.MaxValue;
+            for (var i = 0; i < BoxCount; i++)
+            {
+                var growth = Boxes[i].Union(box).Area - Boxes[i].Area;
+                if (growth < least)
+                    (best, least) = (i, growth);
+            }
+            Boxes[best] = Boxes[best].Union(box);
+        }
     }
 
     public QuadBatch(GraphicsDevice device)
@@ -145,12 +198,10 @@ public sealed class QuadBatch
             minY = MathF.Min(minY, corner.Position.Y);
             maxY = MathF.Max(maxY, corner.Position.Y);
         }
-        var group = GroupFor(minX, minY, maxX, maxY);
+        var box = new Box(minX, minY, maxX, maxY);
+        var group = GroupFor(box);
         ref var g = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(groups)[group];
-        g.MinX = MathF.Min(g.MinX, minX);
-        g.MinY = MathF.Min(g.MinY, minY);
-        g.MaxX = MathF.Max(g.MaxX, maxX);
-        g.MaxY = MathF.Max(g.MaxY, maxY);
+        g.Cover(box);
         g.Indices += (corners.Length - 2) * 3;
         // The corners already in a group without a flash have depth 0, which the fog leaves alone.
         g.Flash ??= flash;
@@ -162,7 +213,7 @@ public sealed class QuadBatch
 
     /// <summary>The group the next shape joins: the latest with its settings that nothing drawn since overlaps it
     /// in, else a new one at the end.</summary>
-    private int GroupFor(float minX, float minY, float maxX, float maxY)
+    private int GroupFor(in Box box)
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(groups);
         for (var i = span.Length - 1; i >= 0 && i >= span.Length - MostLookBack; i--)
@@ -171,7 +222,7 @@ public sealed class QuadBatch
             var sameFlash = flash is null || g.Flash is null || flash == g.Flash;
             if (ReferenceEquals(g.Texture, texture) && ReferenceEquals(g.Blend, blend) && g.Clip == clip && sameFlash)
                 return i;
-            if (g.Overlaps(minX, minY, maxX, maxY))
+            if (g.Overlaps(box))
                 break;
         }
         groups.Add(
@@ -181,10 +232,6 @@ public sealed class QuadBatch
                 Blend = blend,
                 Clip = clip,
                 Flash = flash,
-                MinX = minX,
-                MinY = minY,
-                MaxX = maxX,
-                MaxY = maxY,
             }
         );
         return groups.Count - 1;

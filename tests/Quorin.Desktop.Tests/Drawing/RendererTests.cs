@@ -207,8 +207,8 @@ public sealed class RendererTests
         using var fonts = GameFonts.FromSystem();
         var black = XnaColor.Black;
         DrawItem Plain(float x) => DrawItem.Of(Sprite("red", x, 0, 100, 100));
-        DrawItem Clipped(float x) =>
-            DrawItem.Of(Sprite("white", x, 0, 100, 100) with { Clip = new ClipRect(-600, -300, 600, 300) });
+        DrawItem Clipped(float x, float y = 0) =>
+            DrawItem.Of(Sprite("white", x, y, 100, 100) with { Clip = new ClipRect(-600, -300, 600, 300) });
 
         // A row of plain and clipped shapes side by side: two calls, however long the row.
         var (p, renderer) = Render(
@@ -232,6 +232,12 @@ public sealed class RendererTests
         (p, renderer) = Render(device, fonts, black, Plain(0), Clipped(0), Plain(0), Clipped(300));
         Assert.Equal(3, renderer.DrawCalls);
         Assert.Equal(XnaColor.White, At(p, 300, 0));
+        // Shapes in far corners stand in the way of nothing between them; one between keeps its place.
+        (p, renderer) = Render(device, fonts, black, Plain(0), Clipped(-500, 250), Clipped(500, -250), Plain(150));
+        Assert.Equal(2, renderer.DrawCalls);
+        (p, renderer) = Render(device, fonts, black, Plain(0), Clipped(-500, 250), Clipped(100, 0), Plain(150));
+        Assert.Equal(3, renderer.DrawCalls);
+        Assert.Equal(new XnaColor(255, 0, 0), At(p, 120, 0));
     }
 
     [WindowFact]
