@@ -34,6 +34,7 @@ public class GuideMissionTests
         string Text,
         long Gate = 0,
         string[]? Names = null,
+        string[]? Nouns = null,
         long UserLevel = 0,
         (string Key, long Level)? Opens = null,
         string? Unreachable = null
@@ -144,13 +145,14 @@ public class GuideMissionTests
                 new(
                     F(draws[kind.Mode], kind.MissionGoal(mission)),
                     summonGates[kind.Mode],
+                    Nouns: [kind.Word],
                     Unreachable: kind.MissionGoal(mission) < 1 ? "asks for no draw" : null
                 )
             );
-        Add(CharacterPopup.WeaponMission, new("선장에게 무기 장착하기"));
-        Add(CharacterPopup.NavigatorMission, new("항해사 배치하기"));
-        Add(CharacterPopup.BoatswainMission, new("갑판장 배치하기"));
-        Add(CharacterPopup.PetMission, new("펫 배치하기"));
+        Add(CharacterPopup.WeaponMission, new("선장에게 무기 장착하기", Nouns: ["선장"]));
+        Add(CharacterPopup.NavigatorMission, new("항해사 배치하기", Nouns: ["항해사"]));
+        Add(CharacterPopup.BoatswainMission, new("갑판장 배치하기", Nouns: ["갑판장"]));
+        Add(CharacterPopup.PetMission, new("펫 배치하기", Nouns: ["펫"]));
         Add(CharacterPopup.CaptainOptionMission, new("선장 옵션 확인하기"));
         Add(CharacterPopup.FirstWeaponMission, new("무기 레벨업하기"));
         Add(CharacterPopup.SecondWeaponMission, new("무기 한 번 더 레벨업하기"));
@@ -168,6 +170,7 @@ public class GuideMissionTests
                 starMissions[star - 1],
                 new(
                     F("선장 {0}성 승급", star),
+                    Nouns: ["선장"],
                     UserLevel: found ? row.level : 0,
                     Unreachable: !found || star > CharacterPopup.chowolMax ? "the captain has no such star" : null
                 )
@@ -319,13 +322,27 @@ public class GuideMissionTests
                 }
                 if (Numbers(text) != Numbers(des))
                     faults.Add($"#{id} {language} \"{text}\" has other numbers than \"{des}\"");
-                foreach (var name in list.SelectMany(t => t.Names ?? []))
+                // Proper names as the screen writes them; the crew's words in any case, as a sentence bends them.
+                var names = list.SelectMany(t => (t.Names ?? []).Select(n => (Name: n, Case: StringComparison.Ordinal)))
+                    .Concat(
+                        list.SelectMany(t => t.Nouns ?? [])
+                            .Select(n => (Name: n, Case: StringComparison.OrdinalIgnoreCase))
+                    );
+                foreach (var (name, comparison) in names)
                 {
                     // A name without a translation is shown as it is.
                     var shown = translations.GetValueOrDefault(name)?.GetValueOrDefault(language) ?? name;
                     if (!des.Contains(name, StringComparison.Ordinal))
                         faults.Add($"#{id} \"{des}\" does not name \"{name}\"");
-                    else if (!text.Contains(shown, StringComparison.Ordinal))
+                    // A screen's word in the plural ("Skills") may stand in the singular for a goal of one.
+                    else if (
+                        !text.Contains(shown, comparison)
+                        && !(
+                            comparison == StringComparison.OrdinalIgnoreCase
+                            && shown.EndsWith('s')
+                            && text.Contains(shown[..^1], comparison)
+                        )
+                    )
                         faults.Add($"#{id} {language} \"{text}\" does not name \"{shown}\" as the screen does");
                 }
             }

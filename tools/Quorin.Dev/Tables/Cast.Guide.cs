@@ -8,10 +8,10 @@ static partial class Cast
         스테이지 {0} 클리어|Clear stage {0}|ステージ{0}をクリア|通关关卡{0}|通關關卡{0}|Supera lo stage {0}
         유저 레벨 {0} 달성|Reach player level {0}|プレイヤーレベル{0}を達成|玩家等级达到{0}|玩家等級達到{0}|Raggiungi il livello giocatore {0}
         적 {0}마리 처치|Defeat {0} foes|敵を{0}体討伐|击败{0}个敌人|擊敗{0}個敵人|Sconfiggi {0} nemici
-        갑판장 {0}회 영입|Recruit boatswains {0} times|甲板長を{0}回スカウト|招募水手长{0}次|招募水手長{0}次|Recluta nostromi {0} volte
-        항해사 {0}회 영입|Recruit navigators {0} times|航海士を{0}回スカウト|招募航海士{0}次|招募航海士{0}次|Recluta navigatori {0} volte
+        갑판장 {0}회 영입|Recruit boatswains {0} times|甲板長を{0}回スカウト|招募水手长{0}次|招募水手長{0}次|Recluta {0} volte un nostromo
+        항해사 {0}회 영입|Recruit navigators {0} times|航海士を{0}回スカウト|招募航海士{0}次|招募航海士{0}次|Recluta {0} volte un navigatore
         장비 {0}회 뽑기|Draw gear {0} times|装備を{0}回引く|抽取装备{0}次|抽取裝備{0}次|Pesca equipaggiamento {0} volte
-        유물 {0}회 뽑기|Draw relics {0} times|遺物を{0}回引く|抽取遗物{0}次|抽取遺物{0}次|Pesca reliquie {0} volte
+        유물 {0}회 뽑기|Draw relics {0} times|遺物を{0}回引く|抽取遗物{0}次|抽取遺物{0}次|Pesca {0} volte una reliquia
         스킬 {0}회 뽑기|Draw skills {0} times|スキルを{0}回引く|抽取技能{0}次|抽取技能{0}次|Pesca abilità {0} volte
         골드 러쉬 {0}단계 클리어|Clear Gold Rush level {0}|ゴールドラッシュ{0}段階をクリア|通关淘金热第{0}阶|通關淘金熱第{0}階|Supera il livello {0} della Corsa all'oro
         강화석 암초 {0}단계 클리어|Clear Stone Reef level {0}|強化石の暗礁{0}段階をクリア|通关强化石暗礁第{0}阶|通關強化石暗礁第{0}階|Supera il livello {0} della Scogliera di pietre
@@ -23,7 +23,7 @@ static partial class Cast
         장비 레벨업 {0}회|Level up gear {0} times|装備を{0}回レベルアップ|装备升级{0}次|裝備升級{0}次|Potenzia equipaggiamento {0} volte
         스킬 레벨업 {0}회|Level up skills {0} times|スキルを{0}回レベルアップ|技能升级{0}次|技能升級{0}次|Potenzia abilità {0} volte
         유물 강화 {0}회|Upgrade relics {0} times|遺物を{0}回強化|强化遗物{0}次|強化遺物{0}次|Potenzia reliquie {0} volte
-        펫 {0}회 뽑기|Draw pets {0} times|ペットを{0}回引く|抽取宠物{0}次|抽取寵物{0}次|Pesca animali {0} volte
+        펫 {0}회 뽑기|Draw pets {0} times|ペットを{0}回引く|抽取宠物{0}次|抽取寵物{0}次|Pesca {0} volte un famiglio
         """
     );
 
@@ -55,22 +55,33 @@ static partial class Cast
             "장비 {0}회 뽑기|Draw gear {0} times|装備を{0}回引く|抽取装备{0}次|抽取裝備{0}次|Pesca equipaggiamento {0} volte"
         );
         public static readonly Text NavigatorDraw = Text.Parse(
-            "항해사 {0}회 영입|Recruit navigators {0} times|航海士を{0}回スカウト|招募航海士{0}次|招募航海士{0}次|Recluta navigatori {0} volte"
+            "항해사 {0}회 영입|Recruit navigators {0} times|航海士を{0}回スカウト|招募航海士{0}次|招募航海士{0}次|Recluta {0} volte un navigatore"
         );
         public static readonly Text BoatswainDraw = Text.Parse(
-            "갑판장 {0}회 영입|Recruit boatswains {0} times|甲板長を{0}回スカウト|招募水手长{0}次|招募水手長{0}次|Recluta nostromi {0} volte"
+            "갑판장 {0}회 영입|Recruit boatswains {0} times|甲板長を{0}回スカウト|招募水手长{0}次|招募水手長{0}次|Recluta {0} volte un nostromo"
         );
         public static readonly Text SkillDraw = Text.Parse(
-            "스킬 {0}회 뽑기|Draw skills {0} times|スキルを{0}回引く|抽取技能{0}次|抽取技能{0}次|Pesca abilità {0} volte"
+            "스킬 {0}회 뽑기|Draw skills {0} times|スキルを{0}回引く|抽取技能{0}次|抽取技能{0}次|Pesca {0} volte un'abilità"
         );
         public static readonly Text PetDraw = Text.Parse(
-            "펫 {0}회 뽑기|Draw pets {0} times|ペットを{0}回引く|抽取宠物{0}次|抽取寵物{0}次|Pesca animali {0} volte"
+            "펫 {0}회 뽑기|Draw pets {0} times|ペットを{0}回引く|抽取宠物{0}次|抽取寵物{0}次|Pesca {0} volte un famiglio"
         );
         public static readonly Text RelicDraw = Text.Parse(
-            "유물 {0}회 뽑기|Draw relics {0} times|遺物を{0}回引く|抽取遗物{0}次|抽取遺物{0}次|Pesca reliquie {0} volte"
+            "유물 {0}회 뽑기|Draw relics {0} times|遺物を{0}回引く|抽取遗物{0}次|抽取遺物{0}次|Pesca {0} volte una reliquia"
         );
         public static readonly Text StarUp = Text.Parse(
             "선장 {0}성 승급|Promote a captain to {0} stars|船長を{0}つ星に昇級|船长升至{0}星|船長升至{0}星|Promuovi un capitano a {0} stelle"
+        );
+
+        // For a goal of one, which the sentences above would put in the plural.
+        public static readonly Text SkillDrawOnce = Text.Parse(
+            "스킬 {0}회 뽑기|Draw {0} skill|スキルを{0}回引く|抽取技能{0}次|抽取技能{0}次|Pesca {0} volta un'abilità"
+        );
+        public static readonly Text RelicDrawOnce = Text.Parse(
+            "유물 {0}회 뽑기|Draw {0} relic|遺物を{0}回引く|抽取遗物{0}次|抽取遺物{0}次|Pesca {0} volta una reliquia"
+        );
+        public static readonly Text StarUpOnce = Text.Parse(
+            "선장 {0}성 승급|Promote a captain to {0} star|船長を{0}つ星に昇級|船长升至{0}星|船長升至{0}星|Promuovi un capitano a {0} stella"
         );
         public static readonly Text SkillSlot = Text.Parse(
             "스킬 {0}번 슬롯에 스킬 장착|Put a skill in skill slot {0}|スキルスロット{0}にスキルを装着|在技能栏{0}装备技能|在技能欄{0}裝備技能|Metti un'abilità nello slot {0}"
@@ -154,7 +165,7 @@ static partial class Cast
             [211] = Text.Parse(
                 "경험의 시련 2단계 클리어|Clear Trial of Experience level 2|経験の試練2段階をクリア|通关经验试炼第2阶|通關經驗試煉第2階|Supera il livello 2 della Prova dell'esperienza"
             ),
-            [242] = Text.Parse("펫 배치하기|Deploy a pet|ペットを配置する|部署宠物|部署寵物|Schiera un animale"),
+            [242] = Text.Parse("펫 배치하기|Deploy a pet|ペットを配置する|部署宠物|部署寵物|Schiera un famiglio"),
         };
     }
 

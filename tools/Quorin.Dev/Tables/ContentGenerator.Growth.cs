@@ -94,11 +94,12 @@ public static partial class ContentGenerator
     {
         var texts = new Dictionary<int, Text>(Cast.Guide.Fixed);
         var links = new Dictionary<int, string>(Cast.GuideLinks.Fixed);
-        void Ladder(Text text, int[] ids, int[] values, string? link = null)
+        void Ladder(Text text, int[] ids, int[] values, string? link = null, Text? once = null)
         {
             for (var i = 0; i < ids.Length; i++)
             {
-                texts.Add(ids[i], text.Format(values[Math.Min(i, values.Length - 1)]));
+                var value = values[Math.Min(i, values.Length - 1)];
+                texts.Add(ids[i], (value == 1 && once is not null ? once : text).Format(value));
                 if (link is not null)
                     links.Add(ids[i], link);
             }
@@ -300,11 +301,18 @@ public static partial class ContentGenerator
             Cast.Guide.SkillDraw,
             [37, 83, 108, 125, 139, 164, 180, 203, 223],
             [10, 10, 1],
-            Cast.GuideLinks.Summon(3)
+            Cast.GuideLinks.Summon(3),
+            Cast.Guide.SkillDrawOnce
         );
         Ladder(Cast.Guide.PetDraw, [241], [10], Cast.GuideLinks.Summon(4));
-        Ladder(Cast.Guide.RelicDraw, [71, 109, 140, 165, 181, 204, 224], [1], Cast.GuideLinks.Summon(5));
-        Ladder(Cast.Guide.StarUp, [69, 86, 148], [1, 2, 3], Cast.GuideLinks.CaptainStar);
+        Ladder(
+            Cast.Guide.RelicDraw,
+            [71, 109, 140, 165, 181, 204, 224],
+            [1],
+            Cast.GuideLinks.Summon(5),
+            Cast.Guide.RelicDrawOnce
+        );
+        Ladder(Cast.Guide.StarUp, [69, 86, 148], [1, 2, 3], Cast.GuideLinks.CaptainStar, Cast.Guide.StarUpOnce);
         Ladder(Cast.Guide.SkillSlot, [38], [1], Cast.GuideLinks.SkillSlot(1));
         Ladder(Cast.Guide.SkillSlot, [84], [2], Cast.GuideLinks.SkillSlot(2));
         Ladder(Cast.Guide.SkillSlot, [126], [3], Cast.GuideLinks.SkillSlot(3));
