@@ -199,7 +199,7 @@ public sealed partial class PacePlayer(GameHarness game, Action<string> say)
         {
             Note(trouble);
             // A banner behind a passing notice or interlude is tapped next round; a link that went wrong, later.
-            if (trouble != BannerTrouble(id))
+            if (!trouble.StartsWith(BannerTrouble(id), StringComparison.Ordinal))
                 Skipped[id] = PlayTime + 600;
             CloseWindows();
             return;
@@ -218,8 +218,9 @@ public sealed partial class PacePlayer(GameHarness game, Action<string> say)
     /// </summary>
     string? LinkTrouble(int id, string step)
     {
+        WaitShown(Banner, 5);
         if (!Click(Banner))
-            return BannerTrouble(id);
+            return BannerTrouble(id) + (game.IsShown(Banner) ? "" : $" (not shown; {game.Scene}, {State()})");
         Run(LinkSeconds(step) + 1);
         var finger = Root + "/missionPopUp/finger";
         var last = Root + "/" + LastButton(step);
