@@ -77,12 +77,16 @@ public sealed partial class WaveManager : Component, IWaveField
         SetNextStage();
     }
 
+    /// <summary>The enemy rows of the main stage: the table in its order up to the first dungeon id.</summary>
     public void readEnemyInfo()
     {
         enemyInfoList.Clear();
-        foreach (var (id, row) in Gm.Xml.enemyExcels())
+        foreach (var (id, row) in Gm.Xml.enemyRowsBefore(FirstDungeonEnemy))
             enemyInfoList[id] = row;
     }
+
+    /// <summary>The first enemy id of the dungeons; the stage's reading of the table ends there.</summary>
+    public const int FirstDungeonEnemy = 1000;
 
     /// <summary>Loads the row of the current stage and draws its boss anew.</summary>
     public void SetNextStage()

@@ -108,6 +108,10 @@ public class XmlDataTests
         var data = fixture.Reader();
         Assert.Equal([3, 1001, 1], data.enemyIdsInOrder());
         Assert.Equal(new BigInteger(1000), data.enemyExcels()[1001].hp);
+        // The stage and the tower read up to the first dungeon id: a row below it that comes later is not theirs.
+        Assert.Equal([3], data.enemyRowsBefore(1000).Select(r => r.Key));
+        Assert.Equal([3, 1001, 1], data.enemyRowsBefore(1002).Select(r => r.Key));
+        Assert.Empty(data.enemyRowsBefore(3));
 
         var twice = new TableFixture().With("enemy", $"<r enemy=\"3\" {Row}/>", $"<r enemy=\"3\" {Row}/>");
         Assert.Throws<TableException>(() => twice.Reader().enemyExcels());

@@ -17,6 +17,10 @@ public sealed class StageFlowTests
         using var game = StagePlay.New(server);
         var stage = StagePlay.Enter(game);
         Assert.Equal("1 - 1 [sub][00FFFF][진행]", stage.stageNum.Text);
+        // The stage reads the enemy table up to the first dungeon id, its bosses (500 on) included.
+        var ids = stage.waveManager.enemyInfoList.Keys;
+        Assert.Contains(ids, id => id > 500);
+        Assert.DoesNotContain(ids, id => id >= WaveManager.FirstDungeonEnemy);
 
         game.Until(() => stage.substage == GameScene.stageForBoss, seconds: 240, what: "the boss wave");
         Assert.True(stage.waveManager.isBoss);

@@ -45,6 +45,21 @@ public sealed partial class XmlData
         }
     }
 
+    /// <summary>
+    /// The rows in table order up to the first id of <paramref name="end"/> or more: that row and every row after it
+    /// are left out, whatever their ids.
+    /// </summary>
+    public IEnumerable<KeyValuePair<int, EnemyExcel>> enemyRowsBefore(int end)
+    {
+        var rows = enemyExcels();
+        foreach (var id in enemyOrder)
+        {
+            if (id >= end)
+                yield break;
+            yield return new(id, rows[id]);
+        }
+    }
+
     /// <summary>Enemy ids in table order, for the modes that stop at the first id past their range.</summary>
     public IReadOnlyList<int> enemyIdsInOrder()
     {

@@ -27,14 +27,8 @@ public sealed partial class TowerScene
     /// <summary>The enemy rows of the tower: the table in its order up to the first dungeon id.</summary>
     public void readEnemyInfo()
     {
-        var tables = Game.Tables;
-        var rows = tables.enemyExcels();
-        foreach (var id in tables.enemyIdsInOrder())
-        {
-            if (id >= FirstDungeonEnemy)
-                break;
-            enemyInfoList.Add(id, rows[id]);
-        }
+        foreach (var (id, row) in Game.Tables.enemyRowsBefore(FirstDungeonEnemy))
+            enemyInfoList.Add(id, row);
     }
 
     /// <summary>The floor's stream of enemies, one every <c>interval</c> seconds from the right.</summary>
