@@ -36,6 +36,12 @@ public sealed class PressShootBtn : Component
 
     public override void OnDragOut(Node? over) => Release();
 
+    /// <summary>
+    /// The button shows its pressed picture: a press was taken. Kept apart from the picture, which may be the same as
+    /// the normal one, so that a release after a refused press (while cooling) tells nothing.
+    /// </summary>
+    public bool IsPressed { get; private set; }
+
     void Press()
     {
         if (coolingBtn.fillAmount < 1)
@@ -43,14 +49,16 @@ public sealed class PressShootBtn : Component
         if (soundOn)
             Game?.Btn_sound();
         ui2DSprite.Picture = pressed;
+        IsPressed = true;
         if (target != null && downmessage != "")
             target.Send(downmessage, Node);
     }
 
     void Release()
     {
-        if (target == null || ui2DSprite.Picture != pressed)
+        if (target == null || !IsPressed)
             return;
+        IsPressed = false;
         if (upmessage != "")
             target.Send(upmessage, Node);
         ui2DSprite.Picture = normal;
@@ -58,4 +66,34 @@ public sealed class PressShootBtn : Component
     }
 
     public void SetBtnGray(float value) => CoolingBtn.setGray(ui2DSprite, value);
+
+    /// <summary>
+    /// A pointer held down elsewhere that slides onto the button presses it, as a touch on it would, unless a window
+    /// lies in front of it. Let go anywhere, such a press is released: the button never heard the pointer go down.
+    /// </summary>
+    protected override void OnAfterFrame()
+    {
+        var input = World.Input;
+        if (IsPressed)
+        {
+            if (!input.IsHeld)
+                Release();
+            return;
+        }
+        if (!input.IsHeld)
+            return;
+        if (input.ScreenPointOf(Node) is { } centre && input.HitTest(centre.X, centre.Y) is { } top && !Owns(top))
+            return;
+        var (x, y) = input.Position;
+        if (input.HitTest(x, y) is { } under && Owns(under))
+            Press();
+    }
+
+    bool Owns(Node hit)
+    {
+        for (var n = hit; n is not null; n = n.Parent)
+            if (n == Node)
+                return true;
+        return false;
+    }
 }

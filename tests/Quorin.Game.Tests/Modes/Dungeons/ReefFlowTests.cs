@@ -119,6 +119,60 @@ public sealed class ReefFlowTests
     }
 
     [Fact]
+    public void A_press_while_the_button_cools_fires_nothing_and_the_cool_down_runs_on()
+    {
+        using var server = new HarnessServer();
+        var (game, run) = Enter(server);
+        using var _ = game;
+        game.Advance(2.6);
+        foreach (var monster in run.enemyList)
+            monster.circleCollider!.Enabled = false;
+        Shoot(game, run, 0.3);
+        game.Advance(0.5);
+        var cooled = run.ShootBtn.progress.FillAmount;
+        Assert.InRange(cooled, 0.1f, 0.99f);
+        var (bx, by) = game.Runner.PointOf(Button);
+        game.Runner.Down(bx, by);
+        game.Frame();
+        game.Runner.Up(bx, by);
+        game.Advance(0.5);
+        // A shot would have started the cool-down again from empty.
+        Assert.True(run.ShootBtn.progress.FillAmount > cooled);
+        Assert.False(run.mainPlayer.HoldBtn!.IsPressed);
+    }
+
+    [Fact]
+    public void A_finger_held_elsewhere_that_slides_onto_the_button_aims_and_fires_when_let_go()
+    {
+        using var server = new HarnessServer();
+        var (game, run) = Enter(server);
+        using var _ = game;
+        game.Advance(2.6);
+        var hold = run.mainPlayer.HoldBtn!;
+        var (bx, by) = game.Runner.PointOf(Button);
+        var (sx, sy) = (bx + 400, by + 200);
+        Assert.NotSame(hold.Node, game.World.Input.HitTest(sx, sy));
+
+        game.Runner.Down(sx, sy);
+        game.Frame();
+        game.Advance(0.3);
+        Assert.Equal(0f, run.Gauge.fillAmount);
+        for (var i = 1; i <= 5; i++)
+        {
+            game.Runner.Move(sx + (bx - sx) * i / 5, sy + (by - sy) * i / 5);
+            game.Frame();
+        }
+        Assert.True(hold.IsPressed);
+        game.Advance(0.5);
+        Assert.True(run.Gauge.fillAmount > 0.1f);
+        // The button never heard the pointer go down, so the release comes from the pointer being up.
+        game.Runner.Up(bx, by);
+        game.Frame();
+        Assert.False(hold.IsPressed);
+        game.Until(() => Live(run).Any(), seconds: 2, what: "the cannonball");
+    }
+
+    [Fact]
     public void A_kill_flies_its_stones_to_the_counter_and_a_seal_pays_one_compass_and_a_boatswain_of_the_second_class_splashes_two()
     {
         using var server = new HarnessServer();
