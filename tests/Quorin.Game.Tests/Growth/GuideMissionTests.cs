@@ -37,6 +37,7 @@ public class GuideMissionTests
         string[]? Nouns = null,
         long UserLevel = 0,
         (string Key, long Level)? Opens = null,
+        int Owns = -1,
         string? Unreachable = null
     );
 
@@ -149,13 +150,13 @@ public class GuideMissionTests
                     Unreachable: kind.MissionGoal(mission) < 1 ? "asks for no draw" : null
                 )
             );
-        Add(CharacterPopup.WeaponMission, new("선장에게 무기 장착하기", Nouns: ["선장"]));
-        Add(CharacterPopup.NavigatorMission, new("항해사 배치하기", Nouns: ["항해사"]));
-        Add(CharacterPopup.BoatswainMission, new("갑판장 배치하기", Nouns: ["갑판장"]));
-        Add(CharacterPopup.PetMission, new("펫 배치하기", Nouns: ["펫"]));
+        Add(CharacterPopup.WeaponMission, new("선장에게 무기 장착하기", Nouns: ["선장"], Owns: 0));
+        Add(CharacterPopup.NavigatorMission, new("항해사 배치하기", Nouns: ["항해사"], Owns: 1));
+        Add(CharacterPopup.BoatswainMission, new("갑판장 배치하기", Nouns: ["갑판장"], Owns: 2));
+        Add(CharacterPopup.PetMission, new("펫 배치하기", Nouns: ["펫"], Owns: 4));
         Add(CharacterPopup.CaptainOptionMission, new("선장 옵션 확인하기"));
-        Add(CharacterPopup.FirstWeaponMission, new("무기 레벨업하기"));
-        Add(CharacterPopup.SecondWeaponMission, new("무기 한 번 더 레벨업하기"));
+        Add(CharacterPopup.FirstWeaponMission, new("무기 레벨업하기", Owns: 0));
+        Add(CharacterPopup.SecondWeaponMission, new("무기 한 번 더 레벨업하기", Owns: 0));
         // A star is bought on the first captain's panel, open from the user level its row asks.
         int[] starMissions =
         [
@@ -176,18 +177,21 @@ public class GuideMissionTests
                 )
             );
         }
-        Add(AttributePopup.AttributeMission, new("속성 변경 창 열기"));
+        Add(AttributePopup.AttributeMission, new("속성 변경 창 열기", Owns: 1));
         var slots = Field<int[]>(typeof(SkillPopup), "SlotMissions");
         for (var i = 0; i < slots.Length; i++)
         {
             // The first stage that opens slot i + 1, less one: the stage that must be cleared.
             var open = Enumerable.Range(0, 1000).First(s => SkillRules.getOpenSkillSlot(s + 1) > i);
-            Add(slots[i], new(F("스킬 {0}번 슬롯에 스킬 장착", i + 1), Math.Max(open, skillGate)));
+            Add(slots[i], new(F("스킬 {0}번 슬롯에 스킬 장착", i + 1), Math.Max(open, skillGate), Owns: 3));
         }
         Add(Const(typeof(GameScene), "AutoSkillMission"), new("자동 스킬 켜기", skillGate));
         Add(Const(typeof(PostPopup), "BuffMission"), new("버프 사용하기", skillGate));
         Add(Const(typeof(StatPopup), "AchievementMission"), new("업적 탭 확인하기"));
-        Add(Const(typeof(TreasurePopup), "UpgradeAllMission"), new("유물 일괄 강화하기", treasureGate));
+        Add(
+            Const(typeof(TreasurePopup), "UpgradeAllMission"),
+            new("유물 일괄 강화하기", treasureGate, Owns: SummonKind.Relic)
+        );
         Add(Const(typeof(ChatPopup), "ChatMission"), new("채팅 보내기"));
         // The stat sheet opens from the captain's portrait, which marks mission 44 on the stage.
         Add(44, new("능력치 확인하기"));
@@ -390,6 +394,11 @@ public class GuideMissionTests
                 if (trigger.UserLevel > 0 && FirstClearLevel(cleared) < trigger.UserLevel)
                     faults.Add(
                         $"#{id} \"{trigger.Text}\" waits for user level {trigger.UserLevel}; clearing stages 1-{cleared} brings {FirstClearLevel(cleared)}"
+                    );
+                // Done on something owned (a weapon, a navigator, a skill, a relic): an earlier mission summons one.
+                if (trigger.Owns >= 0 && !SummonKind.All[trigger.Owns].Missions.Any(m => m < id))
+                    faults.Add(
+                        $"#{id} \"{trigger.Text}\" needs a {SummonKind.All[trigger.Owns].Word} no earlier mission summons"
                     );
                 // An upgrade that opens at another's level: an earlier mission asked for that level.
                 if (
