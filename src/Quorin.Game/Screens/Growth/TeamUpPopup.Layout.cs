@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quorin.Engine;
 using Quorin.Engine.Input;
 using Quorin.Engine.Skeletons;
@@ -108,7 +109,10 @@ public sealed partial class TeamUpPopup
                 .At(0, ListTop - ListHeight / 2)
         );
 
-    /// <summary>A milestone bar "Lv" with its gem "image"; claimable through its hit box when full.</summary>
+    /// <summary>
+    /// A milestone bar "Lv"; a claimable one ends in its reward, the gem "image" with the gems it pays, so it reads as
+    /// what the full bar brings and not as a price. Claimed through the bar's hit box when full.
+    /// </summary>
     static Node LevelBar(float width, bool claimable)
     {
         var bar = Bar("Lv", width, 28, Role.Other, 0);
@@ -118,15 +122,35 @@ public sealed partial class TeamUpPopup
             return bar;
         return bar.With<HitBox>()
             .Sends(nameof(rewardClick))
-            .Add(Picture("image", "wealth_icon_dia", 34, 34).At(width / 2 + 14, 0));
+            .Add(
+                Picture("image", "wealth_icon_dia", 36, 36).Tune<Sprite>(s => s.Depth = 1).At(width / 2, 2),
+                Plain(
+                        "reward",
+                        "+" + MilestoneGems.ToString(CultureInfo.InvariantCulture),
+                        Theme.MinTextSize,
+                        Ink.OverPicture
+                    )
+                    .Tune<Label>(l => l.Depth = 2)
+                    .At(width / 2, -22)
+            );
+    }
+
+    /// <summary>An upgrade button: its caption over the price it charges, beside the currency's icon.</summary>
+    static Node PriceButton(string name, string korean, float width, string currency)
+    {
+        var up = Button(name, korean, Role.Main, width, 74, Theme.BodyText);
+        up.Find("label")!.At(0, 14);
+        return up.Add(
+            Picture("icon", currency, 24, 24).At(-34, -16),
+            Plain("num", "0", Theme.MinTextSize + 2, Ink.OverPicture, width - 52, 24, TextAlign.Left).At(-18, -16)
+        );
     }
 
     static Node UpgradeItem()
     {
         const float half = ItemWidth / 2;
-        var up = Button("up", "강화", Role.Main, 120, 74, Theme.BodyText).Sends(nameof(CharUpClick));
-        up.Find("label")!.At(0, 14);
-        up.Add(Plain("num", "0", Theme.MinTextSize + 2, Ink.OverPicture).With<IncreasingNum>().At(0, -16));
+        var up = PriceButton("up", "강화", 120, "wealth_icon_gold").Sends(nameof(CharUpClick));
+        up.Find("num")!.With<IncreasingNum>();
         return Row("item", ItemWidth, ItemHeight)
             .Add(
                 // The icon and the name stay above a lock's cover, so a locked row still says what it opens.
@@ -140,7 +164,7 @@ public sealed partial class TeamUpPopup
                 Picture("arrow", "ui.arrow_right", 20, 20).At(-half + 82 + ValueWidth + 12, 14),
                 Plain("after", "", Theme.SmallText, Ink.Rise, ValueWidth, ValueHeight, TextAlign.Left)
                     .At(-half + 82 + ValueWidth + 26, 14),
-                LevelBar(170, claimable: true).At(-half + 110, -38),
+                LevelBar(150, claimable: true).At(-half + 100, -38),
                 up.At(half - 72, -34),
                 // Opaque, so the locked row's own values do not show through its lock text.
                 Picture("lock", Theme.InsetPicture, ItemWidth - 6, ItemHeight - 6, sliced: true)
@@ -158,12 +182,7 @@ public sealed partial class TeamUpPopup
             );
     }
 
-    static Node FlagButton()
-    {
-        var up = Button("up", "강화", Role.Main, 150, 74, Theme.BodyText);
-        up.Find("label")!.At(0, 14);
-        return up.Add(Plain("num", "", Theme.MinTextSize + 2, Ink.OverPicture).At(0, -16));
-    }
+    static Node FlagButton() => PriceButton("up", "강화", 150, "wealth_icon_flag");
 
     static Node FlagPage()
     {
