@@ -19,6 +19,14 @@ public static class AbilityPopupLayout
     const float InfoY = 10;
     const float StopsY = -250;
     const float InfoText = Theme.MinTextSize + 2;
+    const float InfoCell = 170;
+    const float InfoRow = 32;
+
+    // A name starts 60 left of its cell's middle: this wide, the right column's end stays on the navy.
+    const float InfoTitleWidth = 150;
+
+    // Two lines of the smallest text, a little taller than a row, which a one-line neighbour leaves room for.
+    const float InfoTitleHeight = 34;
 
     [Prefab(AbilityPopup.TemplatePath)]
     // The deployed weapon's options: every save has one, of a grade that opens some lines.
@@ -60,15 +68,18 @@ public static class AbilityPopupLayout
         var info = new Node("infoGrid")
             .With<Grid>(g =>
             {
-                g.CellHeight = 30;
-                g.CellWidth = 170;
+                g.CellHeight = InfoRow;
+                g.CellWidth = InfoCell;
                 g.MaxPerLine = 2;
             })
-            .At(-85, 110)
+            .At(-85, 120)
             .Add(
                 new Node("row")
                     .Add(
-                        Plain("title", "", InfoText, Ink.Inset, align: TextAlign.Left).At(-60, 0),
+                        // Each name keeps to its own column, on two even lines when a language runs long.
+                        Plain("title", "", InfoText, Ink.Inset, InfoTitleWidth, InfoTitleHeight, TextAlign.Left)
+                            .Tune<Label>(l => l.Balanced = true)
+                            .At(-60, 0),
                         Picture("check", "ui.check", 20, 20).At(-74, 0).Hidden()
                     )
                     .Hidden()
