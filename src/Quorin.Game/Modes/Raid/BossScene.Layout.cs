@@ -21,7 +21,7 @@ public sealed partial class BossScene
     [SceneTemplate(SceneNames.Boss)]
     [Tour(Seconds = 4)] // the picture waits for the captains to reach the boss
     [Tour(Name = "bossResult", Seconds = 4, Send = nameof(gameOver), Show = "UI Root/Game_Over")]
-    [Tour(Name = "bossQuit", Seconds = 1, Send = nameof(pauseClick), Show = "UI Root/Dialog")] // while the fight is on
+    [Tour(Name = "bossQuit", Seconds = 4, Send = nameof(pauseClick), Show = "UI Root/Dialog")]
     static void Build(Scene scene)
     {
         var raid = new BossScene();
