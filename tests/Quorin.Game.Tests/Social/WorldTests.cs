@@ -86,7 +86,7 @@ public sealed class WorldTests
         Press(game, Window + "/Child/chapters/lights/11");
         Assert.Equal(11, map.t_chapter);
         Assert.Equal(100, map.maxstage);
-        Assert.StartsWith("11." + GameScene.chapterTexts[0] + " - 1", Line(game));
+        Assert.StartsWith("11. " + GameScene.chapterTexts[0] + " - 1", Line(game));
         Assert.Equal("BG/bg1_0_1", map.BGs[0].Get<Sprite>()!.Picture);
         Assert.Equal("AAA~UU 등급 장비 랜덤 드랍", game.TextAt(Window + "/Child/reward/dropGear"));
         Press(game, Window + "/Child/chapters/lights/14");

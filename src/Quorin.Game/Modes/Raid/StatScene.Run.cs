@@ -49,7 +49,7 @@ public sealed partial class StatScene
         SpendTicket();
         abilitydNum.SetNum(run.total_dia);
         AskRank(rank => run.old_rank = rank);
-        oldDamage.Text = Format("{0}:{1}", Gm.getString(BestLabel), VarnexUtils.numToHan(StoredBest));
+        oldDamage.Text = Format("{0} : {1}", Gm.getString(BestLabel), VarnexUtils.numToHan(StoredBest));
         run.krakenExcel = Gm.Xml.krakenExcel(run.kraken);
         refreshNextHp(false);
         Call(nameof(BossStart), KrakenDelay);

@@ -60,7 +60,8 @@ public sealed partial class PassPopup
         {
             0 => string.Format(CultureInfo.InvariantCulture, "{0}{1}", g, Gm.getString("마리")),
             1 => string.Format(CultureInfo.InvariantCulture, "{0}{1}", g, Gm.getString("분")),
-            2 => string.Format(CultureInfo.InvariantCulture, "{0}{1}", g, Gm.getString("일")),
+            // A day is counted, not measured: "Day 3" rather than "3 days".
+            2 => string.Format(CultureInfo.InvariantCulture, Gm.getString("{0}일"), g),
             LevelFamily => string.Format(CultureInfo.InvariantCulture, "Lv {0}", g),
             _ => string.Format(
                 CultureInfo.InvariantCulture,

@@ -82,7 +82,7 @@ public sealed partial class ShopPopup
                 tabs,
                 .. lists,
                 // Raised so that its caption stays on the parchment, off the frame.
-                Seal().Bind(out popup.shop_seal).At(-Size.Width / 2 + 80, BottomY + SealRaise),
+                Seal().Bind(out popup.shop_seal).At(-Size.Width / 2 + SealInset, BottomY + SealRaise),
                 Text("warning", "구매한 상품은 우편함으로 지급됩니다.", Theme.SmallText, Ink.ParchmentSoft)
                     .Bind(out popup.warning)
                     .At(0, BottomY),
@@ -113,6 +113,10 @@ public sealed partial class ShopPopup
         ScrollGrid("tab" + tab, ListWidth, ListHeight, cellWidth, cellHeight, perLine, ScreenDepth + 1, cells)
             .At(0, ListY);
 
+    // The seal's word keeps inside the frame in every language: the seal stands this far in, its word no wider.
+    const float SealInset = 110;
+    const float SealLabelWidth = 170;
+
     /// <summary>The first-purchase seal: a chest that opens once the player has paid, with a badge while claimable.</summary>
     static Node Seal() =>
         Picture("seal", "hud.chest_body", 84, 70)
@@ -131,7 +135,7 @@ public sealed partial class ShopPopup
                     })
                     .At(0, 30),
                 Picture("new", "ui.new", 30, 30).At(36, 30).Hidden(),
-                Text("label", "첫 구매 보상", Theme.MinTextSize + 2, Ink.OverPicture).At(0, -44)
+                Text("label", "첫 구매 보상", Theme.MinTextSize + 2, Ink.OverPicture, SealLabelWidth, 24).At(0, -44)
             );
 
     static Node FirstPurchasePopup() =>

@@ -125,7 +125,7 @@ public sealed partial class WorldPopup : Component, IStageScreen
         attributeImage.Picture = GameScene.attributeIcons[Math.Clamp(w, 0, GameScene.attributeIcons.Length - 1)];
         attributeImage.Node.Find<Label>("text")!.Text = string.Format(
             CultureInfo.InvariantCulture,
-            "{0}.{1} - {2}",
+            "{0}. {1} - {2}",
             t_chapter,
             gm.getString(GameScene.chapterTexts[GameScene.EpisodeOf(t_chapter) - 1]),
             t_stage

@@ -57,7 +57,7 @@ public sealed class KrakenFlowTests
             (dia, flags, gold) = (gm.userData.dia, gm.userData.flag, Gold(gm));
             var start = game.World.Time.Now;
             Assert.Equal("크라켄 1단계", game.TextAt("UI Root/stageNum"));
-            Assert.Equal("최고 데미지:0", raid.oldDamage.Text);
+            Assert.Equal("최고 데미지 : 0", raid.oldDamage.Text);
             Assert.Equal("00:60", game.TextAt("UI Root/TimerHP/text"));
             Assert.Equal(2, gm.userData.statTicket);
 
@@ -114,7 +114,7 @@ public sealed class KrakenFlowTests
         Assert.Equal(2, records.userData.maxkraken);
         var next = EnterByWindow(again);
         Assert.Equal(
-            "최고 데미지:"
+            "최고 데미지 : "
                 + VarnexUtils.numToHan(VarnexUtils.BigIntFromExponentInt(VarnexUtils.ExponentIntFromBicInt(total))),
             next.oldDamage.Text
         );

@@ -22,7 +22,7 @@ public sealed class KrakenRunTests
         var raid = RaidPlay.EnterKraken(game, tickets: 3);
         Assert.Equal(2, game.Manager.userData.statTicket);
         Assert.Equal("[FFDAAC]크라켄 [ffffff]1단계", raid.stageNum.Text);
-        Assert.Equal("최고 데미지:0", raid.oldDamage.Text);
+        Assert.Equal("최고 데미지 : 0", raid.oldDamage.Text);
         Assert.Equal("00:60", game.TextAt("UI Root/TimerHP/text"));
         game.Until(() => raid.mainBoss is not null, what: "the kraken");
         Assert.Null(raid.mainPlayer);
