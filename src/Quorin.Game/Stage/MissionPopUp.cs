@@ -238,9 +238,7 @@ public sealed class MissionPopUp : Component
             .Add(
                 Picture("scroll", "menu_quest", 40, 40).At(-120, 0),
                 Plain("title", "", Theme.MinTextSize, Ink.ParchmentSoft, align: TextAlign.Left).At(-96, 20),
-                Plain("text", "", Theme.SmallText, Ink.Parchment, 150, 40, TextAlign.Left)
-                    .Tune<Label>(l => l.Balanced = true)
-                    .At(-96, -8),
+                Plain("text", "", Theme.SmallText, Ink.Parchment, 150, 40, TextAlign.Left).At(-96, -8),
                 reward.At(96, 0)
             );
         var node = new Node("missionPopUp").Add(

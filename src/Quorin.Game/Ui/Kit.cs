@@ -84,6 +84,8 @@ public static partial class Kit
                 l.Width = width;
                 l.Height = height > 0 ? height : size * 1.4f;
                 l.Overflow = height > 0 ? Overflow.Shrink : Overflow.ResizeHeight;
+                // A text that wraps breaks into even lines: no word is left alone under a full line.
+                l.Balanced = true;
             }
             if (Theme.Outlined(ink))
             {
@@ -103,11 +105,7 @@ public static partial class Kit
     ) =>
         Picture(name, Theme.ButtonPicture(role), width, height, sliced: true)
             .With<VarnexBtn>()
-            .Add(
-                Text("label", korean, textSize, Ink.OverPicture, width - 24, height * 0.6f)
-                    .Tune<Label>(l => l.Balanced = true)
-                    .At(0, 3)
-            );
+            .Add(Text("label", korean, textSize, Ink.OverPicture, width - 24, height * 0.6f).At(0, 3));
 
     /// <summary>A button that is only a picture (menu icons, arrows).</summary>
     public static Node IconButton(string name, string picture, float width, float height) =>

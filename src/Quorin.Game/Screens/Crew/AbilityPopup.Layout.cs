@@ -78,7 +78,6 @@ public static class AbilityPopupLayout
                     .Add(
                         // Each name keeps to its own column, on two even lines when a language runs long.
                         Plain("title", "", InfoText, Ink.Inset, InfoTitleWidth, InfoTitleHeight, TextAlign.Left)
-                            .Tune<Label>(l => l.Balanced = true)
                             .At(-60, 0),
                         Picture("check", "ui.check", 20, 20).At(-74, 0).Hidden()
                     )

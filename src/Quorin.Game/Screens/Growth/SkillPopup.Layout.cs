@@ -95,13 +95,9 @@ public sealed partial class SkillPopup
                 Plain("title", "", Theme.BodyText, Ink.Inset, align: TextAlign.Left).At(-half + 122, 28),
                 Plain("lv", "", Theme.SmallText, Ink.Inset, align: TextAlign.Left).At(-half + 172, -12),
                 Plain("cooltime", "", Theme.MinTextSize + 2, Ink.Inset, align: TextAlign.Left).At(-half + 172, -36),
-                Plain("now", "", Theme.SmallText, Ink.Inset, 250, 66, TextAlign.Left)
-                    .Tune<Label>(l => l.Balanced = true)
-                    .At(-180, 18),
+                Plain("now", "", Theme.SmallText, Ink.Inset, 250, 66, TextAlign.Left).At(-180, 18),
                 Picture("arrow", "ui.arrow_right", 26, 26).At(82, 22),
-                Plain("after", "", Theme.SmallText, Ink.Rise, 180, 66, TextAlign.Left)
-                    .Tune<Label>(l => l.Balanced = true)
-                    .At(100, 18),
+                Plain("after", "", Theme.SmallText, Ink.Rise, 180, 66, TextAlign.Left).At(100, 18),
                 Plain("have", "", Theme.MinTextSize + 2, Ink.Inset, 460, 0, TextAlign.Left).At(-180, -28),
                 CountButton("upgradeBtn", "강화", Role.Main).At(half - 200, 0).Sends(nameof(upClick)),
                 CountButton("mergeBtn", "합성", Role.Gain).At(half - 70, 0).Sends(nameof(mergeClick)),
