@@ -134,13 +134,8 @@ public sealed partial class ShopPopup
             SetText(
                 node,
                 "title",
-                string.Format(
-                    CultureInfo.InvariantCulture,
-                    "{0}:[ffcd00]{1}{2}",
-                    Gm.getString("소환 등급"),
-                    level,
-                    Gm.getString("레벨")
-                )
+                // Each language puts the number where it reads: "소환 등급:2레벨", "Summon level: 2".
+                string.Format(CultureInfo.InvariantCulture, Gm.getString("소환 등급:[ffcd00]{0}레벨"), level)
             );
         }
         else

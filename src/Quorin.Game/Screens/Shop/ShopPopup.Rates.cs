@@ -61,13 +61,7 @@ public sealed partial class ShopPopup
         SetText(
             RatePopup,
             "Child/level/title",
-            string.Format(
-                CultureInfo.InvariantCulture,
-                "{0}: [ffcd00]{1}{2}",
-                Gm.getString("소환 등급"),
-                ratedrawLevel,
-                Gm.getString("단계")
-            )
+            string.Format(CultureInfo.InvariantCulture, Gm.getString("소환 등급: [ffcd00]{0}단계"), ratedrawLevel)
         );
         var word = drawmode >= 0 && drawmode < KindWords.Length ? Gm.getString(KindWords[drawmode]) : "";
         SetText(RatePopup, "Child/title", word + " " + Gm.getString("소환 확률 정보"));
