@@ -48,10 +48,10 @@ public sealed partial class PostPopup
             ListWidth - 12,
             RowHeight - 10,
             Picture("icon", "menu_mail", 64, 64).At(-ListWidth / 2 + 52, 0),
-            Plain("title", "", Theme.BodyText, Ink.Parchment, 420, 30, TextAlign.Left).At(-ListWidth / 2 + 96, 24),
-            Plain("des", "", Theme.SmallText, Ink.ParchmentSoft, 420, 26, TextAlign.Left).At(-ListWidth / 2 + 96, -2),
-            Plain("end", "", Theme.SmallText - 2, Ink.ParchmentSoft, 420, 24, TextAlign.Left)
-                .At(-ListWidth / 2 + 96, -28),
+            // The rows stand on the navy list: light text, the amount in gold.
+            Plain("title", "", Theme.BodyText, Ink.Inset, 420, 30, TextAlign.Left).At(-ListWidth / 2 + 96, 24),
+            Plain("des", "", Theme.SmallText, Ink.Gold, 420, 26, TextAlign.Left).At(-ListWidth / 2 + 96, -2),
+            Plain("end", "", Theme.SmallText - 2, Ink.Inset, 420, 24, TextAlign.Left).At(-ListWidth / 2 + 96, -28),
             Button("get", "받기", Role.Gain, 150, 60).Sends(nameof(getPostBtn)).At(ListWidth / 2 - 100, 0)
         );
 }
