@@ -137,4 +137,56 @@ public sealed class WidgetTests
         runner.Advance(0.5);
         Assert.Equal(0.25f, bar.fillAmount, 4);
     }
+
+    [Fact]
+    public void A_pointer_held_and_dragged_off_a_button_lets_it_cool_without_firing_again_and_back_on_it_fires()
+    {
+        using var server = new Quorin.Harness.HarnessServer();
+        using var game = Stage.StagePlay.New(server);
+        Stage.StagePlay.Enter(game);
+        var root = game.Runner.Find("UI Root");
+        var target = new Node("listener");
+        var heard = target.Add(new Messages());
+        root.Add(target);
+        var node = new Node("cooling") { LocalPosition = new Vec3(-300, -150, 0) }
+            .With<Sprite>(s => (s.Picture, s.Width, s.Height, s.Depth) = ("ui.button", 120, 120, 900))
+            .With<Engine.Input.HitBox>(h => h.Depth = 900);
+        var progress = new Node("progress").With<Sprite>(s => (s.Kind, s.FillAmount) = (SpriteKind.Filled, 1));
+        node.Add(progress);
+        node.Add(
+            new CoolingBtn
+            {
+                target = target,
+                message = nameof(Messages.Fired),
+                cooltime = 1,
+                progress = progress.Get<Sprite>()!,
+                soundOn = false,
+            }
+        );
+        root.Add(node);
+        game.Frame();
+        var (x, y) = game.World.Input.ScreenPointOf(node)!.Value;
+
+        game.Runner.Down(x, y);
+        game.Frame();
+        Assert.Equal(["fired"], heard.Heard);
+        for (var i = 1; i <= 10; i++)
+        {
+            game.Runner.Move(x + 40 * i, y);
+            game.Frame();
+        }
+        // Held away from the button through two cooldowns, with the pointer still moving.
+        for (var i = 0; i < 150; i++)
+        {
+            game.Runner.Move(x + 400 + i % 2, y);
+            game.Frame();
+        }
+        Assert.Equal(["fired"], heard.Heard);
+        // Moved back onto the ready button, it fires.
+        game.Runner.Move(x, y);
+        game.Frame();
+        Assert.Equal(["fired", "fired"], heard.Heard);
+        game.Runner.Up(x, y);
+        game.Frame();
+    }
 }

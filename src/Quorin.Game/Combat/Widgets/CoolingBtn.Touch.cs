@@ -23,13 +23,30 @@ public sealed partial class CoolingBtn
         Btn_preessed = false;
     }
 
+    /// <summary>
+    /// A drag step reaches the pressed button wherever the pointer is: off the button it only lets go of the hold, so
+    /// a pointer dragged away does not fire it again at the end of each cooldown; on it, a ready button fires.
+    /// </summary>
     public override void OnDrag(double dx, double dy)
     {
+        if (!UnderPointer())
+        {
+            Btn_preessed = false;
+            return;
+        }
         if (!pressEnable)
             return;
         if (!Disabled && Ready)
             sendEvent();
         Btn_preessed = true;
+    }
+
+    bool UnderPointer()
+    {
+        for (var n = World.Input.Over; n is not null; n = n.Parent)
+            if (n == Node)
+                return true;
+        return false;
     }
 
     public override void OnDragOut(Node? over) => Btn_preessed = false;
