@@ -126,8 +126,9 @@ public sealed partial class WaveManager
             bomb.TimeScale = 1;
             bomb.SetAnimation("idle", true);
         }
-        var key = BossWarning?.Node ?? Node;
-        key.Delay(CountdownStart, () => CountdownTick(bar));
+        // The second before the clock starts rides on the clock's own key too: a stage lost within it (a late shot at
+        // a weak captain) must not start a clock that would run on into the retry.
+        CountdownKey(bar).Delay(CountdownStart, () => CountdownTick(bar));
     }
 
     /// <summary>The countdown rides on the bar's own tweens, so that stopping them (the boss falls) stops it.</summary>

@@ -181,6 +181,36 @@ public sealed class StageFlowTests
     }
 
     [Fact]
+    public void A_stage_lost_in_the_boss_wave_s_first_second_leaves_no_clock_running_into_the_retry()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        var stage = StagePlay.Enter(game);
+        var wave = stage.waveManager;
+        game.Until(() => stage.mainPlayer.fightStart, what: "the fight");
+        // The boss wave starts its warning at once and its clock a second later; the stage is lost before that.
+        wave.isBoss = true;
+        wave.nextWaveStart(2);
+        game.Advance(0.5);
+        stage.gameOver();
+        game.Click("UI Root/Game_Over/close");
+        Assert.False(stage.game_over);
+        var clock = wave.tcount;
+        // The retry's first wave holds: the crew stands and the captain cannot fall, so no boss wave comes.
+        game.Until(() => stage.mainPlayer.fightStart, what: "the retry's fight");
+        foreach (var member in new[] { stage.mainPlayer, stage.Healer, stage.Dealer })
+            member.fightStart = false;
+        stage.mainPlayer.MaxHealth = System.Numerics.BigInteger.Pow(10, 30);
+        stage.mainPlayer.setHp(stage.mainPlayer.MaxHealth);
+
+        game.Advance(62);
+        Assert.Equal(clock, wave.tcount);
+        Assert.Null(wave.timer_10sec);
+        Assert.False(stage.game_over);
+        Assert.Equal(1, stage.substage);
+    }
+
+    [Fact]
     public void A_first_clear_of_stage_10_marks_the_stage_missions_and_announces_the_unlocks()
     {
         using var server = new HarnessServer();
