@@ -30,6 +30,9 @@ public enum Ink
     /// <summary>Muted brown on parchment (captions, hints).</summary>
     ParchmentSoft,
 
+    /// <summary>Deep red on parchment, for what is still locked or refused there.</summary>
+    ParchmentWarning,
+
     /// <summary>White text outlined in dark brown, over pictures and buttons.</summary>
     OverPicture,
 
@@ -68,6 +71,7 @@ public static class Theme
         {
             Ink.Parchment => Color.FromHex("4a2a12"),
             Ink.ParchmentSoft => Color.FromHex("7a5532"),
+            Ink.ParchmentWarning => Color.FromHex("a3220f"),
             Ink.OverPicture => Color.White,
             Ink.Inset => Color.FromHex("e8eeff"),
             Ink.Rise => Color.FromHex("3f9e1f"),
@@ -77,7 +81,7 @@ public static class Theme
         };
 
     /// <summary>Whether text of that ink is outlined: everything not on parchment.</summary>
-    public static bool Outlined(Ink ink) => ink is not (Ink.Parchment or Ink.ParchmentSoft);
+    public static bool Outlined(Ink ink) => ink is not (Ink.Parchment or Ink.ParchmentSoft or Ink.ParchmentWarning);
 
     public static string ButtonPicture(Role role) =>
         role switch
