@@ -127,7 +127,7 @@ public sealed partial class ShopPopup
             kind.ToString(CultureInfo.InvariantCulture),
             Text("title", entry.Korean, Theme.BodyText, Ink.Parchment).At(0, 70),
             EntryIcon(entry.Icon),
-            Plain("des", "", Theme.MinTextSize + 1, Ink.Fall, 200, 40).At(InfoX, -10),
+            Plain("des", "", Theme.SmallText, Ink.ParchmentWarning, 200, 38).At(InfoX, -6),
             Button("draw", "소환", Role.Main, 196, 56).Sends(nameof(drawPopupClick)).At(InfoX, -54)
         );
         if (kind < SummonLevelKinds)
@@ -165,7 +165,7 @@ public sealed partial class ShopPopup
             Plain("title", "", Theme.BodyText, Ink.Parchment, CardWidth - 80, 30).At(0, 70),
             EntryIcon(PackageIcons.GetValueOrDefault(id, "menu_shop")),
             Plain("day", "", Theme.MinTextSize + 2, Ink.Parchment, 200, 26).At(InfoX, 22),
-            Plain("des", "", Theme.MinTextSize + 1, Ink.Fall, 200, 40).At(InfoX, -12),
+            Plain("des", "", Theme.SmallText, Ink.ParchmentWarning, 200, 36).At(InfoX, -7),
             BuyButton(nameof(buyClick), ""),
             Done()
         );
