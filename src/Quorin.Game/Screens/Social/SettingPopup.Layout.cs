@@ -61,6 +61,8 @@ public sealed partial class SettingPopup
                         .At(20, Line(3))
                         .Bind(out popup.languageText),
                     Button("languageBtn", "변경", Role.Other, 120, 50, Theme.BodyText)
+                        // On a button this short the word sits at the middle, clear of the top highlight.
+                        .Also(b => b.Find("label")!.At(0, 0))
                         .At(PanelWidth / 2 - 80, Line(3))
                         .Sends(nameof(languageBtn)),
                     Button("energy", "절전 모드", Role.Other, 200, 52, Theme.BodyText)
