@@ -29,7 +29,7 @@ public sealed partial class CoolingBtn
     /// </summary>
     public override void OnDrag(double dx, double dy)
     {
-        if (!UnderPointer())
+        if (World.Input.Over is not { } over || !Node.Contains(over))
         {
             Btn_preessed = false;
             return;
@@ -39,14 +39,6 @@ public sealed partial class CoolingBtn
         if (!Disabled && Ready)
             sendEvent();
         Btn_preessed = true;
-    }
-
-    bool UnderPointer()
-    {
-        for (var n = World.Input.Over; n is not null; n = n.Parent)
-            if (n == Node)
-                return true;
-        return false;
     }
 
     public override void OnDragOut(Node? over) => Btn_preessed = false;

@@ -82,18 +82,14 @@ public sealed class PressShootBtn : Component
         }
         if (!input.IsHeld)
             return;
-        if (input.ScreenPointOf(Node) is { } centre && input.HitTest(centre.X, centre.Y) is { } top && !Owns(top))
+        if (
+            input.ScreenPointOf(Node) is { } centre
+            && input.HitTest(centre.X, centre.Y) is { } top
+            && !Node.Contains(top)
+        )
             return;
         var (x, y) = input.Position;
-        if (input.HitTest(x, y) is { } under && Owns(under))
+        if (input.HitTest(x, y) is { } under && Node.Contains(under))
             Press();
-    }
-
-    bool Owns(Node hit)
-    {
-        for (var n = hit; n is not null; n = n.Parent)
-            if (n == Node)
-                return true;
-        return false;
     }
 }
