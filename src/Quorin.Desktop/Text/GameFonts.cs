@@ -19,21 +19,25 @@ public sealed class GameFonts : ITextMetrics, IDisposable
     {
         if (fontFiles.Count == 0)
             throw new ArgumentException("at least one font is needed", nameof(fontFiles));
-        System = MakeSystem(fontFiles);
+        var loader = FontSystemDefaults.FontLoader ?? new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
+        // Each file is read once: the font library copies a font's bytes into memory of its own, so both font systems
+        // and the measuring here share one copy instead of keeping three.
+        sources = [.. fontFiles.Select(loader.Load)];
+        var shared = new SharedSources(fontFiles, sources);
+        System = MakeSystem(fontFiles, shared);
         han = hanFont >= 0 && hanFont < fontFiles.Count ? hanFont : -1;
         if (han >= 0)
-            HanSystem = MakeSystem([fontFiles[han], .. fontFiles.Where((_, i) => i != han)]);
-        var loader = FontSystemDefaults.FontLoader ?? new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
-        sources = [.. fontFiles.Select(loader.Load)];
+            HanSystem = MakeSystem([fontFiles[han], .. fontFiles.Where((_, i) => i != han)], shared);
     }
 
     private readonly int han;
 
-    private static FontSystem MakeSystem(IEnumerable<byte[]> files)
+    private static FontSystem MakeSystem(IEnumerable<byte[]> files, IFontLoader loader)
     {
         var system = new FontSystem(
             new FontSystemSettings
             {
+                FontLoader = loader,
                 PremultiplyAlpha = true,
                 GlyphRenderer = OutlineGlyphs.Render,
                 // One page holds a busy screen's glyphs at all their sizes and outlines: a second page would split
@@ -205,6 +209,56 @@ public sealed class GameFonts : ITextMetrics, IDisposable
     {
         System.Dispose();
         HanSystem?.Dispose();
+        foreach (var source in sources)
+            source.Dispose();
+    }
+
+    /// <summary>Hands the font systems the fonts already loaded, by the file they were loaded from.</summary>
+    private sealed class SharedSources(IReadOnlyList<byte[]> files, IFontSource[] sources) : IFontLoader
+    {
+        public IFontSource Load(byte[] data)
+        {
+            for (var i = 0; i < files.Count; i++)
+            {
+                if (ReferenceEquals(files[i], data))
+                    return new Borrowed(sources[i]);
+            }
+            throw new ArgumentException("not one of the game's font files", nameof(data));
+        }
+    }
+
+    /// <summary>A font that its font system uses but does not own: disposing it leaves the shared font alone.</summary>
+    private sealed class Borrowed(IFontSource source) : IFontSource
+    {
+        public void GetMetricsForSize(float fontSize, out int ascent, out int descent, out int lineHeight) =>
+            source.GetMetricsForSize(fontSize, out ascent, out descent, out lineHeight);
+
+        public int? GetGlyphId(int codepoint) => source.GetGlyphId(codepoint);
+
+        public void GetGlyphMetrics(
+            int glyphId,
+            float fontSize,
+            out int advance,
+            out int x0,
+            out int y0,
+            out int x1,
+            out int y1
+        ) => source.GetGlyphMetrics(glyphId, fontSize, out advance, out x0, out y0, out x1, out y1);
+
+        public void RasterizeGlyphBitmap(
+            int glyphId,
+            float fontSize,
+            byte[] buffer,
+            int startIndex,
+            int outWidth,
+            int outHeight,
+            int outStride
+        ) => source.RasterizeGlyphBitmap(glyphId, fontSize, buffer, startIndex, outWidth, outHeight, outStride);
+
+        public int GetGlyphKernAdvance(int previousGlyphId, int glyphId, float fontSize) =>
+            source.GetGlyphKernAdvance(previousGlyphId, glyphId, fontSize);
+
+        public void Dispose() { }
     }
 }
 

@@ -54,3 +54,36 @@ public sealed class GameFontsTests
         }
     }
 }
+
+/// <summary>Runs alone: the font library counts its native blocks in one counter for the whole process, and lets go
+/// of them when a font is finalised.</summary>
+[CollectionDefinition(nameof(FontMemoryTests), DisableParallelization = true)]
+public sealed class FontMemoryCollection;
+
+[Collection(nameof(FontMemoryTests))]
+public sealed class FontMemoryTests
+{
+    [Fact]
+    public void Each_font_file_is_held_once_for_every_font_system()
+    {
+        var (choices, files) = GameFonts.Locate();
+        var bytes = files.Select(File.ReadAllBytes).ToList();
+        var hanFont = choices.ToList().FindIndex(c => c.Role == "Chinese");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var before = StbTrueTypeSharp.StbTrueType.NativeAllocations;
+        var loader = new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(new());
+        var once = bytes.Select(loader.Load).ToList();
+        var oneCopy = StbTrueTypeSharp.StbTrueType.NativeAllocations - before;
+        Assert.True(oneCopy >= bytes.Count);
+
+        before = StbTrueTypeSharp.StbTrueType.NativeAllocations;
+        using var fonts = new GameFonts(bytes, hanFont);
+        Assert.NotNull(fonts.HanSystem);
+        // Both systems draw, each with its own glyph pages, from the one copy.
+        fonts.At(20).GetGlyphs("Più 가 我", System.Numerics.Vector2.Zero);
+        fonts.HanAt(20).GetGlyphs("我 Più 가", System.Numerics.Vector2.Zero);
+        Assert.Equal(before + oneCopy, StbTrueTypeSharp.StbTrueType.NativeAllocations);
+        GC.KeepAlive(once);
+    }
+}
