@@ -78,6 +78,41 @@ public static class ProcessClock
         return self.WorkingSet64;
     }
 
+    /// <summary>On Linux, what the C allocator holds: in use (heap and mapped blocks) and free but kept in its heaps;
+    /// graphics drivers that draw in software keep their textures there.</summary>
+    public static (long InUse, long KeptFree)? NativeHeap()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        try
+        {
+            var info = MallocInfo();
+            return ((long)(info.Uordblks + info.Hblkhd), (long)info.Fordblks);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mallinfo2")]
+    private static extern MallInfo2 MallocInfo();
+
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct MallInfo2
+    {
+        public nuint Arena;
+        public nuint Ordblks;
+        public nuint Smblks;
+        public nuint Hblks;
+        public nuint Hblkhd;
+        public nuint Usmblks;
+        public nuint Fsmblks;
+        public nuint Uordblks;
+        public nuint Fordblks;
+        public nuint Keepcost;
+    }
+
     public static TimeSpan ProcessorTime()
     {
         using var self = Process.GetCurrentProcess();

@@ -60,7 +60,15 @@ public sealed partial class DrawListRenderer : IDisposable
                 DrawText(item.Text);
         }
         batch.Flush();
+        memory.Frame(atlas.ChurnedBytes - churnedBefore);
+        churnedBefore = atlas.ChurnedBytes;
     }
+
+    private readonly MemoryRelease memory = new();
+    private long churnedBefore;
+
+    /// <summary>Gives back the memory that bursts of new pictures leave behind.</summary>
+    public MemoryRelease Memory => memory;
 
     public void Dispose() => atlas.Dispose();
 

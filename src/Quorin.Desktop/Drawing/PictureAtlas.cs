@@ -36,6 +36,12 @@ public sealed class PictureAtlas : IDisposable
     public int Rasterised { get; private set; }
     public int Evictions { get; private set; }
 
+    /// <summary>Pictures packed now.</summary>
+    public int Count => entries.Count;
+
+    /// <summary>Bytes of pictures rasterised or let go of so far: what the frames have cost the heaps.</summary>
+    public long ChurnedBytes { get; private set; }
+
     private static long PageBytes => (long)PageSize * PageSize * BytesPerPixel;
 
     public void BeginFrame() => frame++;
@@ -59,6 +65,7 @@ public sealed class PictureAtlas : IDisposable
             return null;
         }
         Rasterised++;
+        ChurnedBytes += picture.Pixels.LongLength;
         if (key.Grey)
             MakeGrey(picture.Pixels);
         entry = Pack(key, picture);
@@ -157,6 +164,7 @@ public sealed class PictureAtlas : IDisposable
         entries.Clear();
         missing.Clear();
         prepared.Clear();
+        ChurnedBytes += BytesInUse;
         BytesInUse = 0;
     }
 
@@ -276,6 +284,7 @@ public sealed class PictureAtlas : IDisposable
         page.Texture.Dispose();
         pages.Remove(page);
         BytesInUse -= page.Bytes;
+        ChurnedBytes += page.Bytes;
         Evictions++;
     }
 

@@ -158,8 +158,7 @@ sealed class WindowProbe
         Print("draws-median", drawsPerFrame[drawsPerFrame.Count / 2]);
         Print("draws-max", drawsPerFrame[^1]);
         Print("rss", ProcessClock.ResidentBytes());
-        Print("managed", GC.GetGCMemoryInfo().HeapSizeBytes);
-        Print("atlas", game.Renderer?.Atlas.BytesInUse ?? 0);
+        Memory("memory-");
 
         window.PostWindowState(minimised: true);
         yield return Until(() => window.Minimised, "the window to be minimised");
@@ -329,9 +328,30 @@ sealed class WindowProbe
                 )
             );
             Print("mode-" + scene + "-rss", ProcessClock.ResidentBytes());
+            Memory("memory-" + scene + "-");
             AutoFade.LoadLevel(SceneNames.Game, AutoFade.FadeTime, AutoFade.FadeTime);
             yield return Until(() => IsActive(SceneNames.Game) && !AutoFade.Fading, "the stage again");
             yield return Seconds(2);
+        }
+    }
+
+    /// <summary>Where resident memory goes, for whoever works on it: the managed heap, the C allocator (which holds
+    /// textures under a software renderer) and the picture atlas.</summary>
+    void Memory(string prefix)
+    {
+        var gc = GC.GetGCMemoryInfo();
+        Print(prefix + "managed", gc.HeapSizeBytes);
+        Print(prefix + "managed-committed", gc.TotalCommittedBytes);
+        if (ProcessClock.NativeHeap() is { } native)
+        {
+            Print(prefix + "native-in-use", native.InUse);
+            Print(prefix + "native-kept-free", native.KeptFree);
+        }
+        if (game.Renderer is { } renderer)
+        {
+            Print(prefix + "atlas", renderer.Atlas.BytesInUse);
+            Print(prefix + "atlas-pictures", renderer.Atlas.Count);
+            Print(prefix + "memory-releases", renderer.Memory.Releases);
         }
     }
 
