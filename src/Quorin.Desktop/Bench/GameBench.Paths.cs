@@ -134,7 +134,12 @@ public sealed partial class GameBench
                 continue;
             var a = piece.Tint.A;
             var tint = new XnaColor(piece.Tint.R * a, piece.Tint.G * a, piece.Tint.B * a, a);
-            var origin = new Vector2(entry.Area.Width / 2f, entry.Area.Height / 2f);
+            // The atlas keeps a picture without its transparent margins: the middle of the whole picture, in the kept
+            // part's pixels, is where it turns.
+            var crop = entry.Crop;
+            var wholeWidth = entry.Area.Width / (crop.Right - crop.Left);
+            var wholeHeight = entry.Area.Height / (crop.Bottom - crop.Top);
+            var origin = new Vector2(wholeWidth * (0.5f - crop.Left), wholeHeight * (0.5f - crop.Top));
             var position = fit.ToPixels(new System.Numerics.Vector2(piece.X, piece.Y));
             batch.Draw(
                 entry.Texture,
@@ -143,7 +148,7 @@ public sealed partial class GameBench
                 tint,
                 -piece.Angle * MathF.PI / 180,
                 origin,
-                piece.Size * scale / entry.Area.Width,
+                piece.Size * scale / wholeWidth,
                 SpriteEffects.None,
                 0
             );

@@ -111,7 +111,9 @@ public sealed partial class DrawListRenderer
             _ => 4f,
         };
         var palette = sprite.Palette;
-        return new AtlasKey(sprite.Picture, palette?.Key ?? "", palette?.Colours, sprite.Grey, fit.Scale * step);
+        // Slices and pie fills map their corners onto the whole picture; everything else may lose its margins.
+        var whole = slice is not null || sprite.Fill == FillKind.Radial;
+        return new AtlasKey(sprite.Picture, palette?.Key ?? "", palette?.Colours, sprite.Grey, fit.Scale * step, whole);
     }
 
     /// <summary>A rectangle of the sprite's space (x0..x1, y0 top..y1 bottom) with its share of the picture (u, v from
@@ -153,10 +155,20 @@ public sealed partial class DrawListRenderer
             else if (!CutDown(ref y0, ref y1, ref v0, ref v1, lo, hi))
                 return;
         }
+        // A picture packed without its transparent margins draws only the part it kept.
+        var crop = entry.Crop;
+        if (crop != CropBox.Whole)
+        {
+            if (!Cut(ref u0, ref u1, ref x0, ref x1, crop.Left, crop.Right))
+                return;
+            if (!Cut(ref v0, ref v1, ref y0, ref y1, crop.Top, crop.Bottom))
+                return;
+        }
         var area = entry.Area;
         var texture = entry.Texture;
-        float U(float u) => (area.X + u * area.Width) / texture.Width;
-        float V(float v) => (area.Y + v * area.Height) / texture.Height;
+        var (uSpan, vSpan) = (crop.Right - crop.Left, crop.Bottom - crop.Top);
+        float U(float u) => (area.X + (u - crop.Left) / uSpan * area.Width) / texture.Width;
+        float V(float v) => (area.Y + (v - crop.Top) / vSpan * area.Height) / texture.Height;
         batch.Quad(
             new VertexPositionColorTexture(map.Apply(x0, y0), colour, new Vector2(U(u0), V(v0))),
             new VertexPositionColorTexture(map.Apply(x1, y0), colour, new Vector2(U(u1), V(v0))),

@@ -14,6 +14,12 @@ public sealed class PictureAtlas : IDisposable
     public const int LargestShared = PageSize / 2;
     private const int BytesPerPixel = 4;
 
+    /// <summary>How often, in frames, the atlas looks for pictures nothing draws any more.</summary>
+    public const int SweepFrames = 250;
+
+    /// <summary>Frames without a draw after which a picture is let go of: half a minute at 50 frames a second.</summary>
+    public const int IdleFrames = 1500;
+
     private readonly GraphicsDevice device;
     private readonly IPictureRasterizer rasterizer;
     private readonly long budgetBytes;
@@ -44,14 +50,19 @@ public sealed class PictureAtlas : IDisposable
 
     private static long PageBytes => (long)PageSize * PageSize * BytesPerPixel;
 
-    public void BeginFrame() => frame++;
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % SweepFrames == 0)
+            Sweep(IdleFrames);
+    }
 
     /// <summary>The packed picture, drawing it first if needed; null when no such picture ships.</summary>
     public AtlasEntry? Get(in AtlasKey key)
     {
         if (entries.TryGetValue(key, out var entry))
         {
-            entry.Page.LastUsed = frame;
+            entry.Page.LastUsed = entry.LastUsed = frame;
             return entry;
         }
         if (missing.Contains(key))
@@ -68,7 +79,8 @@ public sealed class PictureAtlas : IDisposable
         ChurnedBytes += picture.Pixels.LongLength;
         if (key.Grey)
             MakeGrey(picture.Pixels);
-        entry = Pack(key, picture);
+        var (kept, crop) = key.Whole ? (picture, CropBox.Whole) : Cropped(picture);
+        entry = Pack(key, kept, crop);
         entries[key] = entry;
         return entry;
     }
@@ -143,15 +155,131 @@ public sealed class PictureAtlas : IDisposable
     private Page? together;
     private bool togetherOnAFreshPage;
 
-    /// <summary>Lets go of the pages that no frame has drawn from lately, when the game says it is done with
-    /// assets (between waves); what comes back into use is drawn anew.</summary>
-    public void DropUnused(long idleFrames = 1)
+    /// <summary>Lets go of the pictures that no frame has drawn lately, when the game says it is done with
+    /// assets (between scenes); what comes back into use is drawn anew.</summary>
+    public void DropUnused(long idleFrames = 1) => Sweep(idleFrames);
+
+    /// <summary>
+    /// Lets go of the pictures not drawn in the last <paramref name="idleFrames"/> frames. A page left with nothing
+    /// goes; shared pages left less than half used are packed together again, the pictures still in use copied
+    /// across, so that the holes of what went do not keep whole pages resident.
+    /// </summary>
+    private void Sweep(long idleFrames)
     {
+        var idle = new List<AtlasKey>();
+        foreach (var (key, entry) in entries)
+        {
+            if (entry.LastUsed < frame - idleFrames)
+                idle.Add(key);
+        }
+        foreach (var key in idle)
+        {
+            var entry = entries[key];
+            entries.Remove(key);
+            entry.Page.Keys.Remove(key);
+            entry.Page.UsedBytes -= entry.Bytes;
+        }
         for (var i = pages.Count - 1; i >= 0; i--)
         {
-            if (pages[i].LastUsed < frame - idleFrames)
+            if (pages[i].Keys.Count == 0)
                 Evict(pages[i]);
         }
+        var sparse = pages.Where(p => p.Packer is not null && p.UsedBytes < PageBytes / 2).ToList();
+        if (sparse.Count >= 2)
+            Repack(sparse);
+    }
+
+    /// <summary>Moves the pictures of these pages onto fresh ones, then lets the old pages go.</summary>
+    private void Repack(List<Page> sparse)
+    {
+        var moving = new List<(AtlasKey Key, RasterPicture Picture, CropBox Crop, long LastUsed)>();
+        var whole = new byte[PageBytes];
+        foreach (var page in sparse)
+        {
+            BeforeUpload?.Invoke();
+            page.Texture.GetData(whole);
+            foreach (var key in page.Keys)
+            {
+                var entry = entries[key];
+                moving.Add((key, Copy(whole, entry.Area), entry.Crop, entry.LastUsed));
+            }
+            Evict(page);
+        }
+        // The tallest first, as they came, shelves fill again without gaps.
+        foreach (var (key, picture, crop, lastUsed) in moving.OrderByDescending(m => m.Picture.Height))
+        {
+            var entry = Pack(key, picture, crop);
+            entry.LastUsed = lastUsed;
+            entries[key] = entry;
+        }
+    }
+
+    private static RasterPicture Copy(byte[] page, Rectangle area)
+    {
+        var pixels = new byte[area.Width * area.Height * BytesPerPixel];
+        for (var row = 0; row < area.Height; row++)
+            Array.Copy(
+                page,
+                ((area.Y + row) * PageSize + area.X) * BytesPerPixel,
+                pixels,
+                row * area.Width * BytesPerPixel,
+                area.Width * BytesPerPixel
+            );
+        return new RasterPicture(area.Width, area.Height, pixels);
+    }
+
+    /// <summary>
+    /// The picture cut to what it shows: its fully transparent margins go, but for one transparent pixel on each side
+    /// that keeps the sampling at its edge as it was. The crop says which share of the whole picture is kept.
+    /// </summary>
+    public static (RasterPicture Picture, CropBox Crop) Cropped(RasterPicture picture)
+    {
+        var (w, h, pixels) = (picture.Width, picture.Height, picture.Pixels);
+        int left = w,
+            top = h,
+            right = -1,
+            bottom = -1;
+        for (var y = 0; y < h; y++)
+        {
+            var row = y * w * BytesPerPixel;
+            for (var x = 0; x < w; x++)
+            {
+                if (pixels[row + x * BytesPerPixel + 3] == 0)
+                    continue;
+                if (x < left)
+                    left = x;
+                if (x > right)
+                    right = x;
+                if (top > y)
+                    top = y;
+                bottom = y;
+            }
+        }
+        if (right < 0)
+            (left, top, right, bottom) = (0, 0, 0, 0); // nothing shows: one transparent pixel stands for it
+        else
+            (left, top, right, bottom) = (
+                Math.Max(0, left - 1),
+                Math.Max(0, top - 1),
+                Math.Min(w - 1, right + 1),
+                Math.Min(h - 1, bottom + 1)
+            );
+        var (cw, ch) = (right - left + 1, bottom - top + 1);
+        if (cw == w && ch == h)
+            return (picture, CropBox.Whole);
+        var kept = new byte[cw * ch * BytesPerPixel];
+        for (var row = 0; row < ch; row++)
+            Array.Copy(
+                pixels,
+                ((top + row) * w + left) * BytesPerPixel,
+                kept,
+                row * cw * BytesPerPixel,
+                cw * BytesPerPixel
+            );
+        return (
+            new RasterPicture(cw, ch, kept),
+            new CropBox((float)left / w, (float)top / h, (float)(right + 1) / w, (float)(bottom + 1) / h)
+        );
     }
 
     /// <summary>Drops every picture, e.g. when the window's scale changes.</summary>
@@ -170,7 +298,7 @@ public sealed class PictureAtlas : IDisposable
 
     public void Dispose() => Clear();
 
-    private AtlasEntry Pack(in AtlasKey key, RasterPicture picture)
+    private AtlasEntry Pack(in AtlasKey key, RasterPicture picture, CropBox crop)
     {
         // A backdrop would take a third of a page and leave its rest to the pictures of whatever screen came before:
         // large pictures get a texture of their own, and the pages keep the small ones that are drawn together.
@@ -199,7 +327,9 @@ public sealed class PictureAtlas : IDisposable
         home.LastUsed = frame;
         if (!alone)
             latest = home;
-        return new AtlasEntry(home, area);
+        var entry = new AtlasEntry(home, area, crop) { LastUsed = frame };
+        home.UsedBytes += entry.Bytes;
+        return entry;
     }
 
     /// <summary>
@@ -303,27 +433,47 @@ public sealed class PictureAtlas : IDisposable
         public Texture2D Texture { get; } = texture;
         public ShelfPacker? Packer { get; } = packer;
         public long Bytes { get; } = bytes;
-        public List<AtlasKey> Keys { get; } = [];
+        public HashSet<AtlasKey> Keys { get; } = [];
         public long LastUsed { get; set; }
+
+        /// <summary>Bytes of the pictures on it now.</summary>
+        public long UsedBytes { get; set; }
     }
 }
 
-/// <summary>One rasterisation of a picture: which, recoloured how, greyed or not, at how many pixels per unit.</summary>
+/// <summary>One rasterisation of a picture: which, recoloured how, greyed or not, at how many pixels per unit, and
+/// whether it is kept whole (nine-sliced and pie-filled pictures map their corners onto the picture's own).</summary>
 public readonly record struct AtlasKey(
     string Picture,
     string PaletteKey,
     IReadOnlyDictionary<string, string>? Palette,
     bool Grey,
-    float Scale
+    float Scale,
+    bool Whole = false
 )
 {
     public bool Equals(AtlasKey other) =>
-        Picture == other.Picture && PaletteKey == other.PaletteKey && Grey == other.Grey && Scale == other.Scale;
+        Picture == other.Picture
+        && PaletteKey == other.PaletteKey
+        && Grey == other.Grey
+        && Scale == other.Scale
+        && Whole == other.Whole;
 
-    public override int GetHashCode() => HashCode.Combine(Picture, PaletteKey, Grey, Scale);
+    public override int GetHashCode() => HashCode.Combine(Picture, PaletteKey, Grey, Scale, Whole);
 }
 
-public sealed record AtlasEntry(PictureAtlas.Page Page, Rectangle Area)
+/// <summary>The share of a whole picture that its packed pixels show: left, top, right and bottom, from 0 to 1.</summary>
+public readonly record struct CropBox(float Left, float Top, float Right, float Bottom)
+{
+    public static readonly CropBox Whole = new(0, 0, 1, 1);
+}
+
+public sealed record AtlasEntry(PictureAtlas.Page Page, Rectangle Area, CropBox Crop)
 {
     public Texture2D Texture => Page.Texture;
+
+    /// <summary>The frame that last drew it.</summary>
+    public long LastUsed { get; set; }
+
+    public long Bytes => (long)Area.Width * Area.Height * 4;
 }

@@ -329,14 +329,21 @@ public sealed class RendererTests
         Assert.Contains(Enumerable.Range(0, 200), dy => At(p, -150 + dy, -10) != XnaColor.Black);
     }
 
-    /// <summary>Square pictures of any size: "big-N" is N pixels a side whatever the scale.</summary>
+    /// <summary>Opaque square pictures of any size: "big-N" is N pixels a side whatever the scale, its red the last
+    /// byte of N.</summary>
     private sealed class SizedPictures : IPictureRasterizer
     {
         public RasterPicture? Rasterize(string pictureId, IReadOnlyDictionary<string, string>? palette, float scale)
         {
-            var side = int.Parse(pictureId.Split('-')[1], System.Globalization.CultureInfo.InvariantCulture);
-            return new RasterPicture(side, side, new byte[side * side * 4]);
+            var side = Side(pictureId);
+            var pixels = new byte[side * side * 4];
+            for (var i = 0; i < pixels.Length; i += 4)
+                (pixels[i], pixels[i + 3]) = ((byte)side, 255);
+            return new RasterPicture(side, side, pixels);
         }
+
+        public static int Side(string pictureId) =>
+            int.Parse(pictureId.Split('-')[1], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [WindowFact]
@@ -423,5 +430,125 @@ public sealed class RendererTests
         atlas.Prepare(many);
         atlas.PackTogether(many);
         Assert.All(many, k => Assert.NotNull(atlas.Get(k)));
+    }
+
+    [WindowFact]
+    public void Pictures_nothing_draws_go_and_the_pages_they_leave_sparse_are_packed_together_keeping_the_rest()
+    {
+        using var host = new Host();
+        host.RunOneFrame();
+        const long pageBytes = (long)PictureAtlas.PageSize * PictureAtlas.PageSize * 4;
+        using var atlas = new PictureAtlas(host.GraphicsDevice, new SizedPictures(), budgetBytes: 8 * pageBytes);
+        AtlasKey Key(int side) => new($"big-{side}", "", null, false, 1);
+        // Four pictures of 700 pixels fill a page: eight take two.
+        var sides = Enumerable.Range(0, 8).Select(i => 700 + i).ToList();
+        foreach (var side in sides)
+            Assert.NotNull(atlas.Get(Key(side)));
+        Assert.Equal(2 * pageBytes, atlas.BytesInUse);
+
+        // One picture of each page goes on being drawn; the rest are left for longer than the atlas keeps them.
+        var drawn = new[] { sides[0], sides[^1] };
+        for (var i = 0; i < PictureAtlas.IdleFrames + PictureAtlas.SweepFrames; i++)
+        {
+            atlas.BeginFrame();
+            foreach (var side in drawn)
+                Assert.NotNull(atlas.Get(Key(side)));
+        }
+        Assert.Equal(2, atlas.Count);
+        Assert.Equal(pageBytes, atlas.BytesInUse); // the two now share one page
+        Assert.Equal(8, atlas.Rasterised); // moved, not drawn again
+        foreach (var side in drawn)
+        {
+            var entry = atlas.Get(Key(side))!;
+            Assert.Equal((side, side), (entry.Area.Width, entry.Area.Height));
+            var pixels = new byte[side * side * 4];
+            entry.Texture.GetData(0, entry.Area, pixels, 0, pixels.Length);
+            Assert.All(Enumerable.Range(0, side * side), p => Assert.Equal((byte)side, pixels[p * 4]));
+        }
+        // What went is drawn anew when asked for again.
+        Assert.NotNull(atlas.Get(Key(sides[1])));
+        Assert.Equal(9, atlas.Rasterised);
+    }
+
+    [WindowFact]
+    public void A_picture_packed_without_its_transparent_margins_draws_as_it_would_whole()
+    {
+        using var host = new Host();
+        host.RunOneFrame();
+        var device = host.GraphicsDevice;
+        using var fonts = GameFonts.FromSystem();
+        // A soft spot in a transparent picture, turned and stretched; and upright, filled from the left to a pixel's
+        // edge (80 units, 20 pixels right of the middle), which the whole picture matches cut by a clip.
+        var angle = 0.4f;
+        var turned = new Transform2(MathF.Cos(angle), MathF.Sin(angle), -MathF.Sin(angle), MathF.Cos(angle), 40, 30);
+        var spot = new SpriteDraw("spot", null, turned, 520, 380, EngineColor.White);
+        var filled = new SpriteDraw("spot", null, new Transform2(1, 0, 0, 1, 0, -150), 520, 300, EngineColor.White);
+        XnaColor[] Draw(bool whole)
+        {
+            using var target = new RenderTarget2D(device, Width, Height);
+            device.SetRenderTarget(target);
+            device.Clear(new XnaColor(20, 40, 60));
+            using var renderer = new DrawListRenderer(device, new SpotPictures(), fonts, SpotInfo);
+            var list = new DrawList();
+            // A pie filled whole is drawn as the plain picture, from the whole one.
+            list.Add(DrawItem.Of(whole ? spot with { Fill = FillKind.Radial, FillAmount = 1 } : spot));
+            list.Add(
+                DrawItem.Of(
+                    whole
+                        ? filled with
+                        {
+                            Fill = FillKind.Radial,
+                            FillAmount = 1,
+                            Clip = new ClipRect(-1000, -1000, 80, 1000),
+                        }
+                        : filled with
+                        {
+                            Fill = FillKind.Horizontal,
+                            FillAmount = 340f / 520,
+                        }
+                )
+            );
+            renderer.Draw(list, new ScreenFit(Width, Height));
+            device.SetRenderTarget(null);
+            var pixels = new XnaColor[Width * Height];
+            target.GetData(pixels);
+            return pixels;
+        }
+        var whole = Draw(whole: true);
+        var cropped = Draw(whole: false);
+        Assert.True(cropped.Count(c => c.R > 200) > 600, "both spots show");
+        var worst = Enumerable
+            .Range(0, whole.Length)
+            .Max(i =>
+                Math.Max(
+                    Math.Abs(whole[i].R - cropped[i].R),
+                    Math.Max(Math.Abs(whole[i].G - cropped[i].G), Math.Abs(whole[i].B - cropped[i].B))
+                )
+            );
+        Assert.True(worst <= 1, $"a pixel differs by {worst}");
+    }
+
+    private static PictureSize? SpotInfo(string id) =>
+        id == "spot" ? new PictureSize(id, 0, 0, 100, 100, new SliceBorders(0, 0, 0, 0)) : null;
+
+    /// <summary>"spot": a 100-unit square, transparent but for a soft red disc of a quarter of its width, off centre.</summary>
+    private sealed class SpotPictures : IPictureRasterizer
+    {
+        public RasterPicture? Rasterize(string pictureId, IReadOnlyDictionary<string, string>? palette, float scale)
+        {
+            var size = (int)MathF.Ceiling(100 * scale);
+            var pixels = new byte[size * size * 4];
+            for (var y = 0; y < size; y++)
+            {
+                for (var x = 0; x < size; x++)
+                {
+                    var d = MathF.Sqrt(MathF.Pow(x - size * 0.6f, 2) + MathF.Pow(y - size * 0.45f, 2)) / size;
+                    var a = (byte)(Math.Clamp((0.125f - d) * 40, 0, 1) * 255);
+                    var at = (y * size + x) * 4;
+                    (pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) = (a, (byte)(a / 3), 0, a);
+                }
+            }
+            return new RasterPicture(size, size, pixels);
+        }
     }
 }
