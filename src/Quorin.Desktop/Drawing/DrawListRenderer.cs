@@ -50,6 +50,7 @@ public sealed partial class DrawListRenderer : IDisposable
         screen = new Rectangle(0, 0, fit.PixelWidth, fit.PixelHeight);
         MissingPictures = 0;
         atlas.BeginFrame();
+        text.BeginFrame(fit.Scale);
         PrepareNewPictures(list);
         batch.Begin();
         foreach (ref readonly var item in list.Items)

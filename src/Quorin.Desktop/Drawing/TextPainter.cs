@@ -19,6 +19,38 @@ internal sealed class TextPainter(GraphicsDevice device, QuadBatch batch, GameFo
 
     public GraphicsDevice GraphicsDevice => device;
 
+    /// <summary>Steps a size in pixels may take while it changes from frame to frame: eight to an octave.</summary>
+    private const float StepsPerOctave = 8;
+
+    private HashSet<float> sizesLastFrame = [];
+    private HashSet<float> sizesThisFrame = [];
+    private float screenScale = 1;
+
+    /// <summary>
+    /// Starts a frame on a screen of this many pixels per design unit. Text at its own size on the screen, or at a
+    /// size that it also had the frame before, is drawn from glyphs of exactly that size. Text whose size changes
+    /// every frame (a number that pops, a label that grows in) is drawn from glyphs of the nearest of a few steps,
+    /// stretched the last few per cent: each new size would otherwise rasterise its glyphs again and fill the glyph
+    /// pages with sizes shown for one frame.
+    /// </summary>
+    public void BeginFrame(float pixelsPerUnit)
+    {
+        screenScale = pixelsPerUnit;
+        (sizesLastFrame, sizesThisFrame) = (sizesThisFrame, sizesLastFrame);
+        sizesThisFrame.Clear();
+    }
+
+    /// <summary>The size in pixels the glyphs of a run are drawn at, for text shown at <paramref name="wanted"/>
+    /// pixels with its label at <paramref name="zoom"/> pixels per unit.</summary>
+    private float GlyphSize(float wanted, float zoom)
+    {
+        var exact = fonts.Quantised(wanted);
+        sizesThisFrame.Add(exact);
+        if (MathF.Abs(zoom / screenScale - 1) < 0.005f || sizesLastFrame.Contains(exact))
+            return exact;
+        return fonts.Quantised(MathF.Pow(2, MathF.Round(MathF.Log2(wanted) * StepsPerOctave) / StepsPerOctave));
+    }
+
     public void Draw(in TextDraw text, in ScreenMap labelMap, Rectangle? clipArea)
     {
         clip = clipArea;
@@ -38,7 +70,7 @@ internal sealed class TextPainter(GraphicsDevice device, QuadBatch batch, GameFo
     {
         if (string.IsNullOrEmpty(run.Text) || run.Size <= 0)
             return;
-        var pixels = fonts.Quantised(run.Size * zoom);
+        var pixels = GlyphSize(run.Size * zoom, zoom);
         var s = pixels / run.Size; // font pixels per unit of the label's space
         // (X, Y) is the top of the run's line box; the glyph layout puts the baseline at the font's ascent below it.
         map = labelMap.After(1 / s, -1 / s, run.X, run.Y);

@@ -24,26 +24,36 @@ public sealed class GameFonts : ITextMetrics, IDisposable
         // and the measuring here share one copy instead of keeping three.
         sources = [.. fontFiles.Select(loader.Load)];
         var shared = new SharedSources(fontFiles, sources);
-        System = MakeSystem(fontFiles, shared);
+        GlyphRenderer render = (input, output, options) =>
+        {
+            GlyphsRasterised++;
+            OutlineGlyphs.Render(input, output, options);
+        };
+        System = MakeSystem(fontFiles, shared, render);
         han = hanFont >= 0 && hanFont < fontFiles.Count ? hanFont : -1;
         if (han >= 0)
-            HanSystem = MakeSystem([fontFiles[han], .. fontFiles.Where((_, i) => i != han)], shared);
+            HanSystem = MakeSystem([fontFiles[han], .. fontFiles.Where((_, i) => i != han)], shared, render);
     }
 
     private readonly int han;
 
-    private static FontSystem MakeSystem(IEnumerable<byte[]> files, IFontLoader loader)
+    /// <summary>Glyphs drawn into the glyph pages so far, by both font systems.</summary>
+    public int GlyphsRasterised { get; private set; }
+
+    private static FontSystem MakeSystem(IEnumerable<byte[]> files, IFontLoader loader, GlyphRenderer render)
     {
         var system = new FontSystem(
             new FontSystemSettings
             {
                 FontLoader = loader,
                 PremultiplyAlpha = true,
-                GlyphRenderer = OutlineGlyphs.Render,
-                // One page holds a busy screen's glyphs at all their sizes and outlines: a second page would split
-                // the text of one screen between two textures, and its labels between many more draw calls.
+                GlyphRenderer = render,
+                // One page holds a busy screen's glyphs at all their sizes and outlines (the late stage's fit on
+                // one, text that grows and shrinks being drawn from a few sizes): a second page would split the text
+                // of one screen between two textures, and its labels between many more draw calls. A page is kept in
+                // memory whole, so it is no larger than that.
                 TextureWidth = 2048,
-                TextureHeight = 2048,
+                TextureHeight = 1024,
             }
         );
         foreach (var file in files)

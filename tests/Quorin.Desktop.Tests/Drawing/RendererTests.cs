@@ -551,4 +551,66 @@ public sealed class RendererTests
             return new RasterPicture(size, size, pixels);
         }
     }
+
+    [WindowFact]
+    public void Text_growing_frame_by_frame_draws_from_a_few_glyph_sizes_and_at_rest_from_its_own()
+    {
+        using var host = new Host();
+        host.RunOneFrame();
+        var device = host.GraphicsDevice;
+        using var fonts = GameFonts.FromSystem();
+        var fit = new ScreenFit(Width, Height);
+        var runs = new[] { new TextRun("1234567890", EngineColor.White, 40, -200, 40) };
+        DrawList Frame(float zoom)
+        {
+            var list = new DrawList();
+            var scaled = new Transform2(zoom, 0, 0, zoom, 0, 0);
+            list.Add(DrawItem.Of(new TextDraw(runs, 1, scaled, new EngineColor(1, 0, 0), 3, default, default, 1)));
+            return list;
+        }
+        XnaColor[] Pixels(DrawListRenderer renderer, DrawList list)
+        {
+            using var target = new RenderTarget2D(device, Width, Height);
+            device.SetRenderTarget(target);
+            device.Clear(XnaColor.Black);
+            renderer.Draw(list, fit);
+            device.SetRenderTarget(null);
+            var pixels = new XnaColor[Width * Height];
+            target.GetData(pixels);
+            return pixels;
+        }
+
+        // Growing from 0.6 to 1.4 times its size over 80 frames, each frame a new size: about ten glyph sizes in all,
+        // fill and outline, instead of eighty.
+        using var growing = new DrawListRenderer(device, new PlainPictures(), fonts, Info);
+        var before = fonts.GlyphsRasterised;
+        for (var i = 0; i < 80; i++)
+            Pixels(growing, Frame(0.6f + i * 0.01f));
+        var perSize = 2 * 10; // ten digits, filled and outlined
+        var sizes = (fonts.GlyphsRasterised - before) / (double)perSize;
+        Assert.InRange(sizes, 6, 14);
+
+        // Come to rest at a size of its own, it is drawn from glyphs of exactly that size: as the same text set at
+        // that size, unscaled.
+        Pixels(growing, Frame(0.766f));
+        var resting = Pixels(growing, Frame(0.766f));
+        var same = new DrawList();
+        same.Add(
+            DrawItem.Of(
+                new TextDraw(
+                    [new TextRun("1234567890", EngineColor.White, 40 * 0.766f, -200 * 0.766f, 40 * 0.766f)],
+                    1,
+                    Transform2.Identity,
+                    new EngineColor(1, 0, 0),
+                    3 * 0.766f,
+                    default,
+                    default,
+                    1
+                )
+            )
+        );
+        var unscaled = Pixels(growing, same);
+        Assert.Contains(unscaled, c => c.R > 200);
+        Assert.Equal(unscaled, resting);
+    }
 }

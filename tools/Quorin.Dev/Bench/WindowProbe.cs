@@ -250,6 +250,7 @@ sealed class WindowProbe
             yield return Frames(10);
         }
 
+        Memory("memory-windows-");
         var scenes = stops
             .Where(s => s.Kind == StopKind.Scene && s.Target != SceneNames.Title && s.Target != SceneNames.Game)
             .Select(s => s.Target)
@@ -353,6 +354,8 @@ sealed class WindowProbe
             Print(prefix + "atlas-pictures", renderer.Atlas.Count);
             Print(prefix + "memory-releases", renderer.Memory.Releases);
         }
+        if (World.Services.TextMetrics is Quorin.Desktop.Text.GameFonts fonts)
+            Print(prefix + "font-pages", fonts.System.Atlases.Count + (fonts.HanSystem?.Atlases.Count ?? 0));
     }
 
     /// <summary>The share of one core the whole process used over ten seconds of wall time, in per cent.</summary>
