@@ -67,19 +67,15 @@ public sealed class PictureAtlas : IDisposable
         }
         if (missing.Contains(key))
             return null;
-        var picture = prepared.Remove(key, out var ready)
-            ? ready
-            : rasterizer.Rasterize(key.Picture, key.Palette, key.Scale);
-        if (picture is null || picture.Width <= 0 || picture.Height <= 0)
+        var ready = prepared.Remove(key, out var done) ? done : Ready(key, rasterizer);
+        if (ready is null)
         {
             missing.Add(key);
             return null;
         }
         Rasterised++;
-        ChurnedBytes += picture.Pixels.LongLength;
-        if (key.Grey)
-            MakeGrey(picture.Pixels);
-        var (kept, crop) = key.Whole ? (picture, CropBox.Whole) : Cropped(picture);
+        ChurnedBytes += ready.DrawnBytes;
+        var (kept, crop) = (ready.Picture, ready.Crop);
         entry = Pack(key, kept, crop);
         entries[key] = entry;
         return entry;
@@ -95,17 +91,27 @@ public sealed class PictureAtlas : IDisposable
     /// </summary>
     public void Prepare(IReadOnlyList<AtlasKey> keys)
     {
-        var pictures = new RasterPicture?[keys.Count];
-        Parallel.For(
-            0,
-            keys.Count,
-            i => pictures[i] = rasterizer.Rasterize(keys[i].Picture, keys[i].Palette, keys[i].Scale)
-        );
+        var pictures = new ReadyPicture?[keys.Count];
+        Parallel.For(0, keys.Count, i => pictures[i] = Ready(keys[i], rasterizer));
         for (var i = 0; i < keys.Count; i++)
             prepared[keys[i]] = pictures[i];
     }
 
-    private readonly Dictionary<AtlasKey, RasterPicture?> prepared = [];
+    private readonly Dictionary<AtlasKey, ReadyPicture?> prepared = [];
+
+    /// <summary>A picture drawn, greyed if asked and cut to what it shows, ready to pack; null when none ships.</summary>
+    private static ReadyPicture? Ready(AtlasKey key, IPictureRasterizer rasterizer)
+    {
+        var picture = rasterizer.Rasterize(key.Picture, key.Palette, key.Scale);
+        if (picture is null || picture.Width <= 0 || picture.Height <= 0)
+            return null;
+        if (key.Grey)
+            MakeGrey(picture.Pixels);
+        var (kept, crop) = key.Whole ? (picture, CropBox.Whole) : Cropped(picture);
+        return new ReadyPicture(kept, crop, picture.Pixels.LongLength);
+    }
+
+    private sealed record ReadyPicture(RasterPicture Picture, CropBox Crop, long DrawnBytes);
 
     /// <summary>
     /// Packs pictures that are drawn together (a frame's new ones: a figure's parts, a screen's pieces) onto one page
@@ -122,8 +128,8 @@ public sealed class PictureAtlas : IDisposable
         foreach (var key in keys)
         {
             if (
-                prepared.TryGetValue(key, out var picture)
-                && picture is { Width: > 0 and <= LargestShared, Height: > 0 and <= LargestShared }
+                prepared.TryGetValue(key, out var ready)
+                && ready?.Picture is { Width: > 0 and <= LargestShared, Height: > 0 and <= LargestShared } picture
             )
                 sizes.Add((picture.Width, picture.Height));
         }
