@@ -198,6 +198,9 @@ public sealed class RendererTests
         Assert.Equal(1, renderer.MissingPictures);
     }
 
+    /// <summary>A plain red square, a hundred units a side, on the middle line.</summary>
+    private static DrawItem Plain(float x) => DrawItem.Of(Sprite("red", x, 0, 100, 100));
+
     [WindowFact]
     public void Shapes_with_the_same_settings_share_a_draw_call_unless_something_between_overlaps_them()
     {
@@ -206,7 +209,6 @@ public sealed class RendererTests
         var device = host.GraphicsDevice;
         using var fonts = GameFonts.FromSystem();
         var black = XnaColor.Black;
-        DrawItem Plain(float x) => DrawItem.Of(Sprite("red", x, 0, 100, 100));
         DrawItem Clipped(float x, float y = 0) =>
             DrawItem.Of(Sprite("white", x, y, 100, 100) with { Clip = new ClipRect(-600, -300, 600, 300) });
 
@@ -248,7 +250,6 @@ public sealed class RendererTests
         var device = host.GraphicsDevice;
         using var fonts = GameFonts.FromSystem();
         var black = XnaColor.Black;
-        DrawItem Plain(float x) => DrawItem.Of(Sprite("red", x, 0, 100, 100));
         DrawItem Added(float x, float flash = 0) =>
             DrawItem.Of(
                 Sprite("white", x, 0, 100, 100, new EngineColor(1, 1, 1, 0.5f)) with
