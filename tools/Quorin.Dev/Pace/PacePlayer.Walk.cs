@@ -23,6 +23,7 @@ public sealed partial class PacePlayer
 
     long stallStage;
     double stallSince;
+    int stallBoosts;
 
     /// <summary>One round of the walk on the main stage: the banner's mission done by its link, or the stage pushed on.</summary>
     void WalkGuide()
@@ -66,12 +67,26 @@ public sealed partial class PacePlayer
         {
             stallStage = Gm.userData.maxstage;
             stallSince = PlayTime;
+            stallBoosts = 0;
             return;
         }
         if (PlayTime - stallSince < 90)
             return;
         stallSince = PlayTime;
-        GiveGold(GoldFor("atk", 40) + GoldFor("hp", 40) + GoldFor("recover", 20));
+        // Twice as many levels each time the same stage still holds.
+        var levels = 40 << Math.Min(stallBoosts++, 6);
+        GiveGold(GoldFor("atk", levels) + GoldFor("hp", levels) + GoldFor("recover", levels / 2));
+        // The gold goes to the crew's attack and life, a hundred levels a press, before anything cheaper.
+        if (!Click(Root + "/menu/teamup"))
+            return;
+        Run(0.3);
+        Click($"{TeamUp}/Child/steps/2");
+        Run(0.2);
+        foreach (var key in new[] { "atk", "hp", "recover" })
+            for (var press = 0; press < levels / 100 + 1; press++)
+                if (!ClickVisible($"{Upgrades}/{key}/up", Upgrades))
+                    break;
+        Close(TeamUp);
     }
 
     /// <summary>What the button at the end of mission <paramref name="id"/>'s link waits for, topped up.</summary>
