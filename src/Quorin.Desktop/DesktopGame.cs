@@ -78,6 +78,12 @@ public sealed partial class DesktopGame : IWindowedGame, IDisposable
 
     public int RenderFrameInterval => World?.RenderFrameInterval ?? 1;
 
+    /// <summary>Drawn now and then only (the energy saver), the game steps five frames a wake: the same frames, the
+    /// same fight, a tenth of a second later at most.</summary>
+    public const int QuietFramesPerWake = 5;
+
+    public int FramesPerWake => Math.Min(QuietFramesPerWake, RenderFrameInterval);
+
     // Drawn now and then only, the screen keeps what it last showed until a list differs from it.
     private readonly ShownList shown = new();
     private Engine.Drawing.DrawList? built;

@@ -28,7 +28,10 @@ public sealed class FramePacer(TimeSpan frame)
     }
 
     /// <summary>Whole milliseconds to sleep until the next frame is due, rounded up: a sleep that ends a little late
-    /// costs nothing, one that ends early leaves a wait that only spinning can fill.</summary>
-    public int RestMilliseconds(TimeSpan now) =>
-        due is { } next && next > now ? (int)Math.Ceiling((next - now).TotalMilliseconds) : 0;
+    /// costs nothing, one that ends early leaves a wait that only spinning can fill. Asked to wake for several
+    /// frames at once, it sleeps until the last of them is due, and they are all due then.</summary>
+    public int RestMilliseconds(TimeSpan now, int frames = 1) =>
+        due is { } next && next + frame * (Math.Max(1, frames) - 1) is var last && last > now
+            ? (int)Math.Ceiling((last - now).TotalMilliseconds)
+            : 0;
 }

@@ -120,6 +120,7 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
             Guard("frame", () => game.Frame(TargetElapsedTime, input));
             Stepped?.Invoke();
         }
+        framesSinceDrawn += frames;
         base.Update(gameTime);
     }
 
@@ -139,7 +140,7 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
             return false;
         if (framesAfterResize > 0)
             framesAfterResize--;
-        if (pause.Minimised || ++framesSinceDrawn < game.RenderFrameInterval)
+        if (pause.Minimised || framesSinceDrawn < game.RenderFrameInterval)
         {
             Rest();
             return false;
@@ -164,7 +165,7 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
     {
         if (Options.Unpaced)
             return;
-        var milliseconds = pacer.RestMilliseconds(sinceOpened.Elapsed);
+        var milliseconds = pacer.RestMilliseconds(sinceOpened.Elapsed, game.FramesPerWake);
         if (milliseconds > 0)
             Thread.Sleep(milliseconds);
     }

@@ -32,6 +32,10 @@ public interface IWindowedGame
     /// <summary>The screen is drawn on every n-th frame only; 1 draws every frame.</summary>
     int RenderFrameInterval => 1;
 
+    /// <summary>Frames stepped one after the other at each wake of the window: a game drawn now and then may wake the
+    /// machine less often for the same frames of the same length.</summary>
+    int FramesPerWake => 1;
+
     /// <summary>Asked on a frame due to be drawn: false when drawing it would show just what the screen shows, so
     /// the window need not present it. A game drawn every frame need not say.</summary>
     bool ChangedSinceShown() => true;

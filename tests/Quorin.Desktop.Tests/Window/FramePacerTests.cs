@@ -29,6 +29,24 @@ public sealed class FramePacerTests
         Assert.InRange(frames, (int)(now / Frame), (int)(now / Frame) + 1);
     }
 
+    [Fact]
+    public void Woken_for_five_frames_at_a_time_the_same_frames_fall_due_five_at_once()
+    {
+        var pacer = new FramePacer(Frame);
+        var now = Ms(0);
+        var frames = pacer.FramesDue(now);
+        for (var wake = 0; wake < 100; wake++)
+        {
+            now += Ms(3 + pacer.RestMilliseconds(now + Ms(3), frames: 5) + (wake % 10) * 0.09);
+            var due = pacer.FramesDue(now);
+            Assert.Equal(5, due);
+            frames += due;
+        }
+        Assert.InRange(frames, (int)(now / Frame), (int)(now / Frame) + 1);
+        // Back to one frame a wake, the next sleep ends at the next frame.
+        Assert.InRange(pacer.RestMilliseconds(now + Ms(3)), 15, 17);
+    }
+
     [Theory]
     // when the pass comes, frames due then, milliseconds to sleep after it
     [InlineData(19.5, 0, 1)] // early: nothing to step, sleep the rest
