@@ -20,6 +20,7 @@ public class TableNumberTests
     [InlineData("")]
     [InlineData("1.5E+")]
     [InlineData("abc")]
+    [InlineData("1.5E+-3")]
     public void Refuses_what_is_not_a_number(string text) =>
         Assert.ThrowsAny<FormatException>(() => TableNumber.Parse(text));
 

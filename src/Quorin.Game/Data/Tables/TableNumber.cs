@@ -22,6 +22,9 @@ public static class TableNumber
             NumberStyles.Integer,
             CultureInfo.InvariantCulture
         );
+        // "E+-3" is a typing slip, not a fraction: a broken cell, reported with its row like any other.
+        if (exponent < 0)
+            throw new FormatException($"\"{text}\" has a negative exponent after \"{ExponentMark}\"");
         var scaled = new BigInteger(Math.Truncate(mantissa * MantissaScale));
         return BigInteger.Pow(10, exponent) * scaled / (BigInteger)MantissaScale;
     }
