@@ -222,4 +222,23 @@ public class StatBuildTests
         team.rkey = "";
         Assert.Equal(0, fixture.Power(Jobs.Captain).setEffect);
     }
+
+    [Theory]
+    [InlineData("1", 0, 4400)]
+    [InlineData("1", 50, 4600)]
+    [InlineData("", 50, 4000)]
+    [InlineData("2", 50, 4000)]
+    public void The_accessory_raises_health_by_its_level_and_attack_without_it(string acc, long level, int health)
+    {
+        // Accessory row 1: stat 0.1, sub 0.05. Arm and ring pieces, equipped and held, add no attack or health.
+        var fixture = new CrewFixture();
+        fixture.Crew.accList["1"] = new AccData { l = level, a = 0 };
+        fixture.Crew.teamData.acc = acc;
+        fixture.Gear("arm_1", 10);
+        fixture.Gear("ring_1", 10);
+        (fixture.Crew.teamData.akey, fixture.Crew.teamData.rkey) = ("arm_1", "ring_1");
+        var captain = fixture.Power(Jobs.Captain);
+        Assert.Equal(health, captain.MaxHealth);
+        Assert.Equal(acc == "1" ? 1050 : 1000, captain.atks[0]);
+    }
 }
