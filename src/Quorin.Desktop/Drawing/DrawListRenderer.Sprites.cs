@@ -69,6 +69,11 @@ public sealed partial class DrawListRenderer
 
     private readonly List<AtlasKey> newPictures = [];
     private readonly HashSet<AtlasKey> newPictureSet = [];
+    private readonly List<AtlasKey> largestFirst = [];
+
+    /// <summary>About how many pixels a picture takes at its scale, from the size it ships at.</summary>
+    private float PixelsOf(in AtlasKey key) =>
+        pictures(key.Picture) is { } size ? size.Width * size.Height * key.Scale * key.Scale : 0;
 
     /// <summary>Rasterises at once, in parallel, the pictures of this frame that the atlas does not have yet, and packs
     /// them.</summary>
@@ -89,7 +94,13 @@ public sealed partial class DrawListRenderer
                 newPictures.Add(key);
         }
         if (newPictures.Count > 1)
-            atlas.Prepare(newPictures);
+        {
+            // The largest first: the cores that draw the small ones after it finish together with it.
+            largestFirst.Clear();
+            largestFirst.AddRange(newPictures);
+            largestFirst.Sort((a, b) => PixelsOf(b).CompareTo(PixelsOf(a)));
+            atlas.Prepare(largestFirst);
+        }
         // Packed before drawing starts, their uploads break no batch of this frame; on one page, the parts of a
         // figure that appears in this frame share a batch from then on.
         atlas.PackTogether(newPictures);
@@ -113,7 +124,19 @@ public sealed partial class DrawListRenderer
         var palette = sprite.Palette;
         // Slices and pie fills map their corners onto the whole picture; everything else may lose its margins.
         var whole = slice is not null || sprite.Fill == FillKind.Radial;
-        return new AtlasKey(sprite.Picture, palette?.Key ?? "", palette?.Colours, sprite.Grey, fit.Scale * step, whole);
+        var key = new AtlasKey(
+            sprite.Picture,
+            palette?.Key ?? "",
+            palette?.Colours,
+            sprite.Grey,
+            fit.Scale * step,
+            whole
+        );
+        // Shown at half its size or less (a backdrop in a map's thumbnail), a picture already drawn at full size is
+        // drawn from that, halved by the texture filter, instead of being drawn once more.
+        if (step < 1 && atlas.Has(key with { Scale = fit.Scale }))
+            return key with { Scale = fit.Scale };
+        return key;
     }
 
     /// <summary>A rectangle of the sprite's space (x0..x1, y0 top..y1 bottom) with its share of the picture (u, v from

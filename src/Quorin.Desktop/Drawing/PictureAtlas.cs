@@ -81,6 +81,9 @@ public sealed class PictureAtlas : IDisposable
         return entry;
     }
 
+    /// <summary>Whether the picture is packed now.</summary>
+    public bool Has(in AtlasKey key) => entries.ContainsKey(key);
+
     /// <summary>Whether the picture is packed already or known to be missing: nothing to draw for it.</summary>
     public bool Knows(in AtlasKey key) =>
         entries.ContainsKey(key) || missing.Contains(key) || prepared.ContainsKey(key);
@@ -92,7 +95,15 @@ public sealed class PictureAtlas : IDisposable
     public void Prepare(IReadOnlyList<AtlasKey> keys)
     {
         var pictures = new ReadyPicture?[keys.Count];
-        Parallel.For(0, keys.Count, i => pictures[i] = Ready(keys[i], rasterizer));
+        // One picture at a time to each core, in the order given, so that a large one does not wait behind others.
+        Parallel.ForEach(
+            System.Collections.Concurrent.Partitioner.Create(0, keys.Count, 1),
+            range =>
+            {
+                for (var i = range.Item1; i < range.Item2; i++)
+                    pictures[i] = Ready(keys[i], rasterizer);
+            }
+        );
         for (var i = 0; i < keys.Count; i++)
             prepared[keys[i]] = pictures[i];
     }

@@ -614,4 +614,41 @@ public sealed class RendererTests
         Assert.Contains(unscaled, c => c.R > 200);
         Assert.Equal(unscaled, resting);
     }
+
+    [WindowFact]
+    public void A_picture_shown_at_half_size_is_drawn_from_its_full_size_rasterisation_when_there_is_one()
+    {
+        using var host = new Host();
+        host.RunOneFrame();
+        var device = host.GraphicsDevice;
+        using var fonts = GameFonts.FromSystem();
+        XnaColor[] Frame(DrawListRenderer renderer, params SpriteDraw[] sprites)
+        {
+            using var target = new RenderTarget2D(device, Width, Height);
+            device.SetRenderTarget(target);
+            device.Clear(XnaColor.Black);
+            var list = new DrawList();
+            foreach (var sprite in sprites)
+                list.Add(DrawItem.Of(sprite));
+            renderer.Draw(list, new ScreenFit(Width, Height));
+            device.SetRenderTarget(null);
+            var pixels = new XnaColor[Width * Height];
+            target.GetData(pixels);
+            return pixels;
+        }
+
+        // Drawn at its own size, then as a thumbnail beside it: one rasterisation serves both.
+        using var renderer = new DrawListRenderer(device, new PlainPictures(), fonts, Info);
+        Frame(renderer, Sprite("red", -200, 0, 100, 100));
+        var both = Frame(renderer, Sprite("red", -200, 0, 100, 100), Sprite("red", 200, 0, 48, 48));
+        Assert.Equal(1, renderer.Atlas.Rasterised);
+        Assert.Equal(new XnaColor(255, 0, 0), At(both, 200, 0));
+        Assert.Equal(XnaColor.Black, At(both, 200, 30));
+
+        // A thumbnail on its own is drawn for its size.
+        using var alone = new DrawListRenderer(device, new PlainPictures(), fonts, Info);
+        Frame(alone, Sprite("red", 200, 0, 48, 48));
+        Frame(alone, Sprite("red", 200, 0, 48, 48), Sprite("red", -200, 0, 100, 100));
+        Assert.Equal(2, alone.Atlas.Rasterised);
+    }
 }
