@@ -39,6 +39,11 @@ public sealed partial class DrawListRenderer : IDisposable
 
     public int DrawCalls => batch.DrawCalls;
 
+    /// <summary>How long the last frame took to draw and pack the pictures new to it, and how many there were.</summary>
+    public TimeSpan LastPictureTime { get; private set; }
+
+    public int LastNewPictures { get; private set; }
+
     /// <summary>Sprites whose picture does not exist, counted once per frame they were asked for.</summary>
     public int MissingPictures { get; private set; }
 
@@ -51,7 +56,10 @@ public sealed partial class DrawListRenderer : IDisposable
         MissingPictures = 0;
         atlas.BeginFrame();
         text.BeginFrame(fit.Scale);
+        var preparing = System.Diagnostics.Stopwatch.GetTimestamp();
         PrepareNewPictures(list);
+        LastPictureTime = System.Diagnostics.Stopwatch.GetElapsedTime(preparing);
+        LastNewPictures = newPictures.Count;
         batch.Begin();
         foreach (ref readonly var item in list.Items)
         {

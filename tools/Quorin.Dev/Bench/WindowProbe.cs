@@ -228,14 +228,33 @@ sealed class WindowProbe
                 }
                 var clock = Stopwatch.StartNew();
                 long drawnWhenShown = -1;
+                var (frames, pictures, pictureMs, stepMs, renderMs) = (0, 0, 0.0, 0.0, 0.0);
+                var glyphsBefore = Glyphs();
+                var lastDrawn = window.FramesDrawn;
                 yield return () =>
                 {
+                    stepMs += game.LastStepTime.TotalMilliseconds;
+                    if (window.FramesDrawn != lastDrawn && game.Renderer is { } renderer)
+                    {
+                        frames++;
+                        pictures += renderer.LastNewPictures;
+                        pictureMs += renderer.LastPictureTime.TotalMilliseconds;
+                        renderMs += (game.LastListTime + game.LastRenderTime).TotalMilliseconds;
+                        lastDrawn = window.FramesDrawn;
+                    }
                     if (drawnWhenShown < 0 && root.Children.Any(c => !before.Contains(c) && c.ActiveInHierarchy))
                         drawnWhenShown = window.FramesDrawn;
                     if (drawnWhenShown >= 0 && window.FramesDrawn > drawnWhenShown)
                         return true;
                     return clock.Elapsed.TotalSeconds > 5;
                 };
+                Print(
+                    "opening-" + stop.Name,
+                    string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"{frames} frames, step {stepMs:0.0} ms, draw {renderMs:0.0} ms, {pictures} new pictures in {pictureMs:0.0} ms, {Glyphs() - glyphsBefore} new glyphs"
+                    )
+                );
                 Print(
                     "window-" + stop.Name,
                     drawnWhenShown < 0
@@ -278,6 +297,8 @@ sealed class WindowProbe
             yield return Frames(100);
         }
     }
+
+    int Glyphs() => World.Services.TextMetrics is Quorin.Desktop.Text.GameFonts fonts ? fonts.GlyphsRasterised : 0;
 
     /// <summary>The side modes that a ticket opens, each entered from the stage as a player would.</summary>
     static readonly string[] SideModes =
