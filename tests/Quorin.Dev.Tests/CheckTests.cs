@@ -88,26 +88,26 @@ public class CheckTests
             },
             {
                 "Localization/tables.xml",
-                "Italian=\"Vinci {0} battaglie PvP\"",
+                "Italian=\"Vinci {0} battaglie PVP\"",
                 "",
                 "tables.xml line 21 field Italian = \"PVP {0}회 승리\": translation missing"
             },
             {
                 "Localization/tables.xml",
-                "English=\"Win {0} PvP battles\"",
-                "English=\"Win PvP battles\"",
-                "field English = \"Win PvP battles\": placeholders differ"
+                "English=\"Win {0} PVP battles\"",
+                "English=\"Win PVP battles\"",
+                "field English = \"Win PVP battles\": placeholders differ"
             },
             {
                 "Localization/tables.xml",
-                "English=\"Win {0} PvP battles\"",
-                "English=\"[ff0000]Win {0} PvP battles\"",
+                "English=\"Win {0} PVP battles\"",
+                "English=\"[ff0000]Win {0} PVP battles\"",
                 "colour tags differ"
             },
             {
                 "Localization/tables.xml",
-                "English=\"Win {0} PvP battles\"",
-                "English=\"Win {0} PvP battles\uE000\"",
+                "English=\"Win {0} PVP battles\"",
+                "English=\"Win {0} PVP battles\uE000\"",
                 "no font draws '\uE000' (U+E000)"
             },
         };

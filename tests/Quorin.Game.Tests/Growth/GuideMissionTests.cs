@@ -280,7 +280,7 @@ public class GuideMissionTests
     }
 
     /// <summary>The shipped translations by Korean text, one map of language to text each.</summary>
-    static Dictionary<string, Dictionary<string, string>> Translations()
+    internal static Dictionary<string, Dictionary<string, string>> Translations()
     {
         var file = Path.Combine(Data.Checkout.Resources(), "XmlData", "localization.xml");
         var all = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);

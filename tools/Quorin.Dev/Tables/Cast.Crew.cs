@@ -56,9 +56,9 @@ static partial class Cast
     /// <summary>Boatswains 1-21: seven classes of three, lobbing cannonballs that burst.</summary>
     public static readonly IReadOnlyList<Text> Boatswains = Text.Block(
         """
-        견습 갑판장 두리|Apprentice Bosun Duri|見習い甲板長ドゥリ|见习水手长杜里|見習水手長杜里|Nostromo Apprendista Duri
-        견습 갑판장 포포|Apprentice Bosun Popo|見習い甲板長ポポ|见习水手长波波|見習水手長波波|Nostromo Apprendista Popo
-        견습 갑판장 뭉치|Apprentice Bosun Mungchi|見習い甲板長ムンチ|见习水手长蒙奇|見習水手長蒙奇|Nostromo Apprendista Mungchi
+        견습 갑판장 두리|Apprentice Boatswain Duri|見習い甲板長ドゥリ|见习水手长杜里|見習水手長杜里|Nostromo Apprendista Duri
+        견습 갑판장 포포|Apprentice Boatswain Popo|見習い甲板長ポポ|见习水手长波波|見習水手長波波|Nostromo Apprendista Popo
+        견습 갑판장 뭉치|Apprentice Boatswain Mungchi|見習い甲板長ムンチ|见习水手长蒙奇|見習水手長蒙奇|Nostromo Apprendista Mungchi
         화약 담당 잭|Powder Keeper Jack|火薬番ジャック|火药管理员杰克|火藥管理員傑克|Custode delle Polveri Jack
         화약 담당 몰리|Powder Keeper Molly|火薬番モリー|火药管理员莫莉|火藥管理員莫莉|Custode delle Polveri Molly
         화약 담당 번|Powder Keeper Bun|火薬番バン|火药管理员班|火藥管理員班|Custode delle Polveri Bun

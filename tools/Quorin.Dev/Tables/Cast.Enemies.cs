@@ -32,7 +32,7 @@ static partial class Cast
         반란 수병|Mutinous Deckhand|反乱水兵|叛乱水兵|叛亂水兵|Mozzo Ammutinato
         돛대 저격수|Masthead Sniper|マストの狙撃手|桅杆狙击手|桅桿狙擊手|Cecchino sull'Albero
         화약 원숭이|Powder Monkey|火薬ザル|火药猴|火藥猴|Scimmia della Polvere
-        반란 갑판장|Mutineer Bosun|反乱の甲板長|叛乱水手长|叛亂水手長|Nostromo Ammutinato
+        반란 갑판장|Mutineer Boatswain|反乱の甲板長|叛乱水手长|叛亂水手長|Nostromo Ammutinato
         식칼 요리장|Cleaver Cook|包丁の料理長|菜刀大厨|菜刀大廚|Cuoco della Mannaia
         성난 꽃게|Angry Crab|怒りのワタリガニ|愤怒的花蟹|憤怒的花蟹|Granchio Furioso
         모래 도마뱀|Sand Lizard|砂トカゲ|沙蜥蜴|沙蜥蜴|Lucertola delle Sabbie
@@ -100,7 +100,7 @@ static partial class Cast
             3003,
             Text.Parse("주사위 알바트로스|Dice Albatross|サイコロアホウドリ|骰子信天翁|骰子信天翁|Albatro dei Dadi")
         ),
-        (4001, Text.Parse("암초 게|Reef Crab|岩礁ガニ|礁石蟹|礁石蟹|Granchio della Scogliera")),
+        (4001, Text.Parse("암초 게|Reef Crab|暗礁ガニ|暗礁蟹|暗礁蟹|Granchio della Scogliera")),
         (4002, Text.Parse("소라 병사|Conch Soldier|ほら貝の兵士|海螺士兵|海螺士兵|Soldato Conchiglia")),
         (4003, Text.Parse("산호 거북|Coral Turtle|サンゴガメ|珊瑚龟|珊瑚龜|Tartaruga di Corallo")),
     ];

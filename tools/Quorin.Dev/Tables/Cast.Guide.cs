@@ -19,7 +19,7 @@ static partial class Cast
         경험의 시련 {0}단계 클리어|Clear Trial of Experience level {0}|経験の試練{0}段階をクリア|通关经验试炼第{0}阶|通關經驗試煉第{0}階|Supera il livello {0} della Prova dell'esperienza
         해적 집결 {0}단계 클리어|Clear Pirate Rally level {0}|海賊集結{0}段階をクリア|通关海盗集结第{0}阶|通關海盜集結第{0}階|Supera il livello {0} del Raduno pirata
         크라켄 습격 {0}단계 클리어|Clear Kraken Raid level {0}|クラーケン襲撃{0}段階をクリア|通关克拉肯突袭第{0}阶|通關克拉肯突襲第{0}階|Supera il livello {0} dell'Assalto del Kraken
-        PVP {0}회 승리|Win {0} PvP battles|PVPで{0}回勝利|PVP胜利{0}次|PVP勝利{0}次|Vinci {0} battaglie PvP
+        PVP {0}회 승리|Win {0} PVP battles|PVPで{0}回勝利|PVP胜利{0}次|PVP勝利{0}次|Vinci {0} battaglie PVP
         장비 레벨업 {0}회|Level up gear {0} times|装備を{0}回レベルアップ|装备升级{0}次|裝備升級{0}次|Potenzia equipaggiamento {0} volte
         스킬 레벨업 {0}회|Level up skills {0} times|スキルを{0}回レベルアップ|技能升级{0}次|技能升級{0}次|Potenzia abilità {0} volte
         유물 강화 {0}회|Upgrade relics {0} times|遺物を{0}回強化|强化遗物{0}次|強化遺物{0}次|Potenzia reliquie {0} volte

@@ -250,7 +250,7 @@ static partial class Cast
             Own(0)
         ),
         Option(
-            "스킬 재사용 대기시간 감소|Skill Cooldown Reduction|スキルのクールタイム短縮|技能冷却缩短|技能冷卻縮短|Riduzione della Ricarica",
+            "스킬 재사용 대기시간 감소|Skill Cooldown Reduction|スキルのクールタイム短縮|技能冷却缩短|技能冷卻縮短|Ricarica abilità ridotta",
             0,
             3,
             0.005f,
@@ -258,7 +258,7 @@ static partial class Cast
             Own(0)
         ),
         Option(
-            "경험치 획득량|Experience Gained|経験値獲得量|经验获取量|經驗獲取量|Esperienza Ottenuta",
+            "경험치 획득량|Experience Gained|経験値獲得量|经验值获取量|經驗值獲取量|Esperienza Ottenuta",
             0,
             5,
             0.01f,
@@ -267,7 +267,7 @@ static partial class Cast
         ),
         Option("골드 획득량|Gold Gained|ゴールド獲得量|金币获取量|金幣獲取量|Oro Ottenuto", 0, 5, 0.01f, 0.03f, Own(0)),
         Option(
-            "강화석 획득량|Enhancement Stones Gained|強化石獲得量|强化石获取量|強化石獲取量|Pietre Ottenute",
+            "강화석 획득량|Enhancement Stones Gained|強化石獲得量|强化石获取量|強化石獲取量|Pietre di Potenziamento Ottenute",
             2,
             5,
             0.01f,

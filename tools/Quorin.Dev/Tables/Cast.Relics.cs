@@ -93,7 +93,7 @@ static partial class Cast
         ),
         Relic(
             "현자의 항해일지|Sage's Logbook|賢者の航海日誌|贤者航海日志|賢者航海日誌|Diario del Saggio",
-            "처치 경험치 {0:f1}% 증가|Kill experience +{0:f1}%|討伐経験値{0:f1}%増加|击杀经验提升{0:f1}%|擊殺經驗提升{0:f1}%|Esperienza per uccisione +{0:f1}%",
+            "처치 경험치 {0:f1}% 증가|Kill experience +{0:f1}%|討伐経験値{0:f1}%増加|击杀经验值提升{0:f1}%|擊殺經驗值提升{0:f1}%|Esperienza per uccisione +{0:f1}%",
             0.01f,
             500
         ),
@@ -105,7 +105,7 @@ static partial class Cast
         ),
         Relic(
             "광부의 곡괭이|Miner's Pickaxe|鉱夫のつるはし|矿工之镐|礦工之鎬|Piccone del Minatore",
-            "강화석 획득량 {0:f1}% 증가|Enhancement stones gained +{0:f1}%|強化石獲得量{0:f1}%増加|强化石获取量提升{0:f1}%|強化石獲取量提升{0:f1}%|Pietre di potenziamento +{0:f1}%",
+            "강화석 획득량 {0:f1}% 증가|Enhancement stones gained +{0:f1}%|強化石獲得量{0:f1}%増加|强化石获取量提升{0:f1}%|強化石獲取量提升{0:f1}%|Pietre di Potenziamento ottenute +{0:f1}%",
             0.01f,
             500
         ),
@@ -158,8 +158,8 @@ static partial class Cast
             400
         ),
         Relic(
-            "갑판장의 호루라기|Bosun's Whistle|甲板長の笛|水手长的哨子|水手長的哨子|Fischietto del Nostromo",
-            "갑판장·펫 레벨업 비용 {0:f1}% 감소|Boatswain and pet level-up cost −{0:f1}%|甲板長・ペットのレベルアップ費用{0:f1}%減少|水手长与宠物升级消耗降低{0:f1}%|水手長與寵物升級消耗降低{0:f1}%|Costo di livello di nostromo e animali −{0:f1}%",
+            "갑판장의 호루라기|Boatswain's Whistle|甲板長の笛|水手长的哨子|水手長的哨子|Fischietto del Nostromo",
+            "갑판장·펫 레벨업 비용 {0:f1}% 감소|Boatswain and pet level-up cost −{0:f1}%|甲板長・ペットのレベルアップ費用{0:f1}%減少|水手长与宠物升级消耗降低{0:f1}%|水手長與寵物升級消耗降低{0:f1}%|Costo di livello di nostromi e famigli −{0:f1}%",
             0.0015f,
             400
         ),

@@ -41,7 +41,7 @@ static partial class Cast
         (
             "pet_step",
             Text.Parse(
-                "{0}단계 펫 패키지|Pet Step Pack {0}|ペットステップパック{0}|宠物阶段礼包{0}|寵物階段禮包{0}|Pacchetto Mascotte {0}"
+                "{0}단계 펫 패키지|Pet Step Pack {0}|ペットステップパック{0}|宠物阶段礼包{0}|寵物階段禮包{0}|Pacchetto Famiglio {0}"
             )
         ),
     ];
@@ -95,21 +95,21 @@ static partial class Cast
         new(
             "daygold",
             Text.Parse(
-                "일일 골드 러쉬 패키지|Daily Gold Rush Pack|デイリーゴールドラッシュパック|每日淘金热礼包|每日淘金熱禮包|Pacchetto Febbre dell'Oro Giornaliero"
+                "일일 골드 러쉬 패키지|Daily Gold Rush Pack|デイリーゴールドラッシュパック|每日淘金热礼包|每日淘金熱禮包|Pacchetto Corsa all'oro Giornaliero"
             ),
             100
         ),
         new(
             "daystone",
             Text.Parse(
-                "일일 강화석 암초 패키지|Daily Stone Reef Pack|デイリー強化石の暗礁パック|每日强化石暗礁礼包|每日強化石暗礁禮包|Pacchetto Scogliera Giornaliero"
+                "일일 강화석 암초 패키지|Daily Stone Reef Pack|デイリー強化石の暗礁パック|每日强化石暗礁礼包|每日強化石暗礁禮包|Pacchetto Scogliera di pietre Giornaliero"
             ),
             100
         ),
         new(
             "daydice",
             Text.Parse(
-                "일일 주사위 사냥 패키지|Daily Dice Hunt Pack|デイリーサイコロ狩りパック|每日骰子狩猎礼包|每日骰子狩獵禮包|Pacchetto Caccia ai Dadi Giornaliero"
+                "일일 주사위 사냥 패키지|Daily Dice Hunt Pack|デイリーサイコロ狩りパック|每日骰子狩猎礼包|每日骰子狩獵禮包|Pacchetto Caccia ai dadi Giornaliero"
             ),
             100
         ),

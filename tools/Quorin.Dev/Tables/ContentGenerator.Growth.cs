@@ -339,10 +339,10 @@ public static partial class ContentGenerator
         ),
         (
             T(
-                "골드 러쉬 단골|Gold Rush Regular|ゴールドラッシュの常連|淘金热常客|淘金熱常客|Habitué della Febbre dell'Oro"
+                "골드 러쉬 단골|Gold Rush Regular|ゴールドラッシュの常連|淘金热常客|淘金熱常客|Habitué della Corsa all'oro"
             ),
             T(
-                "매일 골드 러쉬 티켓 +{0}장|Gold Rush tickets +{0} a day|毎日ゴールドラッシュのチケット+{0}枚|每日淘金热门票+{0}张|每日淘金熱門票+{0}張|Biglietti Febbre dell'Oro +{0} al giorno"
+                "매일 골드 러쉬 티켓 +{0}장|Gold Rush tickets +{0} a day|毎日ゴールドラッシュのチケット+{0}枚|每日淘金热门票+{0}张|每日淘金熱門票+{0}張|Biglietti Corsa all'oro +{0} al giorno"
             )
         ),
         (
@@ -350,9 +350,9 @@ public static partial class ContentGenerator
             T("선장 체력 {0}배|Captain HP ×{0}|船長のHP{0}倍|船长生命值{0}倍|船長生命值{0}倍|Salute del capitano ×{0}")
         ),
         (
-            T("암초 탐험가|Reef Explorer|岩礁の探検家|礁石探险家|礁石探險家|Esploratore della Scogliera"),
+            T("암초 탐험가|Reef Explorer|暗礁の探検家|暗礁探险家|暗礁探險家|Esploratore della Scogliera"),
             T(
-                "매일 강화석 암초 티켓 +{0}장|Stone Reef tickets +{0} a day|毎日強化石の岩礁のチケット+{0}枚|每日强化石礁石门票+{0}张|每日強化石礁石門票+{0}張|Biglietti Scogliera +{0} al giorno"
+                "매일 강화석 암초 티켓 +{0}장|Stone Reef tickets +{0} a day|毎日強化石の暗礁のチケット+{0}枚|每日强化石暗礁门票+{0}张|每日強化石暗礁門票+{0}張|Biglietti Scogliera di pietre +{0} al giorno"
             )
         ),
         (
@@ -364,7 +364,7 @@ public static partial class ContentGenerator
         (
             T("주사위 사냥꾼|Dice Hunter|サイコロハンター|骰子猎人|骰子獵人|Cacciatore di Dadi"),
             T(
-                "매일 주사위 사냥 티켓 +{0}장|Dice Hunt tickets +{0} a day|毎日サイコロ狩りのチケット+{0}枚|每日骰子狩猎门票+{0}张|每日骰子狩獵門票+{0}張|Biglietti Caccia ai Dadi +{0} al giorno"
+                "매일 주사위 사냥 티켓 +{0}장|Dice Hunt tickets +{0} a day|毎日サイコロ狩りのチケット+{0}枚|每日骰子狩猎门票+{0}张|每日骰子狩獵門票+{0}張|Biglietti Caccia ai dadi +{0} al giorno"
             )
         ),
         (
@@ -376,7 +376,7 @@ public static partial class ContentGenerator
         (
             T("시련의 도전자|Trial Challenger|試練の挑戦者|试炼挑战者|試煉挑戰者|Sfidante della Prova"),
             T(
-                "매일 경험치 시련 티켓 +{0}장|Experience trial tickets +{0} a day|毎日経験値の試練のチケット+{0}枚|每日经验试炼门票+{0}张|每日經驗試煉門票+{0}張|Biglietti della Prova +{0} al giorno"
+                "매일 경험치 시련 티켓 +{0}장|Trial of Experience tickets +{0} a day|毎日経験の試練のチケット+{0}枚|每日经验试炼门票+{0}张|每日經驗試煉門票+{0}張|Biglietti Prova dell'esperienza +{0} al giorno"
             )
         ),
         (
@@ -386,7 +386,7 @@ public static partial class ContentGenerator
             )
         ),
         (
-            T("해적 집결 대장|Rally Leader|海賊集結の隊長|海盗集结队长|海盜集結隊長|Capo del Raduno pirata"),
+            T("해적 집결 대장|Pirate Rally Leader|海賊集結の隊長|海盗集结队长|海盜集結隊長|Capo del Raduno pirata"),
             T(
                 "매일 해적 집결 티켓 +{0}장|Pirate Rally tickets +{0} a day|毎日海賊集結のチケット+{0}枚|每日海盗集结门票+{0}张|每日海盜集結門票+{0}張|Biglietti Raduno pirata +{0} al giorno"
             )

@@ -85,7 +85,7 @@ public sealed partial class ShopPopup
         ("wealth_icon_mana", "럼주"),
         ("wealth_icon_attribute", "나침반"),
         ("ticket_raid", "해적 집결 티켓"),
-        ("ticket_pvp", "결투장 티켓"),
+        ("ticket_pvp", "PVP 티켓"),
         ("ticket_kraken", "크라켄 습격 티켓"),
     ];
 
