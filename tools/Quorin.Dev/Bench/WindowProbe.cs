@@ -194,7 +194,8 @@ sealed class WindowProbe
                 || settling.Elapsed.TotalSeconds >= 120;
         };
         Print("cpu-energy-settled-after", settling.Elapsed.TotalSeconds.ToString("0", CultureInfo.InvariantCulture));
-        foreach (var wait in ProcessorShare("cpu-energy"))
+        // Half a minute: the cover is shown again only when something on it changes, now and then.
+        foreach (var wait in ProcessorShare("cpu-energy", over: 30))
             yield return wait;
     }
 
@@ -379,8 +380,8 @@ sealed class WindowProbe
             Print(prefix + "font-pages", fonts.System.Atlases.Count + (fonts.HanSystem?.Atlases.Count ?? 0));
     }
 
-    /// <summary>The share of one core the whole process used over ten seconds of wall time, in per cent.</summary>
-    IEnumerable<Wait> ProcessorShare(string name)
+    /// <summary>The share of one core the whole process used over some seconds of wall time, in per cent.</summary>
+    IEnumerable<Wait> ProcessorShare(string name, double over = 10)
     {
         var used = ProcessClock.ProcessorTime();
         var drawn = window.FramesDrawn;
@@ -394,7 +395,7 @@ sealed class WindowProbe
             if (window.FramesDrawn != lastDrawn)
                 draws.Add((game.LastListTime + game.LastRenderTime).TotalMilliseconds);
             lastDrawn = window.FramesDrawn;
-            return clock.Elapsed.TotalSeconds >= 10;
+            return clock.Elapsed.TotalSeconds >= over;
         };
         var seconds = clock.Elapsed.TotalSeconds;
         var share = (ProcessClock.ProcessorTime() - used).TotalSeconds / seconds * 100;
