@@ -87,6 +87,12 @@ public class NameTests
         [("Italian", "회복 배율")] = ["Moltiplicatore recupero"],
     };
 
+    /// <summary>
+    /// Texts whose translation leaves a word out for room, where what follows says it: the loot line's grade of
+    /// gear is followed by the gear's own name.
+    /// </summary>
+    static readonly (string Text, string Korean)[] Unsaid = [("[00FF00]{0} 등급 장비", "장비")];
+
     /// <summary>Names once used for a mode or a kind that its screen never shows; they stay gone.</summary>
     static readonly (string Language, string Stray)[] Strays =
     [
@@ -130,6 +136,7 @@ public class NameTests
         var faults = new List<string>();
         var usedOthers = new HashSet<string>();
         var usedForms = new HashSet<(string, string)>();
+        var usedUnsaid = new HashSet<(string, string)>();
         foreach (var (korean, comparison, words, title) in names)
         {
             if (title is not null)
@@ -156,6 +163,11 @@ public class NameTests
                 }
                 if (!rest.Contains(korean, StringComparison.OrdinalIgnoreCase))
                     continue;
+                if (Unsaid.Contains((text, korean)))
+                {
+                    usedUnsaid.Add((text, korean));
+                    continue;
+                }
                 named++;
                 for (var i = 0; i < Languages.Length; i++)
                 {
@@ -188,6 +200,7 @@ public class NameTests
             if (named == 0)
                 faults.Add($"no text but its own names \"{korean}\"");
         }
+        faults.AddRange(Unsaid.Where(u => !usedUnsaid.Contains(u)).Select(u => $"no text is \"{u.Text}\""));
         faults.AddRange(OtherNames.Where(n => !usedOthers.Contains(n)).Select(n => $"no text names \"{n}\""));
         faults.AddRange(
             Forms
