@@ -8,6 +8,7 @@ using Quorin.Game.Core;
 using Quorin.Game.Core.Stats;
 using Quorin.Game.Data;
 using Quorin.Game.Screens.Crew;
+using Quorin.Game.Screens.Social;
 using Quorin.Game.Ui;
 
 namespace Quorin.Game.Stage;
@@ -124,21 +125,12 @@ public sealed partial class GameScene
             () => dialog.ScaleTo(new Vec3(1, 0, 1), 0.1).OnComplete(() => dialog.Destroy())
         );
         reFreshChars();
-        var user = Gm.userData;
-        var des = row.des ?? "";
-        var ticket = true;
-        if (des.Contains("골드", StringComparison.Ordinal))
-            user.goldTicket += 1;
-        else if (des.Contains("강화석", StringComparison.Ordinal))
-            user.stoneTicket += 1;
-        else if (des.Contains("주사위", StringComparison.Ordinal))
-            user.diceTicket += 1;
-        else if (des.Contains("경험치", StringComparison.Ordinal))
-            user.skillTicket += 1;
-        else
-            ticket = false;
-        if (ticket)
+        // A dungeon's daily-ticket achievement also hands one of its tickets at once.
+        if (DayTickets.DungeonOfAchievement(row.type) is { } dungeon)
+        {
+            dungeon.SetTickets(Gm.userData, dungeon.Tickets(Gm.userData) + 1);
             Gm.saveUserDataToServer("userData");
+        }
     }
 
     public void DropItem(string item, BigInteger num, Enemy _enemy)

@@ -43,19 +43,11 @@ public class NameTests
                     .Select(n => (n, StringComparison.OrdinalIgnoreCase))
             );
 
-    /// <summary>
-    /// The short names a mode goes by inside its texts, each the part of its title that says it. The level-up line
-    /// that pays a trial ticket spells the trial "경험치 시련": the game pays that ticket by the word "경험치".
-    /// </summary>
+    /// <summary>The short names a mode goes by inside its texts, each the part of its title that says it.</summary>
     static readonly (string Korean, string Title, string[] Words)[] ShortNames =
     [
         ("암초", "강화석 암초", ["Reef", "暗礁", "暗礁", "暗礁", "Scogliera"]),
         ("시련", "경험의 시련", ["Trial", "試練", "试炼", "試煉", "Prova"]),
-        (
-            "경험치 시련",
-            "경험의 시련",
-            ["Trial of Experience", "経験の試練", "经验试炼", "經驗試煉", "Prova dell'esperienza"]
-        ),
     ];
 
     /// <summary>Names of a person, ship or thing that merely contain a word: Rowena Gold, Goldbeard, a jeweller.</summary>
@@ -96,6 +88,7 @@ public class NameTests
     /// <summary>Names once used for a mode or a kind that its screen never shows; they stay gone.</summary>
     static readonly (string Language, string Stray)[] Strays =
     [
+        ("Korean", "경험치 시련"),
         ("Korean", "결투장"),
         ("English", "PvP"),
         ("English", "Bosun"),

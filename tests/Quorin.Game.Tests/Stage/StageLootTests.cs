@@ -7,6 +7,38 @@ namespace Quorin.Game.Tests.Stage;
 
 public sealed class StageLootTests
 {
+    /// <summary>
+    /// Each level achievement of the shipped table that adds a dungeon's daily tickets hands one of them at once, by
+    /// its type whatever its text says; the boss raid's adds to the day only.
+    /// </summary>
+    [Fact]
+    public void A_dungeons_ticket_achievement_hands_one_ticket_of_that_dungeon_at_once()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        var stage = StagePlay.Enter(game);
+        var gm = game.Manager;
+        var user = gm.userData;
+        int[] Tickets() => [.. Quorin.Game.Screens.Social.ModeEntry.All.Select(e => e.Tickets(user))];
+        (int Type, int Entry)[] cases = [(1, 1), (3, 2), (5, 3), (7, 4), (9, 0)];
+        foreach (var (type, entry) in cases)
+        {
+            var level = gm.StatExcels.Values.Where(r => r.type == type).Min(r => r.level);
+            user.charlevel = level - 1;
+            stage.needExp = gm.Xml.userLevelExcel(user.charlevel);
+            user.exp = stage.needExp;
+            var before = Tickets();
+            stage.caculateCharLevel();
+            Assert.Equal(level, user.charlevel);
+            var after = Tickets();
+            Assert.Equal(
+                Enumerable.Range(1, Quorin.Game.Screens.Social.ModeEntry.Count).Select(e => e == entry ? 1 : 0),
+                after.Zip(before, (a, b) => a - b)
+            );
+            game.Advance(4);
+        }
+    }
+
     [Fact]
     public void A_drop_slides_in_with_its_amount_in_korean_units_and_folds_after_two_seconds()
     {

@@ -7,8 +7,14 @@ public static partial class TableRules
 {
     const int MissionCount = 242;
 
-    // The level-up pays a ticket by the first of these words the achievement's text holds.
-    static readonly (string Word, int Type)[] TicketWords = [("골드", 1), ("강화석", 3), ("주사위", 5), ("경험치", 7)];
+    // A dungeon's daily-ticket achievement (it also pays one ticket at once) names its dungeon; no other names one.
+    static readonly (string Word, int Type)[] TicketWords =
+    [
+        ("골드 러쉬", 1),
+        ("강화석 암초", 3),
+        ("주사위 사냥", 5),
+        ("경험의 시련", 7),
+    ];
 
     static void Growth(ContentView view, Findings findings)
     {
@@ -91,7 +97,7 @@ public static partial class TableRules
                 "des",
                 ticket.Word is null
                     ? $"type {type} pays a daily ticket: its text must name \"{TicketWords.First(t => t.Type == type).Word}\""
-                    : $"\"{ticket.Word}\" makes the level-up pay a ticket of type {ticket.Type}"
+                    : $"\"{ticket.Word}\" names the ticket of type {ticket.Type}"
             );
         }
 

@@ -147,7 +147,7 @@ static partial class Cast
         ),
         Relic(
             "양조장 열쇠|Brewery Key|醸造所の鍵|酿酒厂钥匙|釀酒廠鑰匙|Chiave della Birreria",
-            "승급 럼 비용 {0:f1}% 감소|Star-up rum cost −{0:f1}%|昇級のラム費用{0:f1}%減少|升星朗姆酒消耗降低{0:f1}%|升星蘭姆酒消耗降低{0:f1}%|Costo in rum delle stelle −{0:f1}%",
+            "승급 럼주 비용 {0:f1}% 감소|Star-up rum cost −{0:f1}%|昇級のラム酒費用{0:f1}%減少|升星朗姆酒消耗降低{0:f1}%|升星蘭姆酒消耗降低{0:f1}%|Costo in rum delle stelle −{0:f1}%",
             0.0015f,
             400
         ),
@@ -201,7 +201,7 @@ static partial class Cast
         ),
         Relic(
             "럼주 오크통|Rum Cask|ラム酒の樽|朗姆酒桶|蘭姆酒桶|Botte di Rum",
-            "모드 보상 럼 {0:f1}% 증가|Rum from modes +{0:f1}%|モード報酬のラム{0:f1}%増加|模式奖励朗姆酒提升{0:f1}%|模式獎勵蘭姆酒提升{0:f1}%|Rum dalle modalità +{0:f1}%",
+            "모드 보상 럼주 {0:f1}% 증가|Rum from modes +{0:f1}%|モード報酬のラム酒{0:f1}%増加|模式奖励朗姆酒提升{0:f1}%|模式獎勵蘭姆酒提升{0:f1}%|Rum dalle modalità +{0:f1}%",
             0.0025f,
             400
         ),

@@ -376,7 +376,7 @@ public static partial class ContentGenerator
         (
             T("시련의 도전자|Trial Challenger|試練の挑戦者|试炼挑战者|試煉挑戰者|Sfidante della Prova"),
             T(
-                "매일 경험치 시련 티켓 +{0}장|Trial of Experience tickets +{0} a day|毎日経験の試練のチケット+{0}枚|每日经验试炼门票+{0}张|每日經驗試煉門票+{0}張|Biglietti Prova dell'esperienza +{0} al giorno"
+                "매일 경험의 시련 티켓 +{0}장|Trial of Experience tickets +{0} a day|毎日経験の試練のチケット+{0}枚|每日经验试炼门票+{0}张|每日經驗試煉門票+{0}張|Biglietti Prova dell'esperienza +{0} al giorno"
             )
         ),
         (

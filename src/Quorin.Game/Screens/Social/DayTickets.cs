@@ -20,6 +20,13 @@ public static class DayTickets
     /// <summary>The level achievements that add daily tickets, by menu entry: gold rush 1 … boss raid 9.</summary>
     static readonly int[] achievementOfEntry = [0, 1, 3, 5, 7, 9];
 
+    /// <summary>The dungeon (gold rush … trial) whose daily tickets an achievement of this type adds, or null.</summary>
+    public static ModeEntry? DungeonOfAchievement(int type)
+    {
+        var entry = Array.IndexOf(achievementOfEntry, type);
+        return entry > 0 && ModeEntry.Find(entry) is { IsDungeon: true } dungeon ? dungeon : null;
+    }
+
     /// <summary>Raised to the day's count when below it, never lowered.</summary>
     public static int TopUp(int have, int daily) => have < daily ? daily : have;
 
