@@ -17,7 +17,9 @@ public static class PaceModelReport
         model.Run(days);
         Console.WriteLine($"model: {hours:0.#} h of play a day, the rest away (offline reward up to 12 h)");
         foreach (var day in model.Days.Where(d => d.Number <= 3 || d.Number % 10 == 0 || d.Number == model.Days.Count))
-            Console.WriteLine($"  day {day.Number, 3}: best {day.Best, 4}, attack {day.Attack}, health {day.Health}");
+            Console.WriteLine(
+                $"  day {day.Number, 3}: best {day.Best, 4}, attack {day.Attack}, health {day.Health}, gold rush level {day.RushLevel} paying {Quorin.Game.Core.VarnexUtils.numToHan(day.RushGold)}, {day.Gems} gems"
+            );
         var ok = true;
         foreach (var (stage, from, to) in Targets)
         {
@@ -56,10 +58,6 @@ public static class PaceModelReport
                 ? $"  guide links on the final save: all {links} end with the finger on their button"
                 : $"  guide links on the final save: {troubles.Count} of {links} miss: {string.Join("; ", troubles)}"
         );
-        if (player.MetLinks.Count > 0)
-            Console.WriteLine(
-                $"  not run, as the save met them long before: {string.Join(", ", player.MetLinks.Select(id => "#" + id))}"
-            );
         foreach (var note in notes.Take(8))
             Console.WriteLine("   " + note);
         return troubles.Count == 0;
@@ -107,6 +105,16 @@ public static class PaceModelReport
                     line += $" {stage}:{ModeFights.Highest(crew, entry, last)}";
             if (final is not null)
                 line += $" 1400:{ModeFights.Highest(final, entry, last)}";
+            Console.WriteLine(line);
+            if (entry != Quorin.Game.Screens.Social.ModeEntry.GoldRush)
+                continue;
+            // The model's own reckoning of the same, which pays its gold-rush tickets.
+            line = $"    {"(reckoned)", -10}";
+            foreach (var stage in LadderStages.Where(s => s > gate + 1).Prepend(gate + 1))
+                if (model.ReachedCrews.TryGetValue(stage, out var crew))
+                    line += $" {stage}:{model.RushReach(crew)}";
+            if (final is not null)
+                line += $" 1400:{model.RushReach(final)}";
             Console.WriteLine(line);
         }
     }

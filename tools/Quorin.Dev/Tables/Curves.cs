@@ -18,7 +18,8 @@ static class Curves
     // player holds there (members, gear and their grades as they open) and the upgrade levels a day's gold and the
     // time away buy by then, so that stage 300 takes about two weeks and the last stage some four months of two hours'
     // play a day. The upgrades' prices climb ever steeper with their level, so late on they add little: the foes then
-    // grow barely faster than the crew's new grades, and flatten just before each of them.
+    // grow barely faster than the crew's new grades, and flatten just before each of them. The last chapter climbs
+    // gently from the last grade (stage 1300) to the end instead of lying flat behind a steep wall before it.
     public static readonly (int From, double Rate)[] EnemyHealthSteps =
     [
         (1, 1.09),
@@ -46,9 +47,9 @@ static class Curves
         (1100, 1.02033),
         (1150, 1.02351),
         (1200, 1.02415),
-        (1250, 1.02179),
-        (1300, 1.00165),
-        (1350, 1.00158),
+        (1250, 1.015),
+        (1300, 1.003),
+        (1350, 1.003),
     ];
     public static readonly (int From, double Rate)[] EnemyAttackSteps =
     [
@@ -86,8 +87,11 @@ static class Curves
     ];
 
     // Gold per kill: from stage 300 on it grows more slowly, so that the richest stage's gold times the gold rush's
-    // big chest (166) still fits a signed 64-bit amount, as the chest's reward is held.
-    public static readonly (int From, double Rate)[] GoldSteps = [(1, 1.043), (300, 1.021)];
+    // big chest (166) still fits a signed 64-bit amount, as the chest's reward is held. The gold rush's daily tickets
+    // pay fifteen chests of 83 to 166 kills' gold each at the rows the captain alone keeps up with, some way ahead of
+    // the best stage, which is more than the stage and the time away pay together; at 1.0175 a stage the last stage
+    // still takes some four months with them.
+    public static readonly (int From, double Rate)[] GoldSteps = [(1, 1.043), (300, 1.0175)];
     public const double StonesPerStage = 1.04;
     public const double ExperiencePerStage = 1.011;
     public const int StartGold = 5;
