@@ -76,7 +76,6 @@ public class NameTests
         [("Italian", "장신구")] = ["Ninnolo"],
         [("Italian", "치명타 확률")] = ["Probabilità di critico"],
         [("Italian", "체력 배율")] = ["Moltiplicatore salute"],
-        [("Italian", "회복 배율")] = ["Moltiplicatore recupero"],
     };
 
     /// <summary>
@@ -84,6 +83,20 @@ public class NameTests
     /// gear is followed by the gear's own name.
     /// </summary>
     static readonly (string Text, string Korean)[] Unsaid = [("[00FF00]{0} 등급 장비", "장비")];
+
+    /// <summary>
+    /// Texts the game has always said in these very words, which name a thing by an older or a shorter word (the gift's
+    /// "골드 티켓" for the gold rush's ticket); their translations say what the player will find on the screens.
+    /// </summary>
+    static readonly string[] Kept =
+    [
+        "체력 회복 배율 강화 잠금 해제!",
+        "슈퍼 체력 회복 배율 강화 잠금 해제!",
+        "보석 2500,골드 티켓 3장,강화석 티켓 3장,주사위 티켓 3장,경험치 티켓 3장",
+    ];
+
+    /// <summary>Names no other text uses: the unlock notice of the super recovery row is one of the kept texts.</summary>
+    static readonly string[] OnlyOnScreen = ["슈퍼 회복 배율"];
 
     /// <summary>Names once used for a mode or a kind that its screen never shows; they stay gone.</summary>
     static readonly (string Language, string Stray)[] Strays =
@@ -156,6 +169,11 @@ public class NameTests
                 }
                 if (!rest.Contains(korean, StringComparison.OrdinalIgnoreCase))
                     continue;
+                if (Kept.Contains(text))
+                {
+                    named++;
+                    continue;
+                }
                 if (Unsaid.Contains((text, korean)))
                 {
                     usedUnsaid.Add((text, korean));
@@ -190,10 +208,13 @@ public class NameTests
                     );
                 }
             }
-            if (named == 0)
+            if (named == 0 && !OnlyOnScreen.Contains(korean))
                 faults.Add($"no text but its own names \"{korean}\"");
+            if (named > 0 && OnlyOnScreen.Contains(korean))
+                faults.Add($"\"{korean}\" is named by other texts now: check them and take it off the list");
         }
         faults.AddRange(Unsaid.Where(u => !usedUnsaid.Contains(u)).Select(u => $"no text is \"{u.Text}\""));
+        faults.AddRange(Kept.Where(k => !translations.ContainsKey(k)).Select(k => $"no text is \"{k}\""));
         faults.AddRange(OtherNames.Where(n => !usedOthers.Contains(n)).Select(n => $"no text names \"{n}\""));
         faults.AddRange(
             Forms

@@ -39,7 +39,7 @@ public sealed partial class TeamUpPopup
             100,
             "[ffdaac]<체력 회복>\n  Lv {0} [ffffff]달성시 오픈",
             50,
-            ["회복 배율 강화 잠금 해제!"]
+            ["체력 회복 배율 강화 잠금 해제!"]
         ),
         ["crt2pwr"] = new(
             "crt1rate",
@@ -61,7 +61,7 @@ public sealed partial class TeamUpPopup
             1000,
             "[ffdaac]<회복 배율>\n  Lv {0} [ffffff]달성시 오픈",
             150,
-            ["슈퍼 회복 배율 강화 잠금 해제!"]
+            ["슈퍼 체력 회복 배율 강화 잠금 해제!"]
         ),
     };
 

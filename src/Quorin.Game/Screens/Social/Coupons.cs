@@ -60,7 +60,7 @@ public static class Coupons
         if (id == GiftId)
             return new CouponItem(
                 tr("사전예약 상품"),
-                tr("보석 2500,골드 러쉬 티켓 3장,강화석 암초 티켓 3장,주사위 사냥 티켓 3장,경험의 시련 티켓 3장"),
+                tr("보석 2500,골드 티켓 3장,강화석 티켓 3장,주사위 티켓 3장,경험치 티켓 3장"),
                 1
             );
         if (id.Contains("gift", StringComparison.Ordinal) || !products.TryGetValue(id, out var row))
