@@ -118,6 +118,7 @@ public sealed partial class DrawListRenderer
         {
             <= 0.6f => 0.5f,
             <= 1.25f => 1f,
+            <= 1.875f => 1.5f,
             <= 2.5f => 2f,
             _ => 4f,
         };
