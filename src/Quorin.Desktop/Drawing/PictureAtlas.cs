@@ -42,6 +42,9 @@ public sealed class PictureAtlas : IDisposable
     public int Rasterised { get; private set; }
     public int Evictions { get; private set; }
 
+    /// <summary>The textures now: shared pages and pictures that have one of their own.</summary>
+    public IReadOnlyList<Page> Pages => pages;
+
     /// <summary>Pictures packed now.</summary>
     public int Count => entries.Count;
 

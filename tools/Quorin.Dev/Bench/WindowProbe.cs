@@ -374,6 +374,18 @@ sealed class WindowProbe
         {
             Print(prefix + "atlas", renderer.Atlas.BytesInUse);
             Print(prefix + "atlas-pictures", renderer.Atlas.Count);
+            Print(
+                prefix + "atlas-pages",
+                string.Join(
+                    " ",
+                    renderer.Atlas.Pages.Select(p =>
+                        string.Create(
+                            CultureInfo.InvariantCulture,
+                            $"{(p.Packer is null ? "own" : "shared")}:{p.UsedBytes / 1048576.0:0.0}/{p.Bytes / 1048576.0:0.0}"
+                        )
+                    )
+                )
+            );
             Print(prefix + "memory-releases", renderer.Memory.Releases);
         }
         if (World.Services.TextMetrics is Quorin.Desktop.Text.GameFonts fonts)
