@@ -56,7 +56,12 @@ public sealed class PictureAtlas : IDisposable
     public void BeginFrame()
     {
         frame++;
-        if (frame % SweepFrames == 0)
+        if (sceneStart is { } start && frame - start >= SceneSettleFrames)
+        {
+            sceneStart = null;
+            Sweep(frame - start - 1);
+        }
+        else if (frame % SweepFrames == 0)
             Sweep(IdleFrames);
     }
 
@@ -177,7 +182,17 @@ public sealed class PictureAtlas : IDisposable
 
     /// <summary>Lets go of the pictures that no frame has drawn lately, when the game says it is done with
     /// assets (between scenes); what comes back into use is drawn anew.</summary>
-    public void DropUnused(long idleFrames = 1) => Sweep(idleFrames);
+    public void DropUnused(long idleFrames = 1)
+    {
+        Sweep(idleFrames);
+        sceneStart = frame;
+    }
+
+    /// <summary>Frames after a scene change at which what the new scene has not drawn goes: the old scene's pictures,
+    /// drawn under the fade up to the change, would otherwise stay for the whole idle time.</summary>
+    public const int SceneSettleFrames = 100;
+
+    private long? sceneStart;
 
     /// <summary>
     /// Lets go of the pictures not drawn in the last <paramref name="idleFrames"/> frames. A page left with nothing

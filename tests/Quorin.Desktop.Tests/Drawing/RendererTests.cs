@@ -469,6 +469,17 @@ public sealed class RendererTests
         // What went is drawn anew when asked for again.
         Assert.NotNull(atlas.Get(Key(sides[1])));
         Assert.Equal(9, atlas.Rasterised);
+
+        // After a scene change, what the new scene does not draw goes once it has settled, long before the idle time.
+        atlas.DropUnused();
+        for (var i = 0; i < PictureAtlas.SceneSettleFrames; i++)
+        {
+            atlas.BeginFrame();
+            Assert.NotNull(atlas.Get(Key(sides[0])));
+        }
+        Assert.Equal(1, atlas.Count);
+        Assert.NotNull(atlas.Get(Key(sides[0])));
+        Assert.Equal(9, atlas.Rasterised);
     }
 
     [WindowFact]
