@@ -98,8 +98,8 @@ public static class ModeFights
                     return new Outcome(stat.run.kraken > 1, t, $"reached step {stat.run.kraken}") { Odd = [.. odd] };
                 odd.UnionWith(ChapterFights.OddTexts(game));
                 var detail =
-                    run is Quorin.Game.Modes.Dungeons.GoldDungeonScene gold && !run.success
-                        ? $"({gold.killed} of {gold.spwannum} chests)"
+                    run is Quorin.Game.Modes.Dungeons.DungeonScene dungeon && !run.success
+                        ? $"({dungeon.killed} of {dungeon.spwannum} down)"
                         : "";
                 return new Outcome(run.success, t, detail) { Odd = [.. odd] };
             }

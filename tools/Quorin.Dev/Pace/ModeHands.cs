@@ -6,7 +6,8 @@ namespace Quorin.Dev.Pace;
 
 /// <summary>
 /// What a player's finger does in a side mode, frame by frame: in the reef and the dice hunt it presses the shoot
-/// button once it is ready and lets go when the gauge tops out; the other modes fight by themselves.
+/// button once it is ready (in the dice hunt on a bird) and lets go when the gauge tops out; the other modes fight by
+/// themselves.
 /// </summary>
 public sealed class ModeHands(GameHarness game)
 {
@@ -30,7 +31,7 @@ public sealed class ModeHands(GameHarness game)
         {
             if (button.fillAmount < 1 || !button.Node.ActiveInHierarchy)
                 return;
-            if (game.World.Input.ScreenPointOf(button.Node) is not { } point)
+            if ((Prey(shooting) ?? game.World.Input.ScreenPointOf(button.Node)) is not { } point)
                 return;
             game.Runner.Down(point.X, point.Y);
             held = point;
@@ -60,6 +61,17 @@ public sealed class ModeHands(GameHarness game)
         var span = reef.maxX + ReefReachBeyond - reef.minX;
         return (float)Math.Clamp((target.Node.LocalPosition.X - reef.minX) / span, 0, 0.97);
     }
+
+    /// <summary>
+    /// Where the finger taps in the dice hunt, whose whole sky is the button and whose bolt flies towards the tap:
+    /// at the bird that joined first among those still flying, as a player shoots the one about to get away.
+    /// Elsewhere nowhere in particular: the button's centre.
+    /// </summary>
+    (double X, double Y)? Prey(ShootingDungeonScene scene) =>
+        scene is Quorin.Game.Modes.Dice.DiceDungeonScene hunt
+        && hunt.enemyList.FirstOrDefault(e => e.Node.ActiveInHierarchy && !e.dead) is { } bird
+            ? game.World.Input.ScreenPointOf(bird.Node)
+            : null;
 
     /// <summary>How far past the reef's right edge a full gauge reaches.</summary>
     const float ReefReachBeyond = 160;
