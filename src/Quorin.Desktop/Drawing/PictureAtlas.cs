@@ -220,9 +220,17 @@ public sealed class PictureAtlas : IDisposable
                 Evict(pages[i]);
         }
         var sparse = pages.Where(p => p.Packer is not null && p.UsedBytes < PageBytes / 2).ToList();
-        if (sparse.Count >= 2)
-            Repack(sparse);
+        // Not again for the same pictures when packing them again came out on as many pages.
+        var used = sparse.Sum(p => p.UsedBytes);
+        if (sparse.Count < 2 || sparse.Count >= repackedInto && used >= repackedUsed)
+            return;
+        var before = pages.Count;
+        Repack(sparse);
+        (repackedInto, repackedUsed) = (pages.Count - before + sparse.Count, used);
     }
+
+    private int repackedInto = int.MaxValue;
+    private long repackedUsed;
 
     /// <summary>Moves the pictures of these pages onto fresh ones, then lets the old pages go.</summary>
     private void Repack(List<Page> sparse)
@@ -233,15 +241,16 @@ public sealed class PictureAtlas : IDisposable
         {
             BeforeUpload?.Invoke();
             page.Texture.GetData(whole);
-            foreach (var key in page.Keys)
+            // In the order they lie on their page, shelf by shelf: pictures packed together (a figure's parts) stay
+            // together, and the shelves come out as snug as they were.
+            foreach (var key in page.Keys.OrderBy(k => entries[k].Area.Y).ThenBy(k => entries[k].Area.X))
             {
                 var entry = entries[key];
                 moving.Add((key, Copy(whole, entry.Area), entry.Crop, entry.LastUsed));
             }
             Evict(page);
         }
-        // The tallest first, as they came, shelves fill again without gaps.
-        foreach (var (key, picture, crop, lastUsed) in moving.OrderByDescending(m => m.Picture.Height))
+        foreach (var (key, picture, crop, lastUsed) in moving)
         {
             var entry = Pack(key, picture, crop);
             entry.LastUsed = lastUsed;
