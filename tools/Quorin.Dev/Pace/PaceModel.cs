@@ -199,17 +199,7 @@ public sealed class PaceModel
 
     /// <summary>The captain as the dungeons build him.</summary>
     MemberStats RushCaptain(PlayerRecords records) =>
-        stats.Build(
-            Jobs.Captain,
-            records,
-            StatRules.Dungeon,
-            new StatBuildOptions
-            {
-                Weather = StatWeather.Neutral,
-                RecoverFrom = records.teamData,
-                StepPackages = records.userData,
-            }
-        );
+        stats.Build(Jobs.Captain, records, StatRules.Dungeon, StatBuildOptions.Dungeon(records));
 
     /// <summary>The highest gold-rush level the model reckons a crew clears.</summary>
     public int RushReach(PlayerRecords records)

@@ -9,6 +9,19 @@ public sealed record StatBuildOptions
     /// <summary>Combat power: no weather, no reward rates, nothing added to crew totals, fresh attack values.</summary>
     public static readonly StatBuildOptions Power = new();
 
+    /// <summary>
+    /// A dungeon's member: no weather, yet its steps run (a shooter's attribute step doubles its attack); recovery and
+    /// step packages from the local player's records, whoever's crew it is.
+    /// </summary>
+    public static StatBuildOptions Dungeon(PlayerRecords own, IList<float>? crewTotals = null) =>
+        new()
+        {
+            Weather = StatWeather.Neutral,
+            RecoverFrom = own.teamData,
+            StepPackages = own.userData,
+            CrewTotals = crewTotals,
+        };
+
     public StatWeather Weather { get; init; } = StatWeather.None;
 
     /// <summary>The team record whose "recover" level sets the captain's recovery; the crew's own when null.</summary>

@@ -47,14 +47,7 @@ public abstract class DungeonFighter : CrewFigure
             buildJob,
             records,
             StatRules.Dungeon,
-            new StatBuildOptions
-            {
-                // The dungeons know no weather, yet run its steps: a shooter's attribute step doubles its attack.
-                Weather = StatWeather.Neutral,
-                RecoverFrom = own.teamData,
-                StepPackages = own.userData,
-                CrewTotals = gameScene.aL,
-            }
+            StatBuildOptions.Dungeon(own, gameScene.aL)
         );
         Take(stats);
         BuildFigure(records);
