@@ -144,6 +144,17 @@ public sealed partial class GameScene
         Dealer.refreshChar(Gm.Records, Jobs.Boatswain);
     }
 
+    /// <summary>The stats a member's fighter fights with; null before the start-up sequence has made the crew.</summary>
+    public Core.Stats.MemberStats? FighterStats(int job) =>
+        (
+            job switch
+            {
+                Jobs.Captain => mainPlayer,
+                Jobs.Navigator => Healer,
+                _ => Dealer,
+            }
+        )?.Built;
+
     public void stageAuto(Node? pressed)
     {
         Gm.repeatBattle = autostage.toggleIdx;

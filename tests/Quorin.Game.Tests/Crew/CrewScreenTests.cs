@@ -1,3 +1,5 @@
+using Quorin.Game.Core;
+using Quorin.Game.Core.Stats;
 using Quorin.Game.Data;
 using Quorin.Game.Screens.Crew;
 
@@ -82,5 +84,37 @@ public sealed class CrewScreenTests
         var saved = server.PlayerData(id)[UserDataKeys.Healers];
         Assert.Contains($"\"l\":{CharacterPopup.upMaxLevel},", saved);
         Assert.Contains("\"c\":1", saved);
+    }
+
+    [Fact]
+    public void The_poster_shows_the_power_each_member_fights_with_on_the_stage_its_weather_included()
+    {
+        // Weather 0 favours attribute 1: the captain's weapon and both followers take it.
+        const int Favoured = 1;
+        using var screen = new CrewScreen(gm =>
+        {
+            gm.invenList["weapon_4"] = new EquipmentData { a = Favoured, l = 30 };
+            gm.teamData.wkey = "weapon_4";
+            gm.healerlist[gm.teamData.chars[1]].a = Favoured;
+            gm.dealerlist[gm.teamData.chars[2]].a = Favoured;
+        });
+        var gm = screen.Gm;
+        var scene = screen.Game.Runner.Find("UI Root").GetInChildren<Quorin.Game.Stage.GameScene>()!;
+        scene.stageattribute = 0;
+        scene.reFreshChars();
+        // The stage hands itself in after the screen opened, as the menu button does.
+        screen.Popup.gameScene = scene;
+        var fighters = new[] { scene.mainPlayer, scene.Healer, scene.Dealer };
+        for (var job = 0; job < Jobs.Count; job++)
+        {
+            if (job > 0)
+                screen.Tab(job);
+            var fighting = CharacterPopup.MemberPower(fighters[job].Built!);
+            var calm = CharacterPopup.MemberPower(
+                gm.Stats.Build(job, gm.Records, StatRules.Power, StatBuildOptions.Power)
+            );
+            Assert.True(fighting > calm, $"job {job}: {fighting} against {calm}");
+            Assert.Equal(VarnexUtils.numToHan(fighting), screen.Text(CrewScreen.Left + "/Wanted/stat"));
+        }
     }
 }

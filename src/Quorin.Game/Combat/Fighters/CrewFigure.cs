@@ -121,9 +121,13 @@ public abstract partial class CrewFigure : Component
     /// <summary>After the death animation; the modes whose fall ends the run say how.</summary>
     public virtual void PlayerDie() { }
 
+    /// <summary>The finished stats the member was last built from; the crew screen reckons its power from them.</summary>
+    public MemberStats? Built { get; private set; }
+
     /// <summary>Takes the finished stats of the one stat calculator.</summary>
     protected virtual void Take(MemberStats s)
     {
+        Built = s;
         job = s.job;
         charidx = s.charidx;
         for (var k = 0; k < atks.Length; k++)

@@ -50,10 +50,8 @@ public sealed partial class CharacterPopup
         {
             case 0:
             {
-                var s = MemberStats(Jobs.Captain);
                 setEffect.Node.SetActive(true);
-                setEffect.Text = s.setEffect < 1 ? S(NoSetEffect) : F(S(SetEffectFormat), s.setEffect);
-                stat.Text = VarnexUtils.numToHan(MemberPower(s));
+                ShowPosterPower();
                 title.Text = S(gm.Xml.tankerExcel(team.chars[0]).title ?? "");
                 rig = "tanker_" + team.chars[0];
                 FillPosterSlot("wkey", team.wkey, EmptyWeapon);
@@ -68,7 +66,7 @@ public sealed partial class CharacterPopup
             case 2:
             {
                 var job = mainTab;
-                stat.Text = VarnexUtils.numToHan(MemberPower(MemberStats(job)));
+                ShowPosterPower();
                 var row = job == 1 ? gm.Xml.healerExcel(team.chars[1]) : gm.Xml.dealerExcel(team.chars[2]);
                 title.Text = S(row.title ?? "");
                 rig = (job == 1 ? "healer" : "dealer") + team.chars[job];
@@ -140,7 +138,21 @@ public sealed partial class CharacterPopup
 
     int GradeOf(string gearKey) => gearKey != "" && Gm.invenList.ContainsKey(gearKey) ? getRank(gearKey) : 0;
 
-    MemberStats MemberStats(int job) => Gm.Stats.Build(job, Gm.Records, StatRules.Power, StatBuildOptions.Power);
+    /// <summary>
+    /// The power and gear-set line of the member shown, from the stats its fighter on the stage fights with, so the
+    /// stage's weather counts; without a stage, from the records alone.
+    /// </summary>
+    void ShowPosterPower()
+    {
+        if (mainTab >= Jobs.Count)
+            return;
+        var s =
+            Stage.FighterStats(mainTab) ?? Gm.Stats.Build(mainTab, Gm.Records, StatRules.Power, StatBuildOptions.Power);
+        Wanted.Find<Label>("stat")!.Text = VarnexUtils.numToHan(MemberPower(s));
+        if (mainTab == Jobs.Captain)
+            Wanted.Find<Label>("setEffect")!.Text =
+                s.setEffect < 1 ? S(NoSetEffect) : F(S(SetEffectFormat), s.setEffect);
+    }
 
     void HideOtherPosterSlots()
     {

@@ -36,6 +36,9 @@ public sealed partial class CharacterPopup : Component, IStageScreen
             stage = value is null ? null : new StageCrewSeam(value);
             // The power notice measures every change from the power the crew opened with.
             _ = stage?.powerPopup;
+            // Opened before the stage was handed in, the poster reckoned its power from the records alone.
+            if (opened && value is not null)
+                ShowPosterPower();
         }
     }
     public SkeletonAnimator levelup1Ani = null!;

@@ -1,4 +1,5 @@
 using Quorin.Engine;
+using Quorin.Game.Core.Stats;
 using Quorin.Game.Ui;
 
 namespace Quorin.Game.Screens.Crew;
@@ -11,6 +12,9 @@ public interface ICrewStage
 {
     /// <summary>Rebuilds the three fighters from the records at once.</summary>
     void reFreshChars();
+
+    /// <summary>The stats the stage's fighter of a job fights with (the stage's weather included); null without one.</summary>
+    MemberStats? FighterStats(int job);
 
     /// <summary>Re-tests the stage's crew badge.</summary>
     void updateNewInCharcacter();
@@ -40,6 +44,8 @@ public sealed class StandaloneCrewStage(World world) : ICrewStage
     PowerPopup? notice;
 
     public void reFreshChars() { }
+
+    public MemberStats? FighterStats(int job) => null;
 
     public void updateNewInCharcacter() { }
 

@@ -1,3 +1,4 @@
+using Quorin.Game.Core.Stats;
 using Quorin.Game.Stage;
 using Quorin.Game.Ui;
 
@@ -7,6 +8,8 @@ namespace Quorin.Game.Screens.Crew;
 public sealed class StageCrewSeam(GameScene scene) : ICrewStage
 {
     public void reFreshChars() => scene.reFreshChars();
+
+    public MemberStats? FighterStats(int job) => scene.FighterStats(job);
 
     public void updateNewInCharcacter() => scene.updateNewInCharcacter();
 
