@@ -39,8 +39,10 @@ public sealed partial class GameScene
     void ShowStack(string item, BigInteger num, string? key)
     {
         var grid = stackgrid.Node;
-        for (var i = 0; i < Listed().Count - MaxListed; i++)
-            Listed()[i].SetActive(false);
+        // The oldest go before the new line comes, so the column never lists more than six.
+        var listed = Listed();
+        for (var i = 0; i <= listed.Count - MaxListed; i++)
+            listed[i].SetActive(false);
         var line = VarnexUtils.getInActiveGameObject(grid).Get<StackItem>()!;
         line.ShowItem(Node, item, num, key, includenum: true);
         stackgrid.Reposition();

@@ -67,6 +67,35 @@ public sealed class StageLootTests
     }
 
     [Fact]
+    public void A_burst_of_drops_never_lists_more_than_six_lines()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        var stage = StagePlay.Enter(game);
+        game.Advance(4);
+        stage.game_over = true;
+        AssertColumnHoldsSix(game, stage.stackgrid.Node, () => stage.AddStack("3gold", 100, null));
+    }
+
+    /// <summary>Ten notices in a row: the column fills to six, frame by frame never beyond.</summary>
+    internal static void AssertColumnHoldsSix(GameHarness game, Engine.Node grid, Action addOne)
+    {
+        const int Burst = 10;
+        const int Most = 6;
+        for (var i = 0; i < Burst; i++)
+            addOne();
+        var fullest = 0;
+        for (var frame = 0; frame < 360; frame++)
+        {
+            game.Frames(1);
+            var listed = grid.Children.Count(c => c.ActiveSelf);
+            Assert.True(listed <= Most, $"{listed} lines at frame {frame}");
+            fullest = Math.Max(fullest, listed);
+        }
+        Assert.Equal(Most, fullest);
+    }
+
+    [Fact]
     public void With_guide_mission_20_claimed_a_better_gear_is_offered_for_a_while_and_yes_equips_it_with_the_power_rise()
     {
         using var server = new HarnessServer();

@@ -8,7 +8,7 @@ namespace Quorin.Game.Modes.RunFrame;
 
 public abstract partial class RunScene
 {
-    /// <summary>Notices listed at most; an older one goes before a new one shows.</summary>
+    /// <summary>Notices listed at most, the new one included; the oldest goes before a new one shows.</summary>
     public const int MaxNotices = 6;
 
     /// <summary>
@@ -32,8 +32,9 @@ public abstract partial class RunScene
     void ShowNotice(string item, BigInteger amount, string? gearKey)
     {
         var grid = stackgrid!;
+        // The oldest go before the new one comes, so the column never lists more than six.
         var listed = Listed();
-        for (var i = 0; i < listed.Count - MaxNotices; i++)
+        for (var i = 0; i <= listed.Count - MaxNotices; i++)
             listed[i].SetActive(false);
         var line = VarnexUtils.getInActiveGameObject(grid.Node).Get<StackItem>()!;
         line.ShowItem(Node, item, amount, gearKey, includenum: false);

@@ -44,6 +44,19 @@ public sealed class TowerFightTests
     static double X(Component c) => c.Node.LocalPosition.X;
 
     [Fact]
+    public void A_burst_of_kill_notices_never_lists_more_than_six()
+    {
+        using var server = new HarnessServer();
+        var (game, tower) = Quiet(server);
+        using (game)
+            Stage.StageLootTests.AssertColumnHoldsSix(
+                game,
+                tower.stackgrid!.Node,
+                () => tower.AddStack("gold", 5, null)
+            );
+    }
+
+    [Fact]
     public void The_crew_runs_in_and_holds_its_places_the_captain_with_the_towers_reach()
     {
         using var server = new HarnessServer();
