@@ -202,7 +202,7 @@ public sealed partial class GameManager : Component
         Host.Manager = this;
         version = Host.Settings.Version;
         serverpollingsec = Host.Settings.ServerPollingSeconds;
-        GameDraws.Use(World.Random);
+        GameDraws.Use(World.Random, World.Services.Log);
         RankBoard.CurrentLobby = () => lobbyData;
         if (!Kits.Store.IsInitialized)
             Kits.Store.Initialize();

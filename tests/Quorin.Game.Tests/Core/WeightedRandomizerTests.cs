@@ -1,6 +1,7 @@
 using Quorin.Game.Core;
 using Quorin.Game.Core.Stats;
 using Quorin.Game.Data;
+using Quorin.Game.Tests.Stage;
 
 namespace Quorin.Game.Tests.Core;
 
@@ -106,5 +107,21 @@ public class WeightedRandomizerTests
         {
             WeightedRandomizer<string>.Log = null;
         }
+    }
+
+    [Fact]
+    public void In_a_running_game_the_weight_warning_goes_to_the_games_log_and_a_full_set_stays_quiet()
+    {
+        using var server = new Quorin.Harness.HarnessServer();
+        using var game = StagePlay.New(server);
+        StagePlay.Enter(game);
+        game.Advance(30);
+        // The stage's own pickers (critical rolls, skill casts) add up to 1.0.
+        Assert.DoesNotContain(WeightedRandomizer<int>.WeightsWarning, game.Runner.Log.Infos);
+
+        var picker = new WeightedRandomizer<int>();
+        picker.AddOrUpdateWeight(1, 0.5f);
+        Assert.Equal(1, picker.GetNext());
+        Assert.Single(game.Runner.Log.Infos, line => line == WeightedRandomizer<int>.WeightsWarning);
     }
 }

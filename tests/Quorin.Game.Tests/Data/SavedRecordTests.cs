@@ -197,7 +197,10 @@ public class GameDrawsTests
         {
             (int[], int) Run()
             {
-                Quorin.Game.Core.GameDraws.Use(new Quorin.Engine.GameRandom(42));
+                Quorin.Game.Core.GameDraws.Use(
+                    new Quorin.Engine.GameRandom(42),
+                    new Quorin.Engine.Headless.CollectingLog()
+                );
                 var picker = new Quorin.Game.Core.WeightedRandomizer<int>();
                 picker.AddOrUpdateWeight(1, 0.5f);
                 picker.AddOrUpdateWeight(2, 0.5f);

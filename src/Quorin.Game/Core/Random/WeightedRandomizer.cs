@@ -11,8 +11,16 @@ public sealed class WeightedRandomizer<T>
     readonly List<WeightedChance<T>> weights = [];
     bool adjusted;
 
-    /// <summary>Where the weight warning goes; nowhere unless the host listens.</summary>
-    public static Action<string>? Log { get; set; }
+    // One game runs per thread, so each thread's pickers warn in its own game's log.
+    [ThreadStatic]
+    static Action<string>? log;
+
+    /// <summary>Where the weight warning goes: the game's log once the game has started, else nowhere.</summary>
+    public static Action<string>? Log
+    {
+        get => log;
+        set => log = value;
+    }
 
     public IRandomizationProvider? Provider { get; set; }
 
