@@ -243,12 +243,19 @@ public sealed partial class GameScene
         );
     }
 
-    /// <summary>"전투력 : N(R위)", or "순위밖" beyond the ranked places.</summary>
+    /// <summary>"전투력 : N(R위)", or "순위밖" beyond the ranked places; the power alone until the first rank arrives.</summary>
     void ShowStatLine()
     {
         var power = VarnexUtils.numToHan(oldStat < 0 ? BigInteger.Zero : oldStat);
         statText.Text =
-            old_rank < max_rank
+            old_rank == FirstRank
+                ? string.Format(
+                    CultureInfo.InvariantCulture,
+                    "[ffcd00]{0} : [FFFFFF]{1}",
+                    Gm.getString("전투력"),
+                    power
+                )
+            : old_rank < max_rank
                 ? string.Format(
                     CultureInfo.InvariantCulture,
                     "[ffcd00]{0} : [FFFFFF]{1}[ffcd00]({2})",
@@ -256,13 +263,13 @@ public sealed partial class GameScene
                     power,
                     Gm.RankText(old_rank)
                 )
-                : string.Format(
-                    CultureInfo.InvariantCulture,
-                    "[ffcd00]{0} : [FFFFFF]{1}[ffcd00]({2})",
-                    Gm.getString("전투력"),
-                    power,
-                    Gm.getString("순위밖")
-                );
+            : string.Format(
+                CultureInfo.InvariantCulture,
+                "[ffcd00]{0} : [FFFFFF]{1}[ffcd00]({2})",
+                Gm.getString("전투력"),
+                power,
+                Gm.getString("순위밖")
+            );
     }
 
     public void downEvent()

@@ -6,6 +6,29 @@ namespace Quorin.Game.Tests.Stage;
 public sealed class StageHudTests
 {
     [Fact]
+    public void On_a_new_server_the_power_line_shows_the_power_alone_until_the_first_rank_arrives()
+    {
+        using var server = new HarnessServer();
+        using var game = StagePlay.New(server);
+        Flow.Play.FirstStart(game);
+        game.Until(() => game.Scene == "Game", seconds: 90, what: "the stage scene");
+        var shown = new List<string>();
+        game.Until(
+            () =>
+            {
+                var line = game.Runner.TryFind("UI Root/statText") is null ? "" : game.TextAt("UI Root/statText");
+                if (line != "" && (shown.Count == 0 || shown[^1] != line))
+                    shown.Add(line);
+                return line.EndsWith("(1위)", StringComparison.Ordinal);
+            },
+            seconds: 10,
+            what: "the rank"
+        );
+        Assert.Matches(@"^전투력 : \d+$", shown[0]);
+        Assert.All(shown, line => Assert.DoesNotContain("9999", line));
+    }
+
+    [Fact]
     public void The_weather_changes_every_25_stages_outside_repeat_mode_only()
     {
         using var server = new HarnessServer();
