@@ -7,6 +7,7 @@ using Quorin.Desktop.Window;
 using Quorin.Dev.Tour;
 using Quorin.Engine;
 using Quorin.Engine.Input;
+using Quorin.Game.Modes.RunFrame;
 using Quorin.Game.Scenes;
 using Quorin.Game.Ui;
 
@@ -352,11 +353,30 @@ sealed class WindowProbe
             );
             Print("mode-" + scene + "-rss", ProcessClock.ResidentBytes());
             Memory("memory-" + scene + "-");
-            AutoFade.LoadLevel(SceneNames.Game, AutoFade.FadeTime, AutoFade.FadeTime);
-            yield return Until(() => IsActive(SceneNames.Game) && !AutoFade.Fading, "the stage again");
+            yield return BackToStage();
             yield return Seconds(2);
         }
     }
+
+    /// <summary>
+    /// Back to the main stage as a player leaves a run (its lobby button, its exit dialog): through the run's one scene
+    /// change, which sets its leaving guard so that its result countdown cannot load the mode again on top. When the
+    /// countdown went first and the mode came again, the new run is left once its fade is over.
+    /// </summary>
+    Wait BackToStage() =>
+        Until(
+            () =>
+            {
+                if (AutoFade.Fading)
+                    return false;
+                if (IsActive(SceneNames.Game))
+                    return true;
+                if (World.Scenes.Active.Find("UI Root")?.Get<RunScene>() is { Leaving: false } run)
+                    run.Game_End(null);
+                return false;
+            },
+            "the stage again"
+        );
 
     /// <summary>Where resident memory goes, for whoever works on it: the managed heap, the C allocator (which holds
     /// textures under a software renderer) and the picture atlas.</summary>
