@@ -202,7 +202,8 @@ public static partial class Kit
         root.Add(
             // Wide enough for the widest screens: the shade reaches the edges and a tap anywhere outside closes.
             Picture("dim", Theme.DimPicture, Design.Width * 3, Design.Height + 100, sliced: true).With<DarkBgBtn>(),
-            Picture("frame", Theme.WindowPicture, size.Width, size.Height, sliced: true)
+            // The frame takes the taps that land on the window between its buttons, so only a tap outside closes it.
+            Picture("frame", Theme.WindowPicture, size.Width, size.Height, sliced: true).With<Engine.Input.HitBox>()
         );
         if (title is not null)
             root.Add(

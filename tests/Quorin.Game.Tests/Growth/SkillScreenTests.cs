@@ -131,6 +131,41 @@ public sealed class SkillScreenTests
     }
 
     [Fact]
+    public void A_tap_on_the_window_between_its_buttons_keeps_it_open_and_the_list_scrolls_from_a_rows_text()
+    {
+        using var server = new HarnessServer();
+        using var game = Open(
+            server,
+            gm =>
+            {
+                for (var g = 1; g <= 9; g++)
+                    gm.skillList[g.ToString(System.Globalization.CultureInfo.InvariantCulture)] = new SkillData();
+            }
+        );
+        (double X, double Y) At(string path) => game.World.Input.ScreenPointOf(game.Runner.Find(path))!.Value;
+        var frame = At($"{Window}/frame");
+        // A row's texts, the window's blank title band, the strip's label: none is a button, none closes the screen.
+        foreach (var (x, y) in new[] { At(Row("2", "now")), At(Row("1", "cooltime")), (frame.X, frame.Y + 280) })
+        {
+            game.Runner.Tap(x, y);
+            GrowthPlay.Settle(game);
+            Assert.True(game.IsShown(Window), $"a tap at ({x}, {y}) closed the skill screen");
+        }
+
+        // The wheel over a row's text moves the list, as it does over the row's buttons.
+        var panel = game.Runner.Find($"{Window}/Child/list").Get<Engine.Widgets.ScrollPanel>()!;
+        var (tx, ty) = At(Row("2", "now"));
+        game.World.Input.Enqueue(new Engine.Input.InputEvent(Engine.Input.InputKind.Wheel, 0, tx, ty, -1));
+        game.Frames(2);
+        Assert.True(panel.Scrolled > 0);
+
+        // Outside the frame the shade still closes the screen.
+        game.Runner.Tap(frame.X, frame.Y - 340);
+        GrowthPlay.Settle(game);
+        Assert.False(game.IsShown(Window));
+    }
+
+    [Fact]
     public void The_automatic_switch_is_kept_in_the_preferences_and_read_back_by_the_next_window()
     {
         using var server = new HarnessServer();

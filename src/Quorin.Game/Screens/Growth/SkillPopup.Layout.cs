@@ -84,7 +84,9 @@ public sealed partial class SkillPopup
     static Node SkillRow()
     {
         const float half = RowWidth / 2;
+        // A row takes the finger itself, so the list scrolls from anywhere on it, not only from its buttons.
         return Row("row", RowWidth, RowHeight)
+            .With<Engine.Input.HitBox>()
             .Add(
                 Icon("image", IconSize).At(-half + 62, 0),
                 Plain("rank", "", Theme.SmallText, Ink.OverPicture, align: TextAlign.Left)
