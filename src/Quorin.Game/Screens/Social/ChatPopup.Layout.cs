@@ -36,7 +36,14 @@ public sealed partial class ChatPopup
             ObjectName,
             Size,
             "채팅",
-            Text("notice", "욕설, 비방, 광고는 채팅 금지 대상입니다.", Theme.BodyText, Ink.Fall, ListWidth, 36)
+            Text(
+                    "notice",
+                    "욕설, 비방, 광고는 채팅 금지 대상입니다.",
+                    Theme.BodyText,
+                    Ink.ParchmentWarning,
+                    ListWidth,
+                    36
+                )
                 .At(0, NoticeY)
                 .Bind(out popup.notice),
             Group(
