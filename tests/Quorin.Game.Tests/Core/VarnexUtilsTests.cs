@@ -11,6 +11,7 @@ public class VarnexUtilsTests
     [InlineData("1000001", "100만 1", "1M 1")]
     [InlineData("12345", "1만 2345", "12K 345")]
     [InlineData("1234", "1234", "1K 234")]
+    [InlineData("5200", "5200", "5K 200")]
     [InlineData("999", "999", "999")]
     [InlineData("12345678901", "123억 4567만", "12B 345M")]
     [InlineData("0", "0", "0")]
@@ -19,8 +20,9 @@ public class VarnexUtilsTests
     {
         var n = BigInteger.Parse(value);
         Assert.Equal(korean, VarnexUtils.numToHan(n, GameLanguage.Korean));
-        Assert.Equal(english, VarnexUtils.numToHan(n, GameLanguage.English));
-        Assert.Equal(english, VarnexUtils.numToHan(n, GameLanguage.Japanese));
+        // Every other language counts in thousands with the same short units.
+        foreach (var language in Enum.GetValues<GameLanguage>().Where(l => l != GameLanguage.Korean))
+            Assert.Equal(english, VarnexUtils.numToHan(n, language));
     }
 
     [Fact]
