@@ -54,8 +54,8 @@ public sealed class SoakException(string message) : Exception(message);
 
 /// <summary>
 /// Plays the windowless game for hours of game time: random taps on whatever takes a touch, double taps, the back key,
-/// typing into a focused field, scene changes, day and week changes on the backend's clock, and failed or late
-/// backend replies. It quits cleanly and starts again now and then, checking that the records read back are those
+/// typing into a focused field, scene changes, day and week changes on the backend's clock, failed or late
+/// backend replies, and the window minimised for a while. It quits cleanly and starts again now and then, checking that the records read back are those
 /// last saved, and now and then damages one of the player's own records before a start, which must end in the load
 /// alert with nothing written over it. Faults are collected with the seed and the steps that led to them.
 /// </summary>
@@ -106,22 +106,13 @@ public sealed partial class GameSoak
         [SceneNames.SkillDungeon] = u => u.skillTicket,
     };
 
+    /// <summary>Every operation of the backend, the ones only a screen now and then sends (a name, a tag) too.</summary>
     private static readonly string[] Routes =
     [
-        "login",
-        "account",
-        "time",
-        "data-get",
-        "data-update",
-        "title-data",
-        "stats-update",
-        "board-top",
-        "board-around",
-        "friends",
-        "friend-add",
-        "event",
-        "coupon",
-        "receipt",
+        .. typeof(Quorin.Backend.Wire.Routes)
+            .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.IsLiteral)
+            .Select(f => (string)f.GetRawConstantValue()!),
     ];
 
     private static readonly BackendErrorCode[] FailCodes =
@@ -363,6 +354,23 @@ public sealed partial class GameSoak
             OneFrame();
             return true;
         }
+        if (roll < 0.77)
+        {
+            // The window minimised: the game pauses (it saves everything, a fight asks whether to leave), runs on
+            // undrawn, and goes on when it is shown again.
+            var away = random.Next(5) == 0 ? Between(60, 600) : Between(1, 30);
+            Step(string.Create(CultureInfo.InvariantCulture, $"minimised {away:0.#} s"));
+            game!.Host.MakeCurrent();
+            game.World.Pause(true);
+            Counts.Minimised++;
+            Wait(away);
+            if (game.Quit)
+                return false;
+            Step("shown again");
+            game.Host.MakeCurrent();
+            game.World.Pause(false);
+            return false;
+        }
         // An idle player: the crew fights on by itself.
         var idle = random.Next(20) == 0 ? Between(60, 300) : Between(2, 20);
         Step(string.Create(CultureInfo.InvariantCulture, $"wait {idle:0.#} s"));
@@ -519,6 +527,7 @@ public sealed class SoakCounts
     public long SceneChanges;
     public long ClockJumps;
     public long BackendFaults;
+    public long Minimised;
     public long Restarts;
     public long RecordChecks;
     public long OwnDamages;
@@ -528,7 +537,7 @@ public sealed class SoakCounts
         string.Create(
             CultureInfo.InvariantCulture,
             $"{Taps} taps, {Keys} back keys, {SceneChanges} scene changes, {ClockJumps} clock jumps, "
-                + $"{BackendFaults} backend faults, {Restarts} clean restarts ({RecordChecks} record checks), "
+                + $"{BackendFaults} backend faults, {Minimised} minimised, {Restarts} clean restarts ({RecordChecks} record checks), "
                 + $"{OwnDamages} damaged own records, {RepeatedFaults} faults seen again"
         );
 }
