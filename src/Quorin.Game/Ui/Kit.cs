@@ -94,6 +94,13 @@ public static partial class Kit
             }
         });
 
+    /// <summary>
+    /// A result's sentence on parchment, written in its own green or red markup: outlined like text over a picture,
+    /// since those light colours do not read on parchment alone.
+    /// </summary>
+    public static Node Verdict(string name, float size, float width, float height) =>
+        Plain(name, "", size, Ink.OverPicture, width, height).Tune<Label>(l => l.Markup = true);
+
     /// <summary>A bevelled button: amber for the main action, blue for others, green for gains, red to close.</summary>
     public static Node Button(
         string name,

@@ -146,9 +146,7 @@ public static class RaidLayouts
                 new Node("SkeletonAnimation")
                     .With<SkeletonAnimator>()
                     .At(0, half - EmblemBelowTop),
-                Plain("top_txt", "", Theme.BodyText + 2, Ink.Parchment, 680, 44)
-                    .Tune<Label>(l => l.Markup = true)
-                    .At(0, half - EmblemBelowTop - 120),
+                Verdict("top_txt", Theme.BodyText + 2, 680, 44).At(0, half - EmblemBelowTop - 120),
                 .. rows,
                 ResultButton("repeatBtn", Role.Other, nameof(RunFrame.RunScene.repeatClick)).At(-140, -half + 130),
                 ResultButton("enterBtn", Role.Main, nameof(RunFrame.RunScene.reEnterClick)).At(140, -half + 130),

@@ -21,7 +21,7 @@ static class TowerResult
             null,
             closeButton: true,
             new Node("SkeletonAnimation").With<SkeletonAnimator>().At(0, 190),
-            Plain("top_txt", "", Theme.BodyText, Ink.Parchment, 660, 60).Tune<Label>(l => l.Markup = true).At(0, 70),
+            Verdict("top_txt", Theme.BodyText, 660, 60).At(0, 70),
             Parchment(
                     "stone",
                     220,
