@@ -131,7 +131,7 @@ public sealed partial class SkillPopup
         var row = new Node("row").Add(
             Icon("image", 96).At(0, 18),
             Plain("title", "", Theme.MinTextSize + 2, Ink.Inset, cell - 6, 40).At(0, -52),
-            new Node("btn").With<Engine.Input.HitBox>(b => b.Size = (cell - 10, cell + 10)).Sends(nameof(selectClick))
+            new Node("btn").With<Engine.Input.HitBox>(b => b.Size = (cell - 10, cell - 10)).Sends(nameof(selectClick))
         );
         var panel = Window(
                 "SelectList",
@@ -149,7 +149,8 @@ public sealed partial class SkillPopup
                             listWidth,
                             listHeight,
                             cell,
-                            cell + 20,
+                            // Two whole lines, names and all, show before the list scrolls.
+                            listHeight / 2,
                             row,
                             perLine: 4,
                             depth: ScreenDepth + 6
