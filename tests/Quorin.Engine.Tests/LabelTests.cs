@@ -46,6 +46,25 @@ public class LabelTests
         Assert.Contains("[1-2 |#ff0000|20] [스테이지 실패!|#ffffff|20]", stage.Runner.Describe());
     }
 
+    [Fact]
+    public void Tag_colours_turn_only_the_tagged_runs_and_a_change_of_them_lays_the_text_out_again()
+    {
+        var stage = new Stage();
+        var label = Make(
+            stage,
+            l =>
+            {
+                l.Text = "plain [ff0000]red";
+                l.Color = Color.FromHex("102030");
+            }
+        );
+        stage.Runner.Frame();
+        Assert.Contains("[plain |#102030|20] [red|#ff0000|20]", stage.Runner.Describe());
+        label.TagColours = c => new Color(c.R / 2, c.G, c.B);
+        stage.Runner.Frame();
+        Assert.Contains("[plain |#102030|20] [red|#800000|20]", stage.Runner.Describe());
+    }
+
     [Theory]
     // width, height, overflow, text → lines, printed size
     [InlineData(100f, 100f, Overflow.ResizeFreely, "aaaa bbbb cccc", 1, 20f)]

@@ -324,7 +324,7 @@ public sealed partial class Label
                     k++;
                 }
                 var sz = SizeOf(span, size);
-                var colour = _spans[span].Color ?? Color;
+                var colour = _spans[span].Color is { } tagged ? _tagColours?.Invoke(tagged) ?? tagged : Color;
                 // Smaller text stands on the same bottom as the line.
                 var runTop = _spans[span].Sub ? y - (lh - LineHeight(sz) - _lineSpacing) : y;
                 AddRun(new TextRun(sb.ToString(), colour.WithAlpha(1), sz, runX, runTop));

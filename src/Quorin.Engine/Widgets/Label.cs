@@ -72,6 +72,22 @@ public sealed partial class Label : Widget
         set => Set(ref _fontSize, value);
     }
 
+    /// <summary>
+    /// Turns the colour of a colour tag into the one drawn, e.g. a darker one where the text stands on a light ground;
+    /// the tag's own colour when null.
+    /// </summary>
+    public Func<Color, Color>? TagColours
+    {
+        get => _tagColours;
+        set
+        {
+            _tagColours = value;
+            _dirty = true;
+        }
+    }
+
+    private Func<Color, Color>? _tagColours;
+
     /// <summary>Whether colour and sub tags are read; off for typed text.</summary>
     public bool Markup
     {
