@@ -92,6 +92,8 @@ public static partial class Kit
                 l.OutlineColor = Theme.Outline;
                 l.OutlineWidth = Theme.OutlineWidth;
             }
+            else
+                l.TagColours = Theme.OnParchment;
         });
 
     /// <summary>

@@ -50,7 +50,7 @@ public enum Ink
 }
 
 /// <summary>The look of every window: pictures of the UI kit, text colours, outline and sizes.</summary>
-public static class Theme
+public static partial class Theme
 {
     /// <summary>No text is drawn smaller than this, in design units.</summary>
     public const float MinTextSize = 14;

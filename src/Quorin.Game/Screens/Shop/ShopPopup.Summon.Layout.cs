@@ -82,6 +82,7 @@ public sealed partial class ShopPopup
         if (frame.Find<Label>(SummonWindowBar + "/title") is { } line)
         {
             line.Color = Theme.Text(Ink.OverPicture);
+            line.TagColours = null;
             line.OutlineColor = Theme.Outline;
             line.OutlineWidth = Theme.OutlineWidth;
             line.FontSize = Theme.SmallText;
