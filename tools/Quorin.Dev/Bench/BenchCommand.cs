@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace Quorin.Dev.Bench;
 
-/// <summary><c>./dev bench [game|combat|backend|sounds]</c>: speed and memory beside their targets, in Release.</summary>
+/// <summary><c>./dev bench [NAME]</c>: speed and memory beside their targets, in Release.</summary>
 static class BenchCommand
 {
     /// <summary>Each bench by name: it prints its figures and says whether all met their targets.</summary>
@@ -13,6 +13,7 @@ static class BenchCommand
         ["backend"] = Backend.BackendBench.Run,
         ["sounds"] = Sounds.SoundBench.Run,
         ["stage"] = StageBench.Run,
+        ["windows"] = WindowBench.RunWindows,
     };
 
     public static Command Create()
@@ -38,7 +39,10 @@ static class BenchCommand
 #if DEBUG
             Console.Error.WriteLine("note: a Debug build; ./dev builds Release, whose figures are the ones that count");
 #endif
-            var failed = Benches.Where(b => name is null || b.Key == name).Count(b => !b.Value(Art.RepoPaths.Root()));
+            // The windows alone are part of the game bench, so all of them leave that one out.
+            var failed = Benches
+                .Where(b => name is null ? b.Key != "windows" : b.Key == name)
+                .Count(b => !b.Value(Art.RepoPaths.Root()));
             Console.WriteLine(failed == 0 ? "bench: every target met" : $"bench: {failed} bench(es) fell short");
             return failed == 0 ? 0 : 1;
         });

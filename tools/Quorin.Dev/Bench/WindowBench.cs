@@ -143,6 +143,73 @@ static class WindowBench
     }
 
     /// <summary>
+    /// <c>./dev bench windows</c>: only the windows opened over the late stage, in three processes one after another,
+    /// each window's time in every run with what its opening frames spent in the slowest, and the slowest of each run
+    /// against the target.
+    /// </summary>
+    public static bool RunWindows(string root)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var folder = Directory.CreateTempSubdirectory("quorin-bench-").FullName;
+        try
+        {
+            var host = PublishHost(root);
+            var late = Seeded(Path.Combine(folder, "late"), Stage, energySave: false);
+            var runs = Enumerable.Range(0, Starts).Select(_ => Probe(host, "windows", late)).ToList();
+            var names = runs.SelectMany(r => r.Figures)
+                .Where(f => f.Key.StartsWith("window-", StringComparison.Ordinal))
+                .Select(f => f.Key["window-".Length..])
+                .Distinct()
+                .ToList();
+            double Ms(Result run, string name) =>
+                run.Values.TryGetValue("window-" + name, out var v) && v != "never" ? double.Parse(v, c) : double.NaN;
+            Console.WriteLine($"windows over stage {Stage}, 1280x720, {Starts} processes, ms of each run:");
+            foreach (var name in names.OrderByDescending(n => runs.Max(r => Ms(r, n))))
+            {
+                var slowestRun = runs.MaxBy(r => Ms(r, name))!;
+                var times = string.Join(" ", runs.Select(r => string.Create(c, $"{Ms(r, name), 5:0.0}")));
+                var spent = slowestRun.Values.GetValueOrDefault("opening-" + name, "");
+                Console.WriteLine($"  {name, -28} {times}   {spent}");
+            }
+            var problems = 0;
+            for (var i = 0; i < runs.Count; i++)
+            {
+                var windows = runs[i]
+                    .Figures.Where(f => f.Key.StartsWith("window-", StringComparison.Ordinal))
+                    .ToList();
+                Slowest(
+                    "window",
+                    windows,
+                    MostWindowMs,
+                    (what, figure, target, ok) =>
+                    {
+                        Console.WriteLine(
+                            $"  run {i + 1}: {what, -27} {figure, -30} {target, -22} {(ok ? "ok" : "SHORT")}"
+                        );
+                        if (!ok)
+                            problems++;
+                    },
+                    c
+                );
+                foreach (var failed in runs[i].Failures)
+                {
+                    Console.WriteLine($"  probe failed: {failed}");
+                    problems++;
+                }
+            }
+            return problems == 0;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException) { }
+        }
+    }
+
+    /// <summary>
     /// The side modes in full swing against the stage's targets: the busiest (most draw calls) is named, and every
     /// mode must keep the frame rate and the most draw calls; resident memory is read again after all of them.
     /// </summary>

@@ -38,8 +38,8 @@ sealed class WindowProbe
     World World => game.World ?? throw new InvalidOperationException("no world yet");
 
     /// <summary>Runs one probe: "empty" (a bare window), "start" (the game up to its title), "stage" (a late stage:
-    /// frame rate, draw calls, memory, minimised), "energy" (the stage under the energy saver) or "open" (windows and
-    /// scenes opened one after another, unpaced).</summary>
+    /// frame rate, draw calls, memory, minimised), "energy" (the stage under the energy saver), "open" (windows and
+    /// scenes opened one after another, unpaced) or "windows" (the windows alone).</summary>
     public static int Run(string kind, string? dataDir)
     {
         var output = Console.Out;
@@ -56,7 +56,7 @@ sealed class WindowProbe
                 DataDir = dataDir,
                 Width = 1280,
                 Height = 720,
-                Unpaced = kind == "open",
+                Unpaced = kind is "open" or "windows",
                 DrawsEveryFrame = true,
                 Drive = probe.Attach,
             }
@@ -107,7 +107,8 @@ sealed class WindowProbe
             "start" => Start(),
             "stage" => Stage(),
             "energy" => Energy(),
-            "open" => Open(),
+            "open" => Open(scenes: true),
+            "windows" => Open(scenes: false),
             "modes" => Modes(),
             _ => throw new ArgumentException($"no probe \"{kind}\""),
         };
@@ -200,7 +201,7 @@ sealed class WindowProbe
             yield return wait;
     }
 
-    IEnumerable<Wait> Open()
+    IEnumerable<Wait> Open(bool scenes)
     {
         foreach (var wait in IntoStage())
             yield return wait;
@@ -232,6 +233,8 @@ sealed class WindowProbe
                 long drawnWhenShown = -1;
                 var (frames, pictures, pictureMs, stepMs, renderMs) = (0, 0, 0.0, 0.0, 0.0);
                 var glyphsBefore = Glyphs();
+                var compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
+                var compilingBefore = System.Runtime.JitInfo.GetCompilationTime();
                 var lastDrawn = window.FramesDrawn;
                 yield return () =>
                 {
@@ -247,14 +250,18 @@ sealed class WindowProbe
                     if (drawnWhenShown < 0 && root.Children.Any(c => !before.Contains(c) && c.ActiveInHierarchy))
                         drawnWhenShown = window.FramesDrawn;
                     if (drawnWhenShown >= 0 && window.FramesDrawn > drawnWhenShown)
+                    {
+                        clock.Stop();
                         return true;
+                    }
                     return clock.Elapsed.TotalSeconds > 5;
                 };
+                var rest = clock.Elapsed.TotalMilliseconds - stepMs - renderMs;
                 Print(
                     "opening-" + stop.Name,
                     string.Create(
                         CultureInfo.InvariantCulture,
-                        $"{frames} frames, step {stepMs:0.0} ms, draw {renderMs:0.0} ms, {pictures} new pictures in {pictureMs:0.0} ms, {Glyphs() - glyphsBefore} new glyphs"
+                        $"{frames} frames, step {stepMs:0.0} ms, draw {renderMs:0.0} ms, {pictures} new pictures in {pictureMs:0.0} ms, {Glyphs() - glyphsBefore} new glyphs, {System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore} methods compiled in {(System.Runtime.JitInfo.GetCompilationTime() - compilingBefore).TotalMilliseconds:0.0} ms, {rest:0.0} ms presenting and between frames"
                     )
                 );
                 Print(
@@ -272,12 +279,14 @@ sealed class WindowProbe
         }
 
         Memory("memory-windows-");
-        var scenes = stops
+        if (!scenes)
+            yield break;
+        var sceneNames = stops
             .Where(s => s.Kind == StopKind.Scene && s.Target != SceneNames.Title && s.Target != SceneNames.Game)
             .Select(s => s.Target)
             .Distinct()
             .Append(SceneNames.Game);
-        foreach (var scene in scenes)
+        foreach (var scene in sceneNames)
         {
             var clock = Stopwatch.StartNew();
             AutoFade.LoadLevel(scene, AutoFade.FadeTime, AutoFade.FadeTime);
