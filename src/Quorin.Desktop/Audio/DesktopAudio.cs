@@ -40,20 +40,12 @@ public sealed partial class DesktopAudio : IAudio, IDisposable
         {
             try
             {
-                if (bank.IsTune(path))
-                {
-                    // Music takes a while to render: its length comes from the score at once, its sound in the
-                    // background, and a voice asked to play before then starts when it is ready.
-                    clip = new AudioClip(path, bank.TuneSeconds(path));
-                    if (!Silent)
-                        rendering[path] = Task.Run(() => bank.Render(path));
-                }
-                else
-                {
-                    var pcm = bank.Render(path);
-                    rendered[path] = pcm;
-                    clip = new AudioClip(path, pcm.Duration.TotalSeconds);
-                }
+                // A sound's length comes from its recipe at once, its sound in the background: music takes a while to
+                // render, and an effect that a window plays as it opens would hold up the window's first frame. A
+                // voice asked to play before then starts when it is ready; without a device nothing is rendered.
+                clip = new AudioClip(path, bank.IsTune(path) ? bank.TuneSeconds(path) : bank.EffectSeconds(path));
+                if (!Silent)
+                    rendering[path] = Task.Run(() => bank.Render(path));
             }
             catch (Exception e) when (e is RecipeException or IOException)
             {

@@ -41,6 +41,14 @@ public sealed class SoundBank(string resourcesRoot)
         return (double)TuneScore.Compile(tune).LoopFrames / tune.Rate;
     }
 
+    /// <summary>An effect's length in seconds, from its recipe alone, as long as its rendering comes out.</summary>
+    public double EffectSeconds(string path)
+    {
+        var file = Find(path) ?? throw new FileNotFoundException($"No sound at {path}", path);
+        var recipe = EffectParser.Parse(File.ReadAllText(file), file);
+        return Math.Round(recipe.Length * recipe.Rate) / recipe.Rate;
+    }
+
     /// <summary>Every sound that ships, as resource paths in ordinal order.</summary>
     public IReadOnlyList<string> Paths()
     {

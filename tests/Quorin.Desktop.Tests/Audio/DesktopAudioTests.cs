@@ -64,21 +64,29 @@ public sealed class DesktopAudioTests : IDisposable
         Assert.Equal(1, log.Errors);
     }
 
-    [Fact]
-    public void A_tune_knows_its_length_from_its_score_and_renders_to_that_length()
+    [Theory]
+    [InlineData("Sounds/bgm/outro", true)]
+    [InlineData("Sounds/odd", false)]
+    [InlineData("Sounds/wheel", false)]
+    public void A_sound_knows_its_length_from_its_recipe_and_renders_to_that_length(string path, bool tune)
     {
         var shipped = Path.Combine(Desktop.Files.ResourceFolder.DefaultRoot(), "Sounds", "bgm", "outro_chapter_2.tune");
         Directory.CreateDirectory(Path.Combine(root, "Sounds", "bgm"));
         File.Copy(shipped, Path.Combine(root, "Sounds", "bgm", "outro.tune"));
+        // A length that is no whole number of samples, and a loop, whose rendering blends past its end.
+        File.WriteAllText(Path.Combine(root, "Sounds", "odd.sfx"), "length 0.1234567\nlayer noise\n  env 0.01 0 0.1\n");
+        File.WriteAllText(
+            Path.Combine(root, "Sounds", "wheel.sfx"),
+            "length 0.96\nrate 22050\nloop\nlayer sine\n  pitch 300\n  env 0.001 0 0.05\n  repeat 8 every=0.12\n"
+        );
         var bank = new SoundBank(root);
         using var log = new Log(null);
         using var audio = Silent(log);
-        var clip = audio.Load("Sounds/bgm/outro");
+        var clip = audio.Load(path);
         Assert.NotNull(clip);
-        Assert.True(bank.IsTune("Sounds/bgm/outro"));
-        Assert.False(bank.IsTune("Sounds/tock"));
-        Assert.Equal(bank.Render("Sounds/bgm/outro").Duration.TotalSeconds, clip.Length, 6);
-        Assert.True(clip.Length > 1);
+        Assert.Equal(tune, bank.IsTune(path));
+        Assert.Equal(bank.Render(path).Duration.TotalSeconds, clip.Length, 6);
+        Assert.True(clip.Length > (tune ? 1 : 0.1));
         Assert.Equal(0, log.Errors);
     }
 }
