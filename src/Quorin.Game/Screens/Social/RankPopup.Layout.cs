@@ -106,7 +106,8 @@ public sealed partial class RankPopup
         Group(
             "icon",
             Picture("ribbon", "rank_ribbon", RibbonWidth, RibbonHeight),
-            Plain("rank", "", Theme.SmallText, Ink.OverPicture, RibbonWidth + 20, 26).At(0, 4)
+            // A word for no place ("Unranked") shrinks to stay on the ribbon.
+            Plain("rank", "", Theme.SmallText, Ink.OverPicture, RibbonWidth + 8, 26).At(0, 4)
         );
 
     static Node RankRow() =>
