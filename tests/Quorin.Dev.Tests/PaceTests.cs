@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorin.Dev.Pace;
 using Quorin.Game.Core;
+using Quorin.Game.Data;
 using Xunit;
 
 namespace Quorin.Dev.Tests;
@@ -52,5 +53,42 @@ public class PaceTests
         Assert.Equal(2, log.Defeats);
         Assert.Equal(2, log.Fought(6).Defeats);
         Assert.Equal((750.0, 6L), log.FirstDefeat);
+    }
+
+    [Fact]
+    public void The_player_fills_every_open_slot_with_the_best_skills_and_levels_only_what_a_merge_would_waste()
+    {
+        // Stage 60: three open slots. One copy too many of a skill whose next grade is owned goes on its level;
+        // copies of one whose next grade is not owned wait for the merge; five copies merge into a new skill.
+        using var server = new Quorin.Harness.HarnessServer();
+        ChapterFights.Store(server, Seed.SaveSeeder.Records(60, new Random(60)));
+        using var game = ChapterFights.Returning(server);
+        game.Click("UI Root/touchArea");
+        game.Until(() => game.Scene == Quorin.Game.Scenes.SceneNames.Game, what: "the stage");
+        game.Advance(2);
+        var skills = game.Manager.skillList;
+        skills.Clear();
+        skills["1"] = new SkillData { l = 4, h = 2 };
+        skills["2"] = new SkillData { h = 3 };
+        skills["4"] = new SkillData { l = 1, h = 0 };
+        skills["5"] = new SkillData { h = 1 };
+        skills["7"] = new SkillData { h = 5 };
+        game.Manager.teamData.installedskills = [1];
+        var notes = new List<string>();
+        var player = new PacePlayer(game, notes.Add);
+
+        player.GrowSkills();
+
+        Assert.Equal(
+            [("1", 6, 0), ("2", 0, 3), ("4", 1, 0), ("5", 0, 1), ("7", 0, 0), ("8", 0, 1)],
+            skills.Select(s => (s.Key, s.Value.l, s.Value.h)).OrderBy(s => s.Key, StringComparer.Ordinal)
+        );
+        // The highest grades, the later of a grade first when their levels are equal; slot 1's lesser skill gives
+        // way, and every change went through the slots' choice lists (each marks its slot's guide mission).
+        Assert.Equal([8, 7, 4], game.Manager.teamData.installedskills);
+        Assert.Contains("84", game.Manager.missionList.Keys);
+        Assert.Contains("126", game.Manager.missionList.Keys);
+        Assert.Empty(notes);
+        Assert.False(game.IsShown("UI Root/SkillPopup"));
     }
 }

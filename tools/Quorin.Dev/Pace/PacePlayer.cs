@@ -126,6 +126,9 @@ public sealed partial class PacePlayer(GameHarness game, Action<string> say)
     /// <summary>One round of the player's chores on the main stage.</summary>
     void Spend()
     {
+        // A slot just opened or a better skill came: the bar is filled before anything else, a side mode included.
+        if (SkillsToPlace())
+            GrowSkills();
         if (game.IsShown(Root + "/side/post/new"))
         {
             if (Click(Root + "/side/post"))
@@ -334,15 +337,6 @@ public sealed partial class PacePlayer(GameHarness game, Action<string> say)
         _ = step;
     }
 
-    /// <summary>The first skill of the slot's choice list.</summary>
-    void PickSkill()
-    {
-        var grid = game.Runner.TryFind(Root + "/SkillPopup/Child/SelectList/Child/list/scroll/grid");
-        var row = grid?.Children.FirstOrDefault(c => c.ActiveSelf && c.Find("btn") is { ActiveInHierarchy: true });
-        if (row is not null)
-            Click(row.Path + "/btn");
-    }
-
     /// <summary>A side mode runs by itself; its result counts down back to the stage (or into the next ticket).</summary>
     void PlayMode()
     {
@@ -352,6 +346,7 @@ public sealed partial class PacePlayer(GameHarness game, Action<string> say)
         {
             Run(1);
             CloseAlerts();
+            CastSkills();
             // Each run's end, once: a ticket left runs the next level straight away.
             if (Hands.Run() is { IsOver: true } run && !ended.Contains(run))
             {
@@ -403,6 +398,9 @@ public sealed partial class PacePlayer(GameHarness game, Action<string> say)
     /// <summary>Spends the dungeons' tickets: each open dungeon with a ticket left is entered once.</summary>
     void SpendTickets()
     {
+        // A slot that opened since the last look (the trial opens with the third) is filled before the trial.
+        if (SkillsToPlace())
+            GrowSkills();
         foreach (var entry in ModeEntry.All)
         {
             if (!entry.IsDungeon || !entry.Unlocked(Gm.userData.maxstage) || entry.Tickets(Gm.userData) < 1)
@@ -451,19 +449,10 @@ public sealed partial class PacePlayer(GameHarness game, Action<string> say)
         return game.IsShown(path);
     }
 
-    /// <summary>Merges and raises skills and relics with what they cost.</summary>
+    /// <summary>Merges and raises skills and relics with what they cost, and fills the skill bar.</summary>
     void Grow()
     {
-        if (Gm.userData.maxstage > 10 && Click(Root + "/menu/skill"))
-        {
-            Run(0.8);
-            Click(Root + "/SkillPopup/Child/totalMerge");
-            Run(0.3);
-            CloseAlerts();
-            Click(Root + "/SkillPopup/Child/totalUpgrade");
-            Run(0.3);
-            CloseWindows();
-        }
+        GrowSkills();
         if (Gm.userData.maxstage > 25 && Click(Root + "/left/treasure"))
         {
             Run(0.8);
@@ -677,9 +666,9 @@ public sealed partial class PacePlayer(GameHarness game, Action<string> say)
             )
                 game.Click(Root + "/AlertDialog/Child/yes");
             else if (
-                cover.EndsWith("/dim", StringComparison.Ordinal)
-                && !path.StartsWith(cover[..^4] + "/", StringComparison.Ordinal)
-                && CloseOf(cover[..^4]) is { } close
+                WindowOf(cover) is { } window
+                && !path.StartsWith(window + "/", StringComparison.Ordinal)
+                && CloseOf(window) is { } close
             )
             {
                 if (!Click(close))
@@ -716,6 +705,12 @@ public sealed partial class PacePlayer(GameHarness game, Action<string> say)
         Run(0.1);
         return true;
     }
+
+    /// <summary>The window whose shade or frame is at <paramref name="cover"/>, if it is one.</summary>
+    static string? WindowOf(string cover) =>
+        cover.EndsWith("/dim", StringComparison.Ordinal) ? cover[..^4]
+        : cover.EndsWith("/frame", StringComparison.Ordinal) ? cover[..^6]
+        : null;
 
     static readonly string[] Passing =
     [
@@ -777,10 +772,30 @@ public sealed partial class PacePlayer(GameHarness game, Action<string> say)
                 return Click(path);
             var listNode = game.Runner.Find(list);
             var below = point is { } q && game.World.Input.ScreenPointOf(listNode) is { } l && q.Y < l.Y;
-            game.Runner.Wheel(list, below ? -1 : 1);
+            // The wheel turns where the finger sees the list: on a part of it in view. The list's own node moves
+            // with its rows, so after a few turns its centre has left the list's window.
+            if (InView(listNode) is not { } at)
+                break;
+            game.World.Input.Enqueue(
+                new Engine.Input.InputEvent(Engine.Input.InputKind.Wheel, 0, at.X, at.Y, below ? -1 : 1)
+            );
             Run(0.2);
         }
         return Click(path);
+    }
+
+    /// <summary>A point where a part of the list takes the finger, if any is in view.</summary>
+    (double X, double Y)? InView(Node list)
+    {
+        foreach (var box in list.GetAllInChildren(new List<Engine.Input.HitBox>()))
+            if (
+                box.Node.ActiveInHierarchy
+                && game.World.Input.ScreenPointOf(box.Node) is { } p
+                && game.World.Input.HitTest(p.X, p.Y) is { } hit
+                && list.Contains(hit)
+            )
+                return p;
+        return null;
     }
 
     void Note(string trouble)
