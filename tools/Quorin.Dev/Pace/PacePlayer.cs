@@ -654,6 +654,10 @@ public sealed partial class PacePlayer(GameHarness game, Action<string> say)
     /// <summary>A click where the finger can reach the button; false (and noted) where it cannot.</summary>
     bool Click(string path)
     {
+        // A button takes one press in half a second; a second press on it waits that long, and whatever came up
+        // meanwhile (a level's notice) is dealt with below like any other cover.
+        if (path == lastClick)
+            Run(VarnexBtn.Debounce);
         if (game.Runner.TryFind(path) is not { ActiveInHierarchy: true } node)
             return false;
         var point = game.World.Input.ScreenPointOf(node);
@@ -683,17 +687,6 @@ public sealed partial class PacePlayer(GameHarness game, Action<string> say)
             var hit = point is null ? null : game.World.Input.HitTest(point.Value.X, point.Value.Y);
             Note($"{path} is covered by {hit?.Path ?? "nothing"}");
             return false;
-        }
-        // A button takes one press in half a second; a second press on it waits that long.
-        if (path == lastClick)
-        {
-            Run(VarnexBtn.Debounce);
-            if (
-                game.Runner.TryFind(path) is not { ActiveInHierarchy: true } again
-                || game.World.Input.ScreenPointOf(again) is not { } p
-                || game.World.Input.HitTest(p.X, p.Y) != again
-            )
-                return false;
         }
         // What was waited out may have taken the button with it (a gear proposal closes by itself).
         if (game.Runner.TryFind(path) is not { ActiveInHierarchy: true })
