@@ -35,6 +35,13 @@ public sealed partial class SkillDo
     public void SkillClick(Node SkillBtn)
     {
         var button = Button(SkillBtn);
+        // The bar stands before its scene builds it (the kraken raid does as its crew runs in): a press before then
+        // casts nothing and leaves the slot ready.
+        if (!Built)
+        {
+            button.clearCooldown();
+            return;
+        }
         if (SkillBtn.Name == EmptySlotName)
         {
             if (skill_mode == 0)

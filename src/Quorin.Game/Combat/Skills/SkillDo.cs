@@ -44,6 +44,9 @@ public sealed partial class SkillDo : Component
 
     ICombatGame Game => Scene.Game;
 
+    /// <summary>True once a scene has built the bar for its crew (<see cref="makeSkills"/>).</summary>
+    public bool Built => Scene is not null;
+
     /// <summary>Builds the bar for a scene whose crew is already built (the cooldowns read its bonuses).</summary>
     public void makeSkills(ISkillScene scene, int _mode)
     {

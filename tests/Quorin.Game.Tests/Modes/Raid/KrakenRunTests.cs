@@ -15,6 +15,25 @@ public sealed class KrakenRunTests
         );
 
     [Fact]
+    public void A_skill_slot_pressed_before_the_crew_comes_casts_nothing_and_the_bar_then_works()
+    {
+        using var server = new HarnessServer();
+        using var game = new GameHarness(server);
+        game.Manager.Records.teamData.installedskills = [1];
+        var raid = RaidPlay.EnterKraken(game, tickets: 3);
+        Assert.Null(raid.mainPlayer);
+        // The bar stands from the first frame; the raid builds it as its crew runs in, two seconds later.
+        var slots = game.Runner.Find("UI Root/skillBar/grid").Children.Where(s => s.ActiveInHierarchy).ToList();
+        Assert.Contains(slots, s => s.Name == Quorin.Game.Combat.SkillDo.EmptySlotName);
+        foreach (var slot in slots)
+            game.Click(slot.Path);
+        game.Frames(5);
+        Assert.Empty(game.Runner.Log.Errors);
+        game.Until(() => raid.mainPlayer is not null, what: "the crew");
+        UntilFight(game, raid);
+    }
+
+    [Fact]
     public void The_run_opens_on_step_1_and_the_kraken_rises_before_the_crew_comes()
     {
         using var server = new HarnessServer();
