@@ -254,16 +254,32 @@ public sealed partial class GameSoak
             found.RemoveRange(MostTargets, found.Count - MostTargets);
         }
         game.Host.MakeCurrent();
-        var input = world.Input;
-        found.RemoveAll(node =>
-            input.ScreenPointOf(node) is not var (x, y)
-            || x < 0
-            || y < 0
-            || x > ScreenInfo.DesignWidth
-            || y > ScreenInfo.DesignHeight
-            || input.HitTest(x, y) != node
-        );
+        found.RemoveAll(node => !OnTop(node));
         return found;
+    }
+
+    /// <summary>Whether anything on screen takes a touch (the whole list, in no random order).</summary>
+    private bool AnyTouchable()
+    {
+        var found = new List<Node>();
+        foreach (var root in game!.World.Scenes.AllRoots())
+            Collect(root, found);
+        game.Host.MakeCurrent();
+        return found.Exists(OnTop);
+    }
+
+    /// <summary>
+    /// The node's centre is on screen (in design units, which have their origin in the middle) and a touch there
+    /// reaches it.
+    /// </summary>
+    private bool OnTop(Node node)
+    {
+        var world = game!.World;
+        var (halfWidth, halfHeight) = (world.Screen.VisibleDesignWidth / 2, world.Screen.VisibleDesignHeight / 2);
+        return world.Input.ScreenPointOf(node) is var (x, y)
+            && Math.Abs(x) <= halfWidth
+            && Math.Abs(y) <= halfHeight
+            && world.Input.HitTest(x, y) == node;
     }
 
     private static void Collect(Node node, List<Node> into)
@@ -274,6 +290,22 @@ public sealed partial class GameSoak
             into.Add(node);
         foreach (var child in node.Children)
             Collect(child, into);
+    }
+
+    /// <summary>For a stuck screen's fault: what is shown on the top level of each root, and under the UI roots.</summary>
+    private string Shown()
+    {
+        var shown = new List<string>();
+        foreach (var root in game!.World.Scenes.AllRoots())
+        {
+            if (root.IsDestroyed || !root.ActiveInHierarchy)
+                continue;
+            shown.Add(root.Name);
+            if (root.Name == "UI Root")
+                shown.AddRange(root.Children.Where(c => c.ActiveSelf).Select(c => $"{root.Name}/{c.Name}"));
+        }
+        var time = game.World.Time;
+        return string.Join(", ", shown) + string.Create(CultureInfo.InvariantCulture, $"; time scale {time.Scale}");
     }
 
     private string Signature(List<Node> targets)

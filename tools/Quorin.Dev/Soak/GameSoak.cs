@@ -132,6 +132,8 @@ public sealed partial class GameSoak
     private GameHarness? game;
     private HarnessStore? store;
     private double time;
+    private double lastTouchable;
+    private bool untouchableNoted;
     private int lives;
     private int errorsSeen;
     private bool cleanlyQuit;
@@ -194,7 +196,7 @@ public sealed partial class GameSoak
             Start();
             CheckLoaded(lastSaved);
             EnterStage();
-            var lastTouchable = time;
+            lastTouchable = time;
             var sameSince = time;
             var sameInputs = 0;
             string? lastSignature = null;
@@ -220,12 +222,7 @@ public sealed partial class GameSoak
                 }
                 var targets = Touchable();
                 var signature = Signature(targets);
-                if (targets.Count > 0 || Fading())
-                    lastTouchable = time;
-                else if (time - lastTouchable > MostUntouchableSeconds)
-                    throw new SoakException(
-                        $"stuck: nothing on screen takes a touch for {MostUntouchableSeconds:0} s (scene {game.Scene})"
-                    );
+                CheckTouchable(targets.Count > 0);
                 if (signature != lastSignature)
                 {
                     lastSignature = signature;
@@ -436,6 +433,32 @@ public sealed partial class GameSoak
         return AutoFade.Fading;
     }
 
+    /// <summary>
+    /// A screen is stuck when nothing on it has taken a touch for a while; a long wait looks now and then, so that
+    /// what showed only at the moment it ended is not taken for the whole of it.
+    /// </summary>
+    private void CheckTouchable(bool touchable)
+    {
+        if (touchable || Fading())
+        {
+            lastTouchable = time;
+            untouchableNoted = false;
+            return;
+        }
+        if (!untouchableNoted)
+        {
+            untouchableNoted = true;
+            Note($"nothing takes a touch (scene {game!.Scene}; shown: {Shown()})");
+        }
+        if (time - lastTouchable > MostUntouchableSeconds)
+            throw new SoakException(
+                $"stuck: nothing on screen takes a touch for {MostUntouchableSeconds:0} s (scene {game!.Scene}; "
+                    + $"shown: {Shown()})"
+            );
+    }
+
+    private const int FramesBetweenLooks = 50;
+
     private void Wait(double seconds)
     {
         var frames = Math.Max(1, (int)Math.Round(seconds / Frame));
@@ -445,6 +468,8 @@ public sealed partial class GameSoak
             OneFrame();
             if (game!.Quit)
                 return;
+            if (i % FramesBetweenLooks == FramesBetweenLooks - 1)
+                CheckTouchable(AnyTouchable());
             if (Fading())
             {
                 if (double.IsNaN(fadingSince))
