@@ -17,6 +17,7 @@ public sealed partial class DrawListRenderer : IDisposable
     private readonly QuadBatch batch;
     private readonly TextPainter text;
     private readonly Func<string, PictureSize?> pictures;
+    private readonly GameFonts fonts;
     private ScreenFit fit;
     private Rectangle screen;
 
@@ -30,6 +31,7 @@ public sealed partial class DrawListRenderer : IDisposable
     {
         this.device = device;
         this.pictures = pictures;
+        this.fonts = fonts;
         batch = new QuadBatch(device);
         atlas = new PictureAtlas(device, rasterizer, atlasBudget) { BeforeUpload = batch.Flush };
         text = new TextPainter(device, batch, fonts);
@@ -60,6 +62,12 @@ public sealed partial class DrawListRenderer : IDisposable
         PrepareNewPictures(list);
         LastPictureTime = System.Diagnostics.Stopwatch.GetElapsedTime(preparing);
         LastNewPictures = newPictures.Count;
+        foreach (ref readonly var item in list.Items)
+        {
+            if (item.Kind == DrawKind.Text)
+                PrepareText(item.Text);
+        }
+        var glyphsBeforeDrawing = fonts.GlyphsRasterised;
         batch.Begin();
         foreach (ref readonly var item in list.Items)
         {
@@ -69,6 +77,7 @@ public sealed partial class DrawListRenderer : IDisposable
                 DrawText(item.Text);
         }
         batch.Flush();
+        LastGlyphsWhileDrawing = fonts.GlyphsRasterised - glyphsBeforeDrawing;
         memory.Frame(atlas.ChurnedBytes - churnedBefore);
         churnedBefore = atlas.ChurnedBytes;
     }
@@ -80,6 +89,17 @@ public sealed partial class DrawListRenderer : IDisposable
     public MemoryRelease Memory => memory;
 
     public void Dispose() => atlas.Dispose();
+
+    /// <summary>Glyphs that the last frame drew into the glyph pages between its draw calls rather than before them:
+    /// none, unless a text's layout asks for glyphs that its preparation did not.</summary>
+    public int LastGlyphsWhileDrawing { get; private set; }
+
+    private void PrepareText(in TextDraw draw)
+    {
+        ClipOf(draw.Clip, out var nothingShows);
+        if (!nothingShows)
+            text.Prepare(draw, ScreenMap.Of(draw.Transform, fit));
+    }
 
     private void DrawText(in TextDraw draw)
     {

@@ -38,6 +38,8 @@ internal sealed class TextPainter(GraphicsDevice device, QuadBatch batch, GameFo
         screenScale = pixelsPerUnit;
         (sizesLastFrame, sizesThisFrame) = (sizesThisFrame, sizesLastFrame);
         sizesThisFrame.Clear();
+        (preparedLastFrame, preparedThisFrame) = (preparedThisFrame, preparedLastFrame);
+        preparedThisFrame.Clear();
     }
 
     /// <summary>The size in pixels the glyphs of a run are drawn at, for text shown at <paramref name="wanted"/>
@@ -50,6 +52,31 @@ internal sealed class TextPainter(GraphicsDevice device, QuadBatch batch, GameFo
             return exact;
         return fonts.Quantised(MathF.Pow(2, MathF.Round(MathF.Log2(wanted) * StepsPerOctave) / StepsPerOctave));
     }
+
+    private HashSet<(string Text, float Pixels, FontSystemEffect Effect, int Amount)> preparedLastFrame = [];
+    private HashSet<(string Text, float Pixels, FontSystemEffect Effect, int Amount)> preparedThisFrame = [];
+    private readonly GlyphsOnly glyphsOnly = new(device);
+
+    /// <summary>
+    /// Draws into the glyph pages, before anything of the frame is drawn, the glyphs a text will need that are not
+    /// there yet; a text the frame before showed the same way has them. A glyph drawn into a page between the
+    /// frame's draw calls makes the graphics driver finish what was drawn with that page first, and a window that
+    /// opens with a few dozen new glyphs would wait for that as often.
+    /// </summary>
+    public void Prepare(in TextDraw text, in ScreenMap labelMap)
+    {
+        preparing = true;
+        try
+        {
+            Draw(text, labelMap, null);
+        }
+        finally
+        {
+            preparing = false;
+        }
+    }
+
+    private bool preparing;
 
     public void Draw(in TextDraw text, in ScreenMap labelMap, Rectangle? clipArea)
     {
@@ -98,9 +125,19 @@ internal sealed class TextPainter(GraphicsDevice device, QuadBatch batch, GameFo
     /// piece where the layout's measure puts it.</summary>
     private void DrawPieces(string text, float pixels, XnaColor colour, FontSystemEffect effect, int amount)
     {
+        IFontStashRenderer2 into = this;
+        if (preparing)
+        {
+            if (
+                !preparedThisFrame.Add((text, pixels, effect, amount))
+                || preparedLastFrame.Contains((text, pixels, effect, amount))
+            )
+                return;
+            into = glyphsOnly;
+        }
         if (!fonts.HasHan(text))
         {
-            fonts.At(pixels).DrawText(this, text, Vector2.Zero, colour, effect: effect, effectAmount: amount);
+            fonts.At(pixels).DrawText(into, text, Vector2.Zero, colour, effect: effect, effectAmount: amount);
             return;
         }
         var start = 0;
@@ -113,7 +150,7 @@ internal sealed class TextPainter(GraphicsDevice device, QuadBatch batch, GameFo
             var x = start == 0 ? 0 : fonts.Advance(text.AsSpan(0, start), pixels);
             var font = han ? fonts.HanAt(pixels) : fonts.At(pixels);
             font.DrawText(
-                this,
+                into,
                 text.Substring(start, end - start),
                 new Vector2(x, 0),
                 colour,
@@ -135,6 +172,20 @@ internal sealed class TextPainter(GraphicsDevice device, QuadBatch batch, GameFo
         batch.Use(texture, QuadBatch.Normal, clip);
         // The gradient runs from the top of each glyph to its bottom.
         batch.Quad(Place(topLeft, top), Place(topRight, top), Place(bottomLeft, bottom), Place(bottomRight, bottom));
+    }
+
+    /// <summary>Lays text out, which draws its missing glyphs into the pages, and draws nothing.</summary>
+    private sealed class GlyphsOnly(GraphicsDevice device) : IFontStashRenderer2
+    {
+        public GraphicsDevice GraphicsDevice => device;
+
+        public void DrawQuad(
+            Texture2D texture,
+            ref VertexPositionColorTexture topLeft,
+            ref VertexPositionColorTexture topRight,
+            ref VertexPositionColorTexture bottomLeft,
+            ref VertexPositionColorTexture bottomRight
+        ) { }
     }
 
     private VertexPositionColorTexture Place(in VertexPositionColorTexture v, XnaColor colour) =>

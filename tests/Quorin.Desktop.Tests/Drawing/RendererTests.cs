@@ -627,6 +627,86 @@ public sealed class RendererTests
     }
 
     [WindowFact]
+    public void A_frames_new_glyphs_are_drawn_into_the_pages_before_its_first_draw_call()
+    {
+        using var host = new Host();
+        host.RunOneFrame();
+        var device = host.GraphicsDevice;
+        using var fonts = GameFonts.FromSystem();
+        using var renderer = new DrawListRenderer(device, new PlainPictures(), fonts, Info);
+        var fit = new ScreenFit(Width, Height);
+        DrawList Frame(string words, float zoom)
+        {
+            var list = new DrawList();
+            var scaled = new Transform2(zoom, 0, 0, zoom, 0, 0);
+            list.Add(DrawItem.Of(Sprite("red", 0, 0, 400, 200)));
+            // Outlined over a picture, plain, with Chinese characters set in their own font, and hidden by its clip.
+            list.Add(
+                DrawItem.Of(
+                    new TextDraw(
+                        [new TextRun(words, EngineColor.White, 40, -300, 100)],
+                        1,
+                        scaled,
+                        new EngineColor(0, 0, 0),
+                        3,
+                        default,
+                        default,
+                        1
+                    )
+                )
+            );
+            list.Add(DrawItem.Of(Sprite("white", 0, -150, 100, 100)));
+            list.Add(
+                DrawItem.Of(
+                    new TextDraw(
+                        [new TextRun(words + " 金币", EngineColor.White, 30, -300, 0)],
+                        1,
+                        Transform2.Identity,
+                        default,
+                        0,
+                        default,
+                        default,
+                        1
+                    )
+                )
+            );
+            list.Add(
+                DrawItem.Of(
+                    new TextDraw(
+                        [new TextRun("QXZ", EngineColor.White, 30, 0, 0)],
+                        1,
+                        Transform2.Identity,
+                        default,
+                        0,
+                        default,
+                        default,
+                        1
+                    )
+                    {
+                        Clip = new ClipRect(500, 500, 600, 600),
+                    }
+                )
+            );
+            return list;
+        }
+
+        // New text, the same again, other text, and that text growing: whatever a frame needs is drawn before it.
+        var drawn = new List<int>();
+        foreach (
+            var (words, zoom) in new[] { ("Gold 123", 1f), ("Gold 123", 1f), ("Silver 45", 1.3f), ("Silver 45", 1.31f) }
+        )
+        {
+            var before = fonts.GlyphsRasterised;
+            renderer.Draw(Frame(words, zoom), fit);
+            Assert.Equal(0, renderer.LastGlyphsWhileDrawing);
+            drawn.Add(fonts.GlyphsRasterised - before);
+        }
+        Assert.True(drawn[0] > 10, $"{drawn[0]} glyphs drawn");
+        Assert.Equal(0, drawn[1]);
+        Assert.True(drawn[2] > 0, $"{drawn[2]} glyphs drawn");
+    }
+
+    [WindowFact]
     public void A_picture_shown_at_half_size_is_drawn_from_its_full_size_rasterisation_when_there_is_one()
     {
         using var host = new Host();
