@@ -100,11 +100,18 @@ public sealed class AbilityPopup : Component
                 text.Text = string.Format(CultureInfo.InvariantCulture, "{0:f1}%", GradeWeights[5 - k] * 100);
         abilityRand.ClearWeights();
         var bit = 1L << KindBit(mainTabselected, upkey);
-        var rows = gm.AbilityExcels.Values.Where(r => (r.who & bit) != 0).ToList();
-        var sum = rows.Sum(r => r.rate);
+        // Two passes over the table rather than a filtered copy of its rows: lists and queries of table rows have
+        // their code compiled the first time they run, which the window's first frame would wait for.
+        var total = 0.0;
+        foreach (var (_, row) in gm.AbilityExcels)
+            if ((row.who & bit) != 0)
+                total += row.rate;
+        var sum = (float)total;
         var info = Node.Find<Grid>("Child/infoList/infoGrid")!;
-        foreach (var row in rows)
+        foreach (var (_, row) in gm.AbilityExcels)
         {
+            if ((row.who & bit) == 0)
+                continue;
             var entry = VarnexUtils.getInActiveGameObject(info.Node);
             entry.Name = row.index;
             if (entry.Find<Label>("title") is { } t)

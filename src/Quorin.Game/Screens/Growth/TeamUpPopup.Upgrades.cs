@@ -340,23 +340,37 @@ public sealed partial class TeamUpPopup
             Stage.powerPopup?.RefreshPowerPopUp(PowerNoticeY);
     }
 
+    // Loops over the tables themselves: a query of their tuples has its code compiled the first time it runs, which
+    // the upgrade's frame (and the power notice it opens) would wait for.
     void Missions(string key, long level)
     {
-        IEnumerable<(long Level, int Mission)> list = key switch
+        switch (key)
         {
-            "atk" => AtkHpMissions.Select(m => (m.Level, m.Atk)),
-            "hp" => AtkHpMissions.Select(m => (m.Level, m.Hp)),
-            "recover" => RecoverMissions,
-            "crt1rate" => CriticalMissions.Select(m => (m.Level, m.Rate)),
-            "crt1pwr" => CriticalMissions.Select(m => (m.Level, m.Power)),
-            _ => [],
-        };
-        foreach (var (threshold, mission) in list)
-        {
-            if (level < threshold)
+            case "atk" or "hp":
+                foreach (var (threshold, atk, hp) in AtkHpMissions)
+                    if (!Reached(level, threshold, key == "atk" ? atk : hp))
+                        break;
                 break;
-            Stage.updateMisson(mission, true);
+            case "recover":
+                foreach (var (threshold, mission) in RecoverMissions)
+                    if (!Reached(level, threshold, mission))
+                        break;
+                break;
+            case "crt1rate" or "crt1pwr":
+                foreach (var (threshold, rate, power) in CriticalMissions)
+                    if (!Reached(level, threshold, key == "crt1rate" ? rate : power))
+                        break;
+                break;
         }
+    }
+
+    /// <summary>Completes a mission whose level the upgrade has reached; false at the first it has not reached.</summary>
+    bool Reached(long level, long threshold, int mission)
+    {
+        if (level < threshold)
+            return false;
+        Stage.updateMisson(mission, true);
+        return true;
     }
 
     /// <summary>Claims one milestone of 100 levels: 100 gems.</summary>
