@@ -163,7 +163,7 @@ public sealed class PassTests
         Assert.False(Shown(game, Window + "Child/subTapgrid/1/new"));
         game.Click(Window + "Child/subTapgrid/1");
         game.Frames(2);
-        Assert.Equal(9, gm.PassExcels[game.Runner.Find(Window).Get<PassPopup>()!.newdict.GetAt(0).Key].i);
+        Assert.Equal(9, gm.PassExcels[game.Runner.Find(Window).Get<PassPopup>()!.newdict[0].Key].i);
         Assert.False(Shown(game, Rows + "1/free/new"));
         // The first step's bar segment is half as wide as the others.
         var bar = Rows + "{0}/index/hp/bg";

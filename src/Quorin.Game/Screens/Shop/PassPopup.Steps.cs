@@ -20,12 +20,19 @@ public sealed partial class PassPopup
     public void MakeList()
     {
         VarnexUtils.MakeInActiveAllChild(grid.Node);
-        newdict = [];
+        // An array, counted then filled: a list or a keyed collection of table rows has its code compiled the
+        // first time it runs, which the window's first frame would wait for.
+        var count = 0;
+        foreach (var row in Gm.PassExcels.Values)
+            if (row.i == passIdx)
+                count++;
+        newdict = new (long, PassExcel)[count];
+        count = 0;
         foreach (var (key, row) in Gm.PassExcels)
             if (row.i == passIdx)
-                newdict.Add(key, row);
+                newdict[count++] = (key, row);
         var first = true;
-        foreach (var row in newdict.Values)
+        foreach (var (_, row) in newdict)
         {
             var cell = VarnexUtils.getInActiveGameObject(grid.Node);
             cell.Name = row.l.ToString(CultureInfo.InvariantCulture);
@@ -43,7 +50,7 @@ public sealed partial class PassPopup
         grid.Reposition();
         if (grid.Node.Parent?.Get<ScrollPanel>() is not { } panel)
             return;
-        panel.ContentLength = newdict.Count * grid.CellWidth;
+        panel.ContentLength = newdict.Length * grid.CellWidth;
         grid.Node.Delay(
             ScrollDelay,
             () =>
@@ -77,7 +84,7 @@ public sealed partial class PassPopup
         var lobby = Gm.lobbyData;
         var claimed = Bought(passIdx) ? At(lobby.passPayLv, passIdx) : At(lobby.passFreeLv, passIdx);
         var progress = Progress(passIdx);
-        foreach (var row in newdict.Values)
+        foreach (var (_, row) in newdict)
             if (progress >= row.g && row.l > claimed)
                 return row.l;
         return 0;
@@ -112,7 +119,7 @@ public sealed partial class PassPopup
             }
             else if (progress < 1)
                 bar.fillAmount = 0;
-            else if (newdict.TryGetValue(key - 1, out var before) && before.g >= 1)
+            else if (Keyed(key - 1) is { } before && before.g >= 1)
                 bar.fillAmount = (float)(progress - before.g) / (row.g - before.g);
             else
                 bar.fillAmount = (float)progress / row.g;
@@ -225,10 +232,10 @@ public sealed partial class PassPopup
 
     public void passTotalClick(Node button)
     {
-        if (newdict.Count == 0)
+        if (newdict.Length == 0)
             return;
         var lobby = Gm.lobbyData;
-        var last = newdict.GetAt(newdict.Count - 1).Value.l;
+        var last = newdict[^1].Row.l;
         long gems = 0;
         for (long k = At(lobby.passFreeLv, passIdx) + 1; k <= last; k++)
         {
@@ -250,8 +257,17 @@ public sealed partial class PassPopup
 
     PassExcel? Step(long l)
     {
-        foreach (var row in newdict.Values)
+        foreach (var (_, row) in newdict)
             if (row.l == l)
+                return row;
+        return null;
+    }
+
+    /// <summary>The shown pass's row under a table key, if it has one.</summary>
+    PassExcel? Keyed(long key)
+    {
+        foreach (var (k, row) in newdict)
+            if (k == key)
                 return row;
         return null;
     }

@@ -44,7 +44,9 @@ public sealed partial class PassPopup : Component, Stage.IStageScreen
     public int passIdx;
     public List<int> LvIdxList = [];
     public List<int> StageIdxList = [];
-    public OrderedDictionary<long, PassExcel> newdict = [];
+
+    /// <summary>The shown pass's rows in the table's order, each with its table key.</summary>
+    public (long Key, PassExcel Row)[] newdict = [];
 
     /// <summary>What the template's price label reads until the store gives the pass's price.</summary>
     string pricePlaceholder = "";

@@ -61,18 +61,32 @@ public sealed partial class ShopPopup
             popup.MainTapBtn[i] = tabs.Children[i];
             tabs.Children[i].Add(Picture("new", "ui.new", 30, 30).At(TabWidth / 2 - 12, 20).Hidden());
         }
+        // The tables of tuples are gone through in loops: a query of them has its code compiled the first time it
+        // runs, which the shop's first frame would wait for.
+        var summons = new Node[SummonEntries.Length];
+        for (var i = 0; i < summons.Length; i++)
+            summons[i] = SummonEntry(SummonEntries[i], i);
+        var gemItems = new Node[GemItemEntries.Length];
+        for (var p = 0; p < gemItems.Length; p++)
+        {
+            var (icon, korean, price) = GemItemEntries[p];
+            gemItems[p] = ItemEntry(p, icon, korean, price, nameof(buyTicket));
+        }
+        var mileage = new Node[MileageEntries.Length];
+        for (var p = 0; p < mileage.Length; p++)
+        {
+            var (icon, korean) = MileageEntries[p];
+            mileage[p] = ItemEntry(p, icon, korean, "", nameof(buyMileage));
+        }
         Node[] lists =
         [
-            List(0, SummonEntries.Select(SummonEntry).ToArray(), SummonCellHeight),
+            List(0, summons, SummonCellHeight),
             List(1, PackageIds.Select(id => ProductEntry(id, detail: true)).ToArray()),
             List(2, DayWeekIds.Select(id => ProductEntry(id, detail: true)).ToArray()),
             List(3, [StepTabContent(popup)], StepCellHeight, perLine: 1, cellWidth: ListWidth),
             List(4, Enumerable.Range(1, 6).Select(GemPackEntry).ToArray()),
-            List(
-                5,
-                GemItemEntries.Select((e, p) => ItemEntry(p, e.Icon, e.Korean, e.Price, nameof(buyTicket))).ToArray()
-            ),
-            List(6, MileageEntries.Select((e, p) => ItemEntry(p, e.Icon, e.Korean, "", nameof(buyMileage))).ToArray()),
+            List(5, gemItems),
+            List(6, mileage),
         ];
         var window = Window(
             "shopPopup",
