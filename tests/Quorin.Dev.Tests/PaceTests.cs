@@ -58,10 +58,10 @@ public class PaceTests
     [Fact]
     public void The_player_fills_every_open_slot_with_the_best_skills_and_levels_only_what_a_merge_would_waste()
     {
-        // Stage 60: three open slots. One copy too many of a skill whose next grade is owned goes on its level;
-        // copies of one whose next grade is not owned wait for the merge; five copies merge into a new skill.
+        // Stage 120: four open slots. The copies of a skill whose next grade is owned go on its level; those of one
+        // whose next grade is not owned wait for the merge; five copies merge into a new skill.
         using var server = new Quorin.Harness.HarnessServer();
-        ChapterFights.Store(server, Seed.SaveSeeder.Records(60, new Random(60)));
+        ChapterFights.Store(server, Seed.SaveSeeder.Records(120, new Random(120)));
         using var game = ChapterFights.Returning(server);
         game.Click("UI Root/touchArea");
         game.Until(() => game.Scene == Quorin.Game.Scenes.SceneNames.Game, what: "the stage");
@@ -70,8 +70,8 @@ public class PaceTests
         skills.Clear();
         skills["1"] = new SkillData { l = 4, h = 2 };
         skills["2"] = new SkillData { h = 3 };
+        skills["3"] = new SkillData { l = 9, h = 0 };
         skills["4"] = new SkillData { l = 1, h = 0 };
-        skills["5"] = new SkillData { h = 1 };
         skills["7"] = new SkillData { h = 5 };
         game.Manager.teamData.installedskills = [1];
         var notes = new List<string>();
@@ -80,12 +80,17 @@ public class PaceTests
         player.GrowSkills();
 
         Assert.Equal(
-            [("1", 6, 0), ("2", 0, 3), ("4", 1, 0), ("5", 0, 1), ("7", 0, 0), ("8", 0, 1)],
+            [("1", 6, 0), ("2", 3, 0), ("3", 9, 0), ("4", 1, 0), ("7", 0, 0), ("8", 0, 1)],
             skills.Select(s => (s.Key, s.Value.l, s.Value.h)).OrderBy(s => s.Key, StringComparer.Ordinal)
         );
-        // The highest grades, the later of a grade first when their levels are equal; slot 1's lesser skill gives
-        // way, and every change went through the slots' choice lists (each marks its slot's guide mission).
-        Assert.Equal([8, 7, 4], game.Manager.teamData.installedskills);
+        // The highest grades, the later of a grade first when their levels are equal, and of a grade the strikes
+        // before the heal however high its level (3). Slot 1 keeps its skill, one of the four best; the others came
+        // through the slots' choice lists (each of the first three marks its slot's guide mission).
+        Assert.Equal([1, 8, 7, 4], game.Manager.teamData.installedskills);
+        // A skill of a higher grade takes the place of the least of the four, in that one's slot.
+        skills["10"] = new SkillData { h = 0 };
+        player.GrowSkills();
+        Assert.Equal([10, 8, 7, 4], game.Manager.teamData.installedskills);
         Assert.Contains("84", game.Manager.missionList.Keys);
         Assert.Contains("126", game.Manager.missionList.Keys);
         Assert.Empty(notes);

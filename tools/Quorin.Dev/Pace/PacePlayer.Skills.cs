@@ -15,14 +15,19 @@ public sealed partial class PacePlayer
     const string SkillChoice = Skills + "/Child/SelectList";
     const string SkillChoiceList = SkillChoice + "/Child/list/scroll";
 
+    /// <summary>The skill kind that heals the captain instead of striking.</summary>
+    const int HealType = 5;
+
     /// <summary>
-    /// The owned skills a player would put in first: the higher grade (the rank letter on the row), then the higher
-    /// level, then the later row of the grade.
+    /// The owned skills a player would put in first: the higher grade (the rank letter on the row); within a grade
+    /// the ones that strike before the one that heals (the trial's foes fall to skills alone), then the higher level,
+    /// then the later row of the grade.
     /// </summary>
     List<int> BestSkills() =>
         Gm
             .skillList.Select(s => (Id: int.Parse(s.Key, CultureInfo.InvariantCulture), Level: s.Value.l))
             .OrderByDescending(s => SkillRules.ClassOf(s.Id))
+            .ThenBy(s => Gm.Xml.skillExcel(Key(s.Id)).type == HealType)
             .ThenByDescending(s => s.Level)
             .ThenByDescending(s => s.Id)
             .Select(s => s.Id)
