@@ -68,22 +68,21 @@ public static class PaceCommand
         {
             if (result.GetValue(links))
                 return PaceModelReport.Links(Seed.SaveSeeder.Records(1400, new Random(1400))) ? 0 : 1;
-            if (result.GetValue(guide))
-                return GuideWalk.Run(
-                    int.Parse(result.GetValue(seeds)!, CultureInfo.InvariantCulture),
-                    result.GetValue(minutes)
-                )
-                    ? 0
-                    : 1;
-            if (result.GetValue(model))
-                return PaceModelReport.Run(result.GetValue(hours), result.GetValue(days), result.GetValue(fights))
-                    ? 0
-                    : 1;
             var list = result
                 .GetValue(seeds)!
                 .Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
                 .Select(s => int.Parse(s, CultureInfo.InvariantCulture))
                 .ToList();
+            if (result.GetValue(guide))
+            {
+                // The whole guide takes three to four hours of play: unless told otherwise, the walk gets five.
+                var walk = result.GetResult(minutes) is { Implicit: false } ? result.GetValue(minutes) : 300;
+                return list.Aggregate(true, (ok, seed) => GuideWalk.Run(seed, walk) & ok) ? 0 : 1;
+            }
+            if (result.GetValue(model))
+                return PaceModelReport.Run(result.GetValue(hours), result.GetValue(days), result.GetValue(fights))
+                    ? 0
+                    : 1;
             var failed = false;
             foreach (var seed in list)
                 failed |= !RunOne(seed, result.GetValue(minutes), result.GetValue(last));
