@@ -30,6 +30,16 @@ public sealed class SoakTests
         Assert.True(growth > new SoakPlan(1, 1, 8).MostMemoryGrowth == leaks, $"{what}: {growth:P1}");
     }
 
+    [Theory]
+    [InlineData(50, 9, "./dev soak game --seed 144 --stage 10 --hours 5.64")]
+    [InlineData(6, 9, "./dev soak game --seed 144 --stage 10 --hours 5.64 --life-minutes 6")]
+    [InlineData(50, 3, "./dev soak game --seed 144 --stage 10 --hours 5.64 --rivals 3")]
+    public void A_fault_s_repeat_plays_the_lives_and_rivals_the_soak_was_given(double life, int rivals, string repeat)
+    {
+        var plan = new SoakPlan(144, 10, 8) { LifeMinutes = (life / 2, life * 3 / 2), Rivals = rivals };
+        Assert.Equal(repeat, plan.Repeat(5 * 3600 + 38 * 60 + 8.12));
+    }
+
     [Fact]
     public void One_hour_tells_nothing_yet()
     {

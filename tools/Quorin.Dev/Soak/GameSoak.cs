@@ -13,7 +13,7 @@ namespace Quorin.Dev.Soak;
 public sealed record SoakPlan(int Seed, int Stage, double GameHours)
 {
     /// <summary>Rival players on the boards; every third has damaged records.</summary>
-    public int Rivals { get; init; } = 9;
+    public int Rivals { get; init; } = DefaultRivals;
 
     /// <summary>Game minutes between clean quits and restarts, drawn from this range.</summary>
     public (double Min, double Max) LifeMinutes { get; init; } = (20, 80);
@@ -30,11 +30,24 @@ public sealed record SoakPlan(int Seed, int Stage, double GameHours)
     /// <summary>Allowed growth of the managed heap after the first hour.</summary>
     public double MostMemoryGrowth { get; init; } = 0.05;
 
-    public string Repeat(double atSeconds) =>
-        string.Create(
-            CultureInfo.InvariantCulture,
+    /// <summary>The command's own lives and rivals, which a repeat must be given when they were not its defaults.</summary>
+    public const double DefaultLifeMinutes = 50;
+    public const int DefaultRivals = 9;
+
+    public string Repeat(double atSeconds)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var command = string.Create(
+            c,
             $"./dev soak game --seed {Seed} --stage {Stage} --hours {Math.Ceiling(atSeconds / 36) / 100:0.00}"
         );
+        var life = (LifeMinutes.Min + LifeMinutes.Max) / 2;
+        if (Math.Abs(life - DefaultLifeMinutes) > 1e-9)
+            command += string.Create(c, $" --life-minutes {life:0.###}");
+        if (Rivals != DefaultRivals)
+            command += string.Create(c, $" --rivals {Rivals}");
+        return command;
+    }
 }
 
 /// <summary>What broke, when, and the steps of the game's run that led there.</summary>

@@ -37,14 +37,14 @@ public static class GameSoakCommand
         var rivals = new Option<int>("--rivals")
         {
             Description = "other players on the boards; every third has damaged records",
-            DefaultValueFactory = _ => 9,
+            DefaultValueFactory = _ => SoakPlan.DefaultRivals,
         };
         var log = new Option<FileInfo?>("--log") { Description = "write every fault's steps in full to this file" };
         var trace = new Option<FileInfo?>("--trace") { Description = "write every step to this file as it is taken" };
         var life = new Option<double>("--life-minutes")
         {
             Description = "game minutes between clean restarts, on average",
-            DefaultValueFactory = _ => 50,
+            DefaultValueFactory = _ => SoakPlan.DefaultLifeMinutes,
         };
         var command = new Command(
             "game",
@@ -137,7 +137,9 @@ public static class GameSoakCommand
         foreach (var fault in faults)
         {
             Console.WriteLine($"FAULT {fault.Where}: {fault.What.ReplaceLineEndings(" | ")}");
-            Console.WriteLine($"  repeat: {new SoakPlan(fault.Seed, fault.Stage, 0).Repeat(fault.Seconds)}");
+            Console.WriteLine(
+                $"  repeat: {(template with { Seed = fault.Seed, Stage = fault.Stage }).Repeat(fault.Seconds)}"
+            );
             Console.WriteLine($"  last steps of that run of the game:");
             foreach (var step in fault.Steps.TakeLast(ShownSteps))
                 Console.WriteLine("    " + step);
