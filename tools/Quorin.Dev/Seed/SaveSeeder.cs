@@ -182,6 +182,21 @@ public static class SaveSeeder
     /// </summary>
     public static PlayerRecords Records(int stage, Random random)
     {
+        // The weather attributes of the fresh records come from the stage too, so a seeded save is the same every time.
+        var draw = ItemAttribute.Draw;
+        ItemAttribute.Draw = new Random(stage).Next;
+        try
+        {
+            return Crew(stage, random);
+        }
+        finally
+        {
+            ItemAttribute.Draw = draw;
+        }
+    }
+
+    static PlayerRecords Crew(int stage, Random random)
+    {
         var records = new PlayerRecords();
         var user = records.userData;
         user.stage = stage;
