@@ -111,7 +111,7 @@ public sealed class Database : IAsyncDisposable
         try
         {
             if (_postgres is not null)
-                return await _postgres.OpenConnectionAsync(ct);
+                return await OpenPostgresAsync(_postgres, ct);
             var connection = new SqliteConnection(_sqliteConnection);
             await connection.OpenAsync(ct);
             await using var pragma = connection.CreateCommand();
@@ -125,6 +125,11 @@ public sealed class Database : IAsyncDisposable
             throw StorageError(e);
         }
     }
+
+    /// <summary>On a method of its own, so that a game saving to SQLite never loads the PostgreSQL driver (its
+    /// awaiter would otherwise be part of <see cref="OpenConnectionAsync"/>).</summary>
+    private static async Task<DbConnection> OpenPostgresAsync(NpgsqlDataSource postgres, CancellationToken ct) =>
+        await postgres.OpenConnectionAsync(ct);
 
     /// <summary>A database failure as the game and the operators see it: what failed and where.</summary>
     public BackendException StorageError(Exception e)
