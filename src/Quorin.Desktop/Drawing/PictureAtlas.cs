@@ -3,8 +3,10 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Quorin.Desktop.Drawing;
 
-/// <summary>Pictures rasterised on first use at the screen's scale, packed into shared texture pages. Memory is
-/// bounded: when it is spent, the page used longest ago is emptied and its pictures are drawn anew when next needed.</summary>
+/// <summary>Pictures rasterised on first use at the screen's scale, packed into shared texture pages. A shared page's
+/// texture is as tall as its shelves, a step of rows at a time, so a page that a screen fills a quarter of costs a
+/// quarter of a page. Memory is bounded: when it is spent, the page used longest ago is emptied and its pictures are
+/// drawn anew when next needed.</summary>
 public sealed class PictureAtlas : IDisposable
 {
     public const int PageSize = 2048;
@@ -13,6 +15,12 @@ public sealed class PictureAtlas : IDisposable
     /// <summary>Pictures wider or taller than this are not packed with others.</summary>
     public const int LargestShared = PageSize / 2;
     private const int BytesPerPixel = 4;
+
+    /// <summary>Rows by which a shared page's texture grows: two megabytes of a full-width page.</summary>
+    public const int RowStep = 256;
+
+    /// <summary>The least that packing sparse pages again must save for the copying to be worth it.</summary>
+    private const long LeastRepackSaving = 2L * RowStep * PageSize * BytesPerPixel;
 
     /// <summary>How often, in frames, the atlas looks for pictures nothing draws any more.</summary>
     public const int SweepFrames = 250;
@@ -52,6 +60,12 @@ public sealed class PictureAtlas : IDisposable
     public long ChurnedBytes { get; private set; }
 
     private static long PageBytes => (long)PageSize * PageSize * BytesPerPixel;
+
+    /// <summary>The texture rows that a shared page whose shelves take this many rows needs.</summary>
+    public static int RowsFor(int shelfRows) =>
+        Math.Clamp((shelfRows + RowStep - 1) / RowStep * RowStep, RowStep, PageSize);
+
+    private static long SharedBytes(int rows) => (long)PageSize * rows * BytesPerPixel;
 
     public void BeginFrame()
     {
@@ -143,15 +157,24 @@ public sealed class PictureAtlas : IDisposable
     {
         if (keys.Count == 0)
             return; // most frames: nothing new, and nothing allocated
-        var sizes = new List<(int Width, int Height)>(keys.Count);
+        // The tallest first, so that each shelf is filled by pictures of about its height: they share a page, so the
+        // order they are packed in costs no draw calls.
+        var group = new List<(AtlasKey Key, int Width, int Height)>(keys.Count);
         foreach (var key in keys)
         {
-            if (
+            group.Add(
                 prepared.TryGetValue(key, out var ready)
                 && ready?.Picture is { Width: > 0 and <= LargestShared, Height: > 0 and <= LargestShared } picture
-            )
-                sizes.Add((picture.Width, picture.Height));
+                    ? (key, picture.Width, picture.Height)
+                    : (key, 0, 0)
+            );
         }
+        keys = group.OrderByDescending(g => g.Height).Select(g => g.Key).ToList();
+        var sizes = group
+            .Where(g => g.Height > 0)
+            .OrderByDescending(g => g.Height)
+            .Select(g => (g.Width, g.Height))
+            .ToList();
         if (sizes.Count > 1)
         {
             together = latest?.Packer?.TakesAll(sizes) == true ? latest : null;
@@ -160,7 +183,11 @@ public sealed class PictureAtlas : IDisposable
                 if (pages[i].Packer?.TakesAll(sizes) == true)
                     together = pages[i];
             }
-            togetherOnAFreshPage = together is null && new ShelfPacker(PageSize, Padding).TakesAll(sizes);
+            // The page grows once for the whole group, not shelf by shelf as its pictures come.
+            if (together?.Packer?.RowsAfter(sizes) is { } rows)
+                Grow(together, rows);
+            else if (new ShelfPacker(PageSize, Padding).RowsAfter(sizes) is { } freshRows)
+                (togetherOnAFreshPage, togetherRows) = (true, freshRows);
         }
         try
         {
@@ -171,6 +198,7 @@ public sealed class PictureAtlas : IDisposable
         {
             together = null;
             togetherOnAFreshPage = false;
+            togetherRows = 0;
         }
     }
 
@@ -179,6 +207,9 @@ public sealed class PictureAtlas : IDisposable
     private Page? latest;
     private Page? together;
     private bool togetherOnAFreshPage;
+
+    /// <summary>The rows that the group bound for a fresh page takes there.</summary>
+    private int togetherRows;
 
     /// <summary>Lets go of the pictures that no frame has drawn lately, when the game says it is done with
     /// assets (between scenes); what comes back into use is drawn anew.</summary>
@@ -219,40 +250,72 @@ public sealed class PictureAtlas : IDisposable
             if (pages[i].Keys.Count == 0)
                 Evict(pages[i]);
         }
-        var sparse = pages.Where(p => p.Packer is not null && p.UsedBytes < PageBytes / 2).ToList();
-        // Not again for the same pictures when packing them again came out on as many pages.
-        var used = sparse.Sum(p => p.UsedBytes);
-        if (sparse.Count < 2 || sparse.Count >= repackedInto && used >= repackedUsed)
+        var sparse = pages.Where(p => p.Packer is not null && p.UsedBytes < p.Bytes / 4 * 3).ToList();
+        if (sparse.Count == 0)
             return;
-        var before = pages.Count;
-        Repack(sparse);
-        (repackedInto, repackedUsed) = (pages.Count - before + sparse.Count, used);
+        // In the order they lie on their pages, shelf by shelf: pictures packed together (a figure's parts) stay
+        // together, and the shelves come out as snug as they were. When all fit on one page, the order costs no draw
+        // calls: the tallest first fill each shelf with pictures of about its height.
+        var order = sparse
+            .SelectMany(p => p.Keys.OrderBy(k => entries[k].Area.Y).ThenBy(k => entries[k].Area.X))
+            .ToList();
+        (int, int) Size(AtlasKey k) => (entries[k].Area.Width, entries[k].Area.Height);
+        var rows = Plan(order.Select(Size));
+        var tallest = order.OrderByDescending(k => entries[k].Area.Height).ToList();
+        if (Plan(tallest.Select(Size)) is [var one] && one < rows.Sum())
+            (order, rows) = (tallest, [one]);
+        // Only when it saves memory: pictures that came out on as much again stay where they are.
+        if (sparse.Sum(p => p.Bytes) - rows.Sum(SharedBytes) >= LeastRepackSaving)
+            Repack(sparse, order, rows);
     }
 
-    private int repackedInto = int.MaxValue;
-    private long repackedUsed;
-
-    /// <summary>Moves the pictures of these pages onto fresh ones, then lets the old pages go.</summary>
-    private void Repack(List<Page> sparse)
+    /// <summary>The rows of each fresh page that these pictures, packed in this order, would fill.</summary>
+    private static List<int> Plan(IEnumerable<(int Width, int Height)> sizes)
     {
-        var moving = new List<(AtlasKey Key, RasterPicture Picture, CropBox Crop, long LastUsed)>();
-        var whole = new byte[PageBytes];
+        var rows = new List<int>();
+        var packer = new ShelfPacker(PageSize, Padding);
+        foreach (var (width, height) in sizes)
+        {
+            if (packer.Place(width, height) is not null)
+                continue;
+            rows.Add(RowsFor(packer.Rows));
+            packer = new ShelfPacker(PageSize, Padding);
+            packer.Place(width, height);
+        }
+        if (packer.Rows > 0)
+            rows.Add(RowsFor(packer.Rows));
+        return rows;
+    }
+
+    /// <summary>Moves the pictures of these pages, in this order, onto fresh pages as tall as the plan says, then lets
+    /// the old pages go.</summary>
+    private void Repack(List<Page> sparse, List<AtlasKey> order, List<int> rows)
+    {
+        var moving = new List<(AtlasKey Key, RasterPicture Picture, CropBox Crop, long LastUsed)>(order.Count);
+        var position = order.Select((k, i) => (k, i)).ToDictionary(p => p.k, p => p.i);
         foreach (var page in sparse)
         {
             BeforeUpload?.Invoke();
+            var whole = new byte[page.Bytes];
             page.Texture.GetData(whole);
-            // In the order they lie on their page, shelf by shelf: pictures packed together (a figure's parts) stay
-            // together, and the shelves come out as snug as they were.
-            foreach (var key in page.Keys.OrderBy(k => entries[k].Area.Y).ThenBy(k => entries[k].Area.X))
+            foreach (var key in page.Keys)
             {
                 var entry = entries[key];
                 moving.Add((key, Copy(whole, entry.Area), entry.Crop, entry.LastUsed));
             }
             Evict(page);
         }
+        moving.Sort((a, b) => position[a.Key].CompareTo(position[b.Key]));
+        Page? home = null;
+        var next = 0;
         foreach (var (key, picture, crop, lastUsed) in moving)
         {
-            var entry = Pack(key, picture, crop);
+            if (home?.Packer!.Place(picture.Width, picture.Height) is not { } spot)
+            {
+                home = AddShared(rows[next++]);
+                spot = home.Packer!.Place(picture.Width, picture.Height)!.Value;
+            }
+            var entry = Upload(home, key, picture, crop, spot);
             entry.LastUsed = lastUsed;
             entries[key] = entry;
         }
@@ -348,21 +411,70 @@ public sealed class PictureAtlas : IDisposable
         // large pictures get a texture of their own, and the pages keep the small ones that are drawn together.
         var alone = picture.Width > LargestShared || picture.Height > LargestShared;
         var (home, spot) = alone ? (null, null) : PlaceShared(picture.Width, picture.Height);
-        if (home is null)
+        if (home is not null)
+            Grow(home, home.Packer!.Rows);
+        else if (alone)
         {
-            var bytes = alone ? (long)picture.Width * picture.Height * BytesPerPixel : PageBytes;
-            while (BytesInUse + bytes > budgetBytes && pages.Count > 0)
-                Evict(LeastRecentlyUsed());
-            home = alone
-                ? new Page(new Texture2D(device, picture.Width, picture.Height), null, bytes)
-                : new Page(new Texture2D(device, PageSize, PageSize), new ShelfPacker(PageSize, Padding), bytes);
+            var bytes = (long)picture.Width * picture.Height * BytesPerPixel;
+            MakeRoom(bytes);
+            home = new Page(new Texture2D(device, picture.Width, picture.Height), null);
             pages.Add(home);
             BytesInUse += bytes;
-            spot = alone ? (0, 0) : home.Packer!.Place(picture.Width, picture.Height);
-            if (!alone && togetherOnAFreshPage)
+            spot = (0, 0);
+        }
+        else
+        {
+            var packer = new ShelfPacker(PageSize, Padding);
+            spot = packer.Place(picture.Width, picture.Height);
+            var rows = RowsFor(Math.Max(packer.Rows, togetherOnAFreshPage ? togetherRows : 0));
+            MakeRoom(SharedBytes(rows));
+            home = AddShared(rows, packer);
+            if (togetherOnAFreshPage)
                 (together, togetherOnAFreshPage) = (home, false);
         }
-        var (x, y) = spot!.Value;
+        return Upload(home, key, picture, crop, spot!.Value);
+    }
+
+    private void MakeRoom(long bytes)
+    {
+        while (BytesInUse + bytes > budgetBytes && pages.Count > 0)
+            Evict(LeastRecentlyUsed());
+    }
+
+    /// <summary>A fresh shared page whose texture has this many rows.</summary>
+    private Page AddShared(int rows, ShelfPacker? packer = null)
+    {
+        var page = new Page(new Texture2D(device, PageSize, rows), packer ?? new ShelfPacker(PageSize, Padding));
+        pages.Add(page);
+        BytesInUse += page.Bytes;
+        return page;
+    }
+
+    /// <summary>Makes a shared page's texture tall enough for shelves that take this many rows, keeping what it
+    /// holds.</summary>
+    private void Grow(Page page, int shelfRows)
+    {
+        var old = page.Texture;
+        var rows = RowsFor(shelfRows);
+        if (rows <= old.Height)
+            return;
+        BeforeUpload?.Invoke();
+        var pixels = new byte[(long)old.Width * old.Height * BytesPerPixel];
+        old.GetData(pixels);
+        var taller = new Texture2D(device, old.Width, rows);
+        taller.SetData(0, new Rectangle(0, 0, old.Width, old.Height), pixels, 0, pixels.Length);
+        var before = page.Bytes;
+        page.Texture = taller;
+        old.Dispose();
+        BytesInUse += page.Bytes - before;
+        ChurnedBytes += pixels.LongLength;
+    }
+
+    /// <summary>Writes the picture at its spot on its page.</summary>
+    private AtlasEntry Upload(Page home, in AtlasKey key, RasterPicture picture, CropBox crop, (int X, int Y) spot)
+    {
+        var alone = home.Packer is null;
+        var (x, y) = spot;
         var area = new Rectangle(x, y, picture.Width, picture.Height);
         BeforeUpload?.Invoke();
         var (edged, pixels) = WithEdges(picture, area, home.Texture.Width, home.Texture.Height);
@@ -472,11 +584,12 @@ public sealed class PictureAtlas : IDisposable
         }
     }
 
-    public sealed class Page(Texture2D texture, ShelfPacker? packer, long bytes)
+    public sealed class Page(Texture2D texture, ShelfPacker? packer)
     {
-        public Texture2D Texture { get; } = texture;
+        /// <summary>The texture; a shared page's is replaced by a taller one as its shelves grow.</summary>
+        public Texture2D Texture { get; internal set; } = texture;
         public ShelfPacker? Packer { get; } = packer;
-        public long Bytes { get; } = bytes;
+        public long Bytes => (long)Texture.Width * Texture.Height * BytesPerPixel;
         public HashSet<AtlasKey> Keys { get; } = [];
         public long LastUsed { get; set; }
 

@@ -10,6 +10,9 @@ public sealed class ShelfPacker(int size, int padding)
 
     public int Size { get; } = size;
 
+    /// <summary>Rows from the top that the shelves take: the part of the page in use.</summary>
+    public int Rows => nextShelfY;
+
     /// <summary>Where a rectangle of this size goes, or null when the page is full.</summary>
     public (int X, int Y)? Place(int width, int height)
     {
@@ -46,12 +49,16 @@ public sealed class ShelfPacker(int size, int padding)
     }
 
     /// <summary>Whether all these rectangles, in this order, would find a place; the page itself is left as it is.</summary>
-    public bool TakesAll(IEnumerable<(int Width, int Height)> sizes)
+    public bool TakesAll(IEnumerable<(int Width, int Height)> sizes) => RowsAfter(sizes) is not null;
+
+    /// <summary>The rows the shelves would take with all these rectangles placed in this order, or null when some
+    /// would find no place; the page itself is left as it is.</summary>
+    public int? RowsAfter(IEnumerable<(int Width, int Height)> sizes)
     {
         var trial = new ShelfPacker(Size, padding);
         trial.shelves.AddRange(shelves);
         trial.nextShelfY = nextShelfY;
-        return sizes.All(s => trial.Place(s.Width, s.Height) is not null);
+        return sizes.All(s => trial.Place(s.Width, s.Height) is not null) ? trial.Rows : null;
     }
 
     public void Clear()

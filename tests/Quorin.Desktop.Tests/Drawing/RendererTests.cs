@@ -371,30 +371,30 @@ public sealed class RendererTests
         atlas.Get(Key("big-1500")); // let go, so drawn again
         Assert.Equal(6, atlas.Rasterised);
 
-        // Small pictures share a page; one wider than half a page has a texture of its own, counted the same way,
-        // and leaves the page's room to small ones.
+        // Small pictures share a page, whose texture is as tall as its shelves: forty of 100-139 pixels fill three
+        // shelves of 416 rows, a quarter of a page. One wider than half a page has a texture of its own, counted the
+        // same way, and leaves the page's room to small ones.
         using var roomy = new PictureAtlas(host.GraphicsDevice, new SizedPictures(), budgetBytes: 4 * pageBytes);
         for (var i = 0; i < 40; i++)
             roomy.Get(Key($"big-{100 + i}"));
-        Assert.Equal(pageBytes, roomy.BytesInUse);
+        Assert.Equal(pageBytes / 4, roomy.BytesInUse);
         roomy.Get(Key($"big-{PictureAtlas.LargestShared + 1}"));
-        Assert.Equal(
-            pageBytes + (PictureAtlas.LargestShared + 1L) * (PictureAtlas.LargestShared + 1) * 4,
-            roomy.BytesInUse
-        );
+        const long own = (PictureAtlas.LargestShared + 1L) * (PictureAtlas.LargestShared + 1) * 4;
+        Assert.Equal(pageBytes / 4 + own, roomy.BytesInUse);
+        // Half a page high joins the page, which grows by its shelf of 1,160 rows (to 1,792 of 2,048).
         roomy.Get(Key($"big-{PictureAtlas.LargestShared}"));
-        Assert.Equal(
-            pageBytes + (PictureAtlas.LargestShared + 1L) * (PictureAtlas.LargestShared + 1) * 4,
-            roomy.BytesInUse
-        );
+        Assert.Equal(2, roomy.Pages.Count);
+        Assert.Equal(pageBytes / 8 * 7 + own, roomy.BytesInUse);
 
-        // When the game is done with its assets, pages no recent frame drew from go.
+        // When the game is done with its assets, pages no recent frame drew from go, and the one picture still drawn
+        // is packed again on a page no taller than it needs.
         roomy.BeginFrame();
         roomy.BeginFrame();
         roomy.BeginFrame();
         roomy.Get(Key("big-100"));
         roomy.DropUnused();
-        Assert.Equal(pageBytes, roomy.BytesInUse);
+        Assert.Equal(pageBytes * PictureAtlas.RowStep / PictureAtlas.PageSize, roomy.BytesInUse);
+        Assert.Equal(42, roomy.Rasterised); // moved, not drawn again
     }
 
     [WindowFact]
@@ -423,9 +423,9 @@ public sealed class RendererTests
         // What comes next goes where the last went, as a figure's parts appear over a few frames.
         Assert.Same(second, Together("big-40"));
         // Parts that the latest page cannot all take fill an older page's hole that takes them all; no page opens.
-        var bytes = atlas.BytesInUse;
+        var count = atlas.Pages.Count;
         Assert.Same(first, Together("big-900", "big-910"));
-        Assert.Equal(bytes, atlas.BytesInUse);
+        Assert.Equal(count, atlas.Pages.Count);
         // More than a page's worth is packed as it comes, whatever the pages.
         var many = Enumerable.Range(0, 20).Select(i => Key($"big-{500 + i}")).ToList();
         atlas.Prepare(many);
@@ -441,11 +441,13 @@ public sealed class RendererTests
         const long pageBytes = (long)PictureAtlas.PageSize * PictureAtlas.PageSize * 4;
         using var atlas = new PictureAtlas(host.GraphicsDevice, new SizedPictures(), budgetBytes: 8 * pageBytes);
         AtlasKey Key(int side) => new($"big-{side}", "", null, false, 1);
-        // Four pictures of 700 pixels fill a page: eight take two.
+        // Four pictures of 700 pixels fill a page's width twice, two shelves of 792 rows: eight take two pages of 1,792
+        // rows.
         var sides = Enumerable.Range(0, 8).Select(i => 700 + i).ToList();
         foreach (var side in sides)
             Assert.NotNull(atlas.Get(Key(side)));
-        Assert.Equal(2 * pageBytes, atlas.BytesInUse);
+        Assert.Equal(2, atlas.Pages.Count);
+        Assert.Equal(2 * pageBytes / 8 * 7, atlas.BytesInUse);
 
         // One picture of each page goes on being drawn; the rest are left for longer than the atlas keeps them.
         var drawn = new[] { sides[0], sides[^1] };
@@ -456,7 +458,8 @@ public sealed class RendererTests
                 Assert.NotNull(atlas.Get(Key(side)));
         }
         Assert.Equal(2, atlas.Count);
-        Assert.Equal(pageBytes, atlas.BytesInUse); // the two now share one page
+        Assert.Single(atlas.Pages); // the two now share one page, of one shelf
+        Assert.Equal(pageBytes / 2, atlas.BytesInUse);
         Assert.Equal(8, atlas.Rasterised); // moved, not drawn again
         foreach (var side in drawn)
         {
@@ -480,6 +483,62 @@ public sealed class RendererTests
         Assert.Equal(1, atlas.Count);
         Assert.NotNull(atlas.Get(Key(sides[0])));
         Assert.Equal(9, atlas.Rasterised);
+    }
+
+    [WindowFact]
+    public void A_page_grows_with_its_shelves_keeping_its_pictures_and_each_scene_packs_what_it_left_sparse_again()
+    {
+        using var host = new Host();
+        host.RunOneFrame();
+        const long row = PictureAtlas.PageSize * 4L;
+        using var atlas = new PictureAtlas(host.GraphicsDevice, new SizedPictures(), budgetBytes: 8L << 26);
+        AtlasKey Key(int side) => new($"big-{side}", "", null, false, 1);
+        void Holds(params int[] sides)
+        {
+            foreach (var side in sides)
+            {
+                var entry = atlas.Get(Key(side))!;
+                var pixels = new byte[side * side * 4];
+                entry.Texture.GetData(0, entry.Area, pixels, 0, pixels.Length);
+                Assert.All(Enumerable.Range(0, side * side), p => Assert.Equal((byte)side, pixels[p * 4]));
+            }
+        }
+        void Frames(int count, params int[] drawn)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                atlas.BeginFrame();
+                foreach (var side in drawn)
+                    Assert.NotNull(atlas.Get(Key(side)));
+            }
+        }
+
+        // One shelf of 300s takes 344 rows, so 512; a shelf of 600s below grows the page to 1,024, keeping the 300s.
+        Frames(1, 300, 301, 302);
+        Assert.Equal(512 * row, atlas.BytesInUse);
+        Frames(1, 600);
+        Assert.Equal(1024 * row, Assert.Single(atlas.Pages).Bytes);
+        Holds(300, 301, 302, 600);
+
+        // A scene of four 700s (1,792 rows), of which the next keeps one: it moves to a page of one shelf.
+        Frames(1, 700, 701, 702, 703);
+        atlas.DropUnused();
+        Frames(PictureAtlas.SceneSettleFrames, 700);
+        Assert.Equal(1024 * row, Assert.Single(atlas.Pages).Bytes);
+        // The next scene's three 900s come together on a fresh page; the scene after keeps one of them and the 700:
+        // packed again they share one page, however few pages the last packing came out on, and the tallest first
+        // they share one shelf of 1,016 rows (in the order they lay, the 700's shelf would be too low for the 900).
+        var three = new[] { Key(900), Key(901), Key(902) };
+        atlas.BeginFrame();
+        atlas.Prepare(three);
+        atlas.PackTogether(three);
+        Assert.Equal(2, atlas.Pages.Count);
+        atlas.DropUnused();
+        Frames(PictureAtlas.SceneSettleFrames, 700, 900);
+        Assert.Equal(1024 * row, Assert.Single(atlas.Pages).Bytes);
+        Assert.Equal(11, atlas.Rasterised); // moved, not drawn again
+        Holds(700, 900);
+        Assert.Equal(11, atlas.Rasterised);
     }
 
     [WindowFact]
