@@ -9,9 +9,15 @@ namespace Quorin.Desktop.Drawing;
 /// garbage a moment later, but the collector and the C allocator keep the memory for next time. A software renderer
 /// also keeps its textures in the C heap, where a page let go of would stay resident. Between bursts the collector
 /// keeps the room that frames' short-lived garbage took (tens of megabytes here); once in a while, when that room has
-/// grown large, it is handed back too.
+/// grown large, it is handed back too. And the young generation is collected every few megabytes: left to itself the
+/// collector lets tens of megabytes of a fight's garbage pile up, all of it resident, before it collects.
 /// </summary>
-public sealed class MemoryRelease(Func<long>? heapSlack = null)
+public sealed class MemoryRelease(
+    Func<long>? heapSlack = null,
+    Func<long>? allocatedBytes = null,
+    Func<int>? collections = null,
+    Func<long>? heapGrowth = null
+)
 {
     /// <summary>Frames without a new picture after which a burst counts as over.</summary>
     public const int QuietFrames = 25;
@@ -26,7 +32,18 @@ public sealed class MemoryRelease(Func<long>? heapSlack = null)
     /// <summary>Room kept beyond the live heap that is worth a release.</summary>
     public const long MostSlack = 16L << 20;
 
+    /// <summary>Bytes allocated since the last collection after which the young generation is collected: a few
+    /// frames of a busy fight, a fraction of a millisecond to collect.</summary>
+    public const long MostYoungBytes = 8L << 20;
+
     private readonly Func<long> heapSlack = heapSlack ?? ManagedSlack;
+    private readonly Func<long> allocatedBytes = allocatedBytes ?? (() => GC.GetTotalAllocatedBytes(precise: false));
+    private readonly Func<int> collections = collections ?? (() => GC.CollectionCount(0));
+    private readonly Func<long>? heapGrowth = heapGrowth;
+    private int fullCollectionsSeen = -1;
+    private long heapAfterFullCollection;
+    private long allocatedAtCollection;
+    private int collectionsSeen = -1;
     private long churnedBytes;
     private int quiet;
     private int sinceSlack;
@@ -40,9 +57,14 @@ public sealed class MemoryRelease(Func<long>? heapSlack = null)
     /// <summary>How many times memory was handed back.</summary>
     public int Releases { get; private set; }
 
-    /// <summary>Called once a frame with the bytes of pictures rasterised or dropped in it.</summary>
+    /// <summary>Young collections run because much had been allocated since the last collection.</summary>
+    public int YoungCollections { get; private set; }
+
+    /// <summary>Called once a frame with the bytes of pictures rasterised or dropped in it; true when memory was handed
+    /// back.</summary>
     public bool Frame(long churned)
     {
+        CollectYoungWhenDue();
         if (churned > 0)
         {
             churnedBytes += churned;
@@ -53,12 +75,43 @@ public sealed class MemoryRelease(Func<long>? heapSlack = null)
         if (slackDue)
             sinceSlack = 0;
         var burstOver = ++quiet >= QuietFrames && churnedBytes >= WorthBytes;
-        if (!burstOver && !(slackDue && heapSlack() > MostSlack))
+        // What the young collections leave behind (a backdrop's pixels, too large for the young generation) goes
+        // back once things are quiet, however few pictures it took.
+        var grown = quiet % QuietFrames == 0 && (heapGrowth is null ? HeapGrowth() : heapGrowth()) >= WorthBytes;
+        if (!burstOver && !grown && !(slackDue && heapSlack() > MostSlack))
             return false;
         churnedBytes = 0;
         sinceSlack = 0;
         Release();
         return true;
+    }
+
+    private void CollectYoungWhenDue()
+    {
+        var allocated = allocatedBytes();
+        var seen = collections();
+        if (seen != collectionsSeen)
+        {
+            // Someone collected since the last frame (the collector itself, or a release): count from here.
+            (collectionsSeen, allocatedAtCollection) = (seen, allocated);
+            return;
+        }
+        if (allocated - allocatedAtCollection < MostYoungBytes)
+            return;
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        YoungCollections++;
+        (collectionsSeen, allocatedAtCollection) = (collections(), allocated);
+    }
+
+    /// <summary>How much the managed heap has grown, garbage included, since the first look after its last full
+    /// collection (reading the collector's own figures would allocate in a frame).</summary>
+    private long HeapGrowth()
+    {
+        var now = GC.GetTotalMemory(forceFullCollection: false);
+        var full = GC.CollectionCount(GC.MaxGeneration);
+        if (full != fullCollectionsSeen)
+            (fullCollectionsSeen, heapAfterFullCollection) = (full, now);
+        return now - heapAfterFullCollection;
     }
 
     /// <summary>The managed heap's committed memory beyond what its objects took, at the last collection.</summary>

@@ -7,7 +7,7 @@ public sealed class MemoryReleaseTests
     [Fact]
     public void Memory_goes_back_once_after_a_burst_of_pictures_and_never_for_the_odd_one()
     {
-        var memory = new MemoryRelease(heapSlack: () => 0);
+        var memory = new MemoryRelease(heapSlack: () => 0, heapGrowth: () => 0);
         int Run(params long[] frames) => frames.Count(memory.Frame);
         long[] Quiet(int n) => new long[n];
 
@@ -33,7 +33,7 @@ public sealed class MemoryReleaseTests
     public void Room_the_collector_keeps_goes_back_once_in_a_while_when_it_has_grown_large()
     {
         long slack = 0;
-        var memory = new MemoryRelease(heapSlack: () => slack);
+        var memory = new MemoryRelease(heapSlack: () => slack, heapGrowth: () => 0);
         int Quiet(int frames) => Enumerable.Range(0, frames).Count(_ => memory.Frame(0));
 
         // Little room kept: nothing, however long.
@@ -45,5 +45,65 @@ public sealed class MemoryReleaseTests
         Assert.Equal(0, Quiet(MemoryRelease.SlackFrames - 1));
         Assert.Equal(1, Quiet(1));
         Assert.Equal(2, memory.Releases);
+    }
+
+    [Fact]
+    public void The_young_generation_is_collected_every_few_megabytes_counted_from_the_last_collection_of_any_kind()
+    {
+        long allocated = 0;
+        var collections = 0;
+        var memory = new MemoryRelease(
+            heapSlack: () => 0,
+            allocatedBytes: () => allocated,
+            collections: () => collections,
+            heapGrowth: () => 0
+        );
+        const long little = MemoryRelease.MostYoungBytes / 256;
+        int Frames(int count, long each)
+        {
+            var before = memory.YoungCollections;
+            for (var i = 0; i < count; i++)
+            {
+                allocated += each;
+                memory.Frame(0);
+            }
+            return memory.YoungCollections - before;
+        }
+
+        // From the first frame, frames that allocate little: a collection once they add up to the limit, not before.
+        Assert.Equal(0, Frames(1, 0));
+        Assert.Equal(0, Frames(255, little));
+        Assert.Equal(1, Frames(1, little));
+        Assert.Equal(0, Frames(200, little));
+        // A collection the collector ran by itself starts the count again: 200 and 200 frames since the last one this
+        // ran are not enough.
+        collections++;
+        Assert.Equal(0, Frames(200, little));
+        Assert.Equal(1, Frames(60, little));
+        // A frame that allocates several times the limit is collected once.
+        Assert.Equal(1, Frames(1, 3 * MemoryRelease.MostYoungBytes));
+        Assert.Equal(0, Frames(1, 0));
+        Assert.Equal(3, memory.YoungCollections);
+    }
+
+    [Fact]
+    public void What_young_collections_leave_goes_back_once_the_frames_are_quiet_however_few_pictures_it_took()
+    {
+        long grown = 0;
+        var memory = new MemoryRelease(heapSlack: () => 0, heapGrowth: () => grown);
+        int Frames(int count, long churned = 0) => Enumerable.Range(0, count).Count(_ => memory.Frame(churned));
+
+        // A large picture or two, far from a burst's worth, that leave the heap grown by more than that.
+        Assert.Equal(0, Frames(1, 1 << 20));
+        grown = MemoryRelease.WorthBytes;
+        Assert.Equal(0, Frames(MemoryRelease.QuietFrames - 1));
+        Assert.Equal(1, Frames(1));
+        // Grown by less: nothing, however long.
+        grown = MemoryRelease.WorthBytes / 2;
+        Assert.Equal(0, Frames(10 * MemoryRelease.QuietFrames));
+        // Pictures still coming hold it back.
+        grown = MemoryRelease.WorthBytes;
+        Assert.Equal(0, Frames(3 * MemoryRelease.QuietFrames, 1 << 10));
+        Assert.Equal(1, Frames(MemoryRelease.QuietFrames));
     }
 }
