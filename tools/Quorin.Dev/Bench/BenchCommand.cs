@@ -14,7 +14,11 @@ static class BenchCommand
         ["sounds"] = Sounds.SoundBench.Run,
         ["stage"] = StageBench.Run,
         ["windows"] = WindowBench.RunWindows,
+        ["memory"] = WindowBench.RunMemory,
     };
+
+    /// <summary>Benches that measure a part of the game bench alone, left out when all run.</summary>
+    static readonly HashSet<string> PartOfAnother = ["windows", "memory"];
 
     public static Command Create()
     {
@@ -39,9 +43,8 @@ static class BenchCommand
 #if DEBUG
             Console.Error.WriteLine("note: a Debug build; ./dev builds Release, whose figures are the ones that count");
 #endif
-            // The windows alone are part of the game bench, so all of them leave that one out.
             var failed = Benches
-                .Where(b => name is null ? b.Key != "windows" : b.Key == name)
+                .Where(b => name is null ? !PartOfAnother.Contains(b.Key) : b.Key == name)
                 .Count(b => !b.Value(Art.RepoPaths.Root()));
             Console.WriteLine(failed == 0 ? "bench: every target met" : $"bench: {failed} bench(es) fell short");
             return failed == 0 ? 0 : 1;

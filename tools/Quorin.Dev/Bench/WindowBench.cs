@@ -142,6 +142,53 @@ static class WindowBench
         }
     }
 
+    /// <summary><c>./dev bench memory</c>: resident memory alone, the empty window's beside the game's after every side
+    /// mode, with where it went after each (the quick look while working on memory; <c>game</c> measures it too).</summary>
+    public static bool RunMemory(string root)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var folder = Directory.CreateTempSubdirectory("quorin-bench-").FullName;
+        try
+        {
+            var host = PublishHost(root);
+            var late = Seeded(Path.Combine(folder, "late"), Stage, energySave: false);
+            var emptyRss = new List<double>();
+            for (var i = 0; i < Starts; i++)
+                emptyRss.Add(Probe(host, "empty", null).Number("rss"));
+            var modes = Probe(host, "modes", late);
+            foreach (
+                var (name, value) in modes.Figures.Where(f =>
+                    f.Key.StartsWith("memory-", StringComparison.Ordinal)
+                    || f.Key.EndsWith("-rss", StringComparison.Ordinal)
+                )
+            )
+                Console.WriteLine($"      {name} {value}");
+            var ok = true;
+            SideModes(
+                modes,
+                (what, figure, target, met) =>
+                {
+                    if (what.Contains("memory", StringComparison.Ordinal))
+                        Console.WriteLine($"  {what, -34} {figure, -30} {target, -22} {(met ? "ok" : "SHORT")}");
+                    ok &= met || !what.Contains("memory", StringComparison.Ordinal);
+                },
+                Median(emptyRss),
+                c
+            );
+            foreach (var failed in modes.Failures)
+                Console.WriteLine($"  probe failed: {failed}");
+            return ok && modes.Failures.Count == 0;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException) { }
+        }
+    }
+
     /// <summary>
     /// <c>./dev bench windows</c>: only the windows opened over the late stage, in three processes one after another,
     /// each window's time in every run with what its opening frames spent in the slowest, and the slowest of each run

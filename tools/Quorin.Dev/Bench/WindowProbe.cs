@@ -391,6 +391,14 @@ sealed class WindowProbe
     /// textures under a software renderer) and the picture atlas.</summary>
     void Memory(string prefix)
     {
+        if (OperatingSystem.IsLinux() && File.Exists("/proc/self/smaps_rollup"))
+            foreach (var row in File.ReadLines("/proc/self/smaps_rollup"))
+            {
+                // Of the resident pages, the anonymous ones (heaps, textures); the rest map files (code, assemblies).
+                var parts = row.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (parts is ["Anonymous:", var kb, "kB"])
+                    Print(prefix + "anonymous", long.Parse(kb, CultureInfo.InvariantCulture) << 10);
+            }
         var gc = GC.GetGCMemoryInfo();
         Print(prefix + "managed", gc.HeapSizeBytes);
         Print(prefix + "managed-committed", gc.TotalCommittedBytes);
@@ -416,6 +424,7 @@ sealed class WindowProbe
                 )
             );
             Print(prefix + "memory-releases", renderer.Memory.Releases);
+            Print(prefix + "young-collections", renderer.Memory.YoungCollections);
         }
         if (World.Services.TextMetrics is Quorin.Desktop.Text.GameFonts fonts)
             Print(prefix + "font-pages", fonts.System.Atlases.Count + (fonts.HanSystem?.Atlases.Count ?? 0));
