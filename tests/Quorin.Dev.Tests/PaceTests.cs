@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quorin.Dev.Pace;
+using Quorin.Game.Combat;
 using Quorin.Game.Core;
 using Quorin.Game.Data;
+using Quorin.Game.Scenes;
+using Quorin.Game.Screens.Social;
 using Xunit;
 
 namespace Quorin.Dev.Tests;
@@ -95,5 +98,43 @@ public class PaceTests
         Assert.Contains("126", game.Manager.missionList.Keys);
         Assert.Empty(notes);
         Assert.False(game.IsShown("UI Root/SkillPopup"));
+    }
+
+    [Theory]
+    [InlineData(ModeEntry.Trial, 60)]
+    [InlineData(ModeEntry.Kraken, 310)]
+    public void In_a_side_mode_with_the_skill_switch_off_the_player_casts_the_skills(int mode, int stage)
+    {
+        var records = Seed.SaveSeeder.Records(stage, new Random(stage));
+        var entry = ModeEntry.Find(mode)!;
+        entry.SetTickets(records.userData, 5);
+        using var server = new Quorin.Harness.HarnessServer();
+        ChapterFights.Store(server, records);
+        using var game = ChapterFights.Returning(server);
+        game.Click("UI Root/touchArea");
+        game.Until(() => game.Scene == SceneNames.Game, what: "the stage");
+        game.Advance(2);
+        // The player has switched the automatic cast off.
+        game.World.Preferences.SetInt(SkillDo.AutoPreference, 0);
+        entry.HandLevel?.Invoke(game.Manager, 1);
+        Assert.True(ModeScenes.Enter(game.Manager, entry.Scene!));
+        game.Until(() => game.Scene == entry.Scene, what: entry.Scene!);
+        var bar = game.Runner.Find("UI Root").GetAllInChildren(new List<SkillDo>()).Single();
+        Assert.Equal(0, bar.skillauto);
+        Assert.NotEmpty(game.Manager.teamData.installedskills);
+        var player = new PacePlayer(game, _ => { });
+
+        var cast = false;
+        for (var t = 0; t < 20 && !cast; t++)
+        {
+            game.Advance(1);
+            player.CastSkills();
+            // The trial has a switch of its own, which the player turns on; the kraken has none, so its slots are tapped.
+            cast =
+                bar.skillauto == 1
+                || bar.grid.Children.Any(s => s.Name != SkillDo.EmptySlotName && !s.Get<CoolingBtn>()!.canClick());
+        }
+        Assert.True(cast);
+        Assert.Equal(mode == ModeEntry.Trial ? 1 : 0, bar.skillauto);
     }
 }

@@ -146,7 +146,7 @@ public sealed partial class PacePlayer
     /// In a side mode with a skill bar the skills are cast: the mode's automatic switch is turned on when it is off,
     /// and where the mode has none the ready slots are tapped.
     /// </summary>
-    void CastSkills()
+    public void CastSkills()
     {
         if (
             game.World.Scenes.Active.Find(Root)?.GetAllInChildren(new List<SkillDo>()).FirstOrDefault() is not { } bar
