@@ -253,46 +253,56 @@ public sealed class PictureAtlas : IDisposable
         var sparse = pages.Where(p => p.Packer is not null && p.UsedBytes < p.Bytes / 4 * 3).ToList();
         if (sparse.Count == 0)
             return;
-        // In the order they lie on their pages, shelf by shelf: pictures packed together (a figure's parts) stay
-        // together, and the shelves come out as snug as they were. When all fit on one page, the order costs no draw
-        // calls: the tallest first fill each shelf with pictures of about its height.
-        var order = sparse
-            .SelectMany(p => p.Keys.OrderBy(k => entries[k].Area.Y).ThenBy(k => entries[k].Area.X))
-            .ToList();
+        // Three ways, the one that saves most: all on one page, the tallest first, so that each shelf takes pictures
+        // of about its height; in the order they lie on their pages, shelf by shelf, so that pictures packed together
+        // (a figure's parts) stay together; or each page alone, the tallest first, so that none changes page. Only
+        // the first two can move a picture to another page's pictures, and only on one page costs that no draw calls.
         (int, int) Size(AtlasKey k) => (entries[k].Area.Width, entries[k].Area.Height);
-        var rows = Plan(order.Select(Size));
-        var tallest = order.OrderByDescending(k => entries[k].Area.Height).ToList();
-        if (Plan(tallest.Select(Size)) is [var one] && one < rows.Sum())
-            (order, rows) = (tallest, [one]);
+        List<AtlasKey> Tallest(IEnumerable<AtlasKey> keys) => [.. keys.OrderByDescending(k => entries[k].Area.Height)];
+        var inOrder = Plan(
+            sparse.SelectMany(p => p.Keys.OrderBy(k => entries[k].Area.Y).ThenBy(k => entries[k].Area.X)),
+            Size
+        );
+        var alone = sparse.SelectMany(p => Plan(Tallest(p.Keys), Size)).ToList();
+        var plans = new List<List<(List<AtlasKey> Keys, int Rows)>> { alone, inOrder };
+        // Fewer pages draw in fewer calls: on as few bytes, one page comes first.
+        if (sparse.Count > 1 && Plan(Tallest(sparse.SelectMany(p => p.Keys)), Size) is [var one])
+            plans.Insert(0, [one]);
+        var best = plans.MinBy(plan => plan.Sum(p => SharedBytes(p.Rows)))!;
         // Only when it saves memory: pictures that came out on as much again stay where they are.
-        if (sparse.Sum(p => p.Bytes) - rows.Sum(SharedBytes) >= LeastRepackSaving)
-            Repack(sparse, order, rows);
+        if (sparse.Sum(p => p.Bytes) - best.Sum(p => SharedBytes(p.Rows)) >= LeastRepackSaving)
+            Repack(sparse, best);
     }
 
-    /// <summary>The rows of each fresh page that these pictures, packed in this order, would fill.</summary>
-    private static List<int> Plan(IEnumerable<(int Width, int Height)> sizes)
+    /// <summary>The pictures, packed in this order, that each fresh page would take, and the rows they fill.</summary>
+    private static List<(List<AtlasKey> Keys, int Rows)> Plan(
+        IEnumerable<AtlasKey> keys,
+        Func<AtlasKey, (int Width, int Height)> size
+    )
     {
-        var rows = new List<int>();
+        var pages = new List<(List<AtlasKey> Keys, int Rows)>();
         var packer = new ShelfPacker(PageSize, Padding);
-        foreach (var (width, height) in sizes)
+        var page = new List<AtlasKey>();
+        foreach (var key in keys)
         {
-            if (packer.Place(width, height) is not null)
-                continue;
-            rows.Add(RowsFor(packer.Rows));
-            packer = new ShelfPacker(PageSize, Padding);
-            packer.Place(width, height);
+            var (width, height) = size(key);
+            if (packer.Place(width, height) is null)
+            {
+                pages.Add((page, RowsFor(packer.Rows)));
+                (packer, page) = (new ShelfPacker(PageSize, Padding), []);
+                packer.Place(width, height);
+            }
+            page.Add(key);
         }
-        if (packer.Rows > 0)
-            rows.Add(RowsFor(packer.Rows));
-        return rows;
+        if (page.Count > 0)
+            pages.Add((page, RowsFor(packer.Rows)));
+        return pages;
     }
 
-    /// <summary>Moves the pictures of these pages, in this order, onto fresh pages as tall as the plan says, then lets
-    /// the old pages go.</summary>
-    private void Repack(List<Page> sparse, List<AtlasKey> order, List<int> rows)
+    /// <summary>Moves the pictures of these pages onto fresh pages as the plan says, then lets the old pages go.</summary>
+    private void Repack(List<Page> sparse, List<(List<AtlasKey> Keys, int Rows)> plan)
     {
-        var moving = new List<(AtlasKey Key, RasterPicture Picture, CropBox Crop, long LastUsed)>(order.Count);
-        var position = order.Select((k, i) => (k, i)).ToDictionary(p => p.k, p => p.i);
+        var moving = new Dictionary<AtlasKey, (RasterPicture Picture, CropBox Crop, long LastUsed)>();
         foreach (var page in sparse)
         {
             BeforeUpload?.Invoke();
@@ -301,23 +311,21 @@ public sealed class PictureAtlas : IDisposable
             foreach (var key in page.Keys)
             {
                 var entry = entries[key];
-                moving.Add((key, Copy(whole, entry.Area), entry.Crop, entry.LastUsed));
+                moving[key] = (Copy(whole, entry.Area), entry.Crop, entry.LastUsed);
             }
             Evict(page);
         }
-        moving.Sort((a, b) => position[a.Key].CompareTo(position[b.Key]));
-        Page? home = null;
-        var next = 0;
-        foreach (var (key, picture, crop, lastUsed) in moving)
+        foreach (var (keys, rows) in plan)
         {
-            if (home?.Packer!.Place(picture.Width, picture.Height) is not { } spot)
+            var home = AddShared(rows);
+            foreach (var key in keys)
             {
-                home = AddShared(rows[next++]);
-                spot = home.Packer!.Place(picture.Width, picture.Height)!.Value;
+                var (picture, crop, lastUsed) = moving[key];
+                var spot = home.Packer!.Place(picture.Width, picture.Height)!.Value;
+                var entry = Upload(home, key, picture, crop, spot);
+                entry.LastUsed = lastUsed;
+                entries[key] = entry;
             }
-            var entry = Upload(home, key, picture, crop, spot);
-            entry.LastUsed = lastUsed;
-            entries[key] = entry;
         }
     }
 
