@@ -236,9 +236,9 @@ sealed class WindowProbe
                 var compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
                 var compilingBefore = System.Runtime.JitInfo.GetCompilationTime();
                 var lastDrawn = window.FramesDrawn;
+                var openedMs = 0.0;
                 yield return () =>
                 {
-                    stepMs += game.LastStepTime.TotalMilliseconds;
                     if (window.FramesDrawn != lastDrawn && game.Renderer is { } renderer)
                     {
                         frames++;
@@ -247,16 +247,22 @@ sealed class WindowProbe
                         renderMs += (game.LastListTime + game.LastRenderTime).TotalMilliseconds;
                         lastDrawn = window.FramesDrawn;
                     }
-                    if (drawnWhenShown < 0 && root.Children.Any(c => !before.Contains(c) && c.ActiveInHierarchy))
-                        drawnWhenShown = window.FramesDrawn;
+                    // This runs after each frame's step: once the frame showing the window is drawn, the step just
+                    // done is the next frame's, which began with the window already on the screen.
                     if (drawnWhenShown >= 0 && window.FramesDrawn > drawnWhenShown)
                     {
-                        clock.Stop();
+                        openedMs = clock.Elapsed.TotalMilliseconds - game.LastStepTime.TotalMilliseconds;
                         return true;
                     }
-                    return clock.Elapsed.TotalSeconds > 5;
+                    stepMs += game.LastStepTime.TotalMilliseconds;
+                    if (drawnWhenShown < 0 && root.Children.Any(c => !before.Contains(c) && c.ActiveInHierarchy))
+                        drawnWhenShown = window.FramesDrawn;
+                    if (clock.Elapsed.TotalSeconds <= 5)
+                        return false;
+                    openedMs = clock.Elapsed.TotalMilliseconds;
+                    return true;
                 };
-                var rest = clock.Elapsed.TotalMilliseconds - stepMs - renderMs;
+                var rest = openedMs - stepMs - renderMs;
                 Print(
                     "opening-" + stop.Name,
                     string.Create(
@@ -266,9 +272,7 @@ sealed class WindowProbe
                 );
                 Print(
                     "window-" + stop.Name,
-                    drawnWhenShown < 0
-                        ? "never"
-                        : clock.Elapsed.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture)
+                    drawnWhenShown < 0 ? "never" : openedMs.ToString("0.0", CultureInfo.InvariantCulture)
                 );
             }
             yield return Frames(30);
