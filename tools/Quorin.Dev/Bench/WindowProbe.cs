@@ -233,6 +233,7 @@ sealed class WindowProbe
                 long drawnWhenShown = -1;
                 var (frames, pictures, pictureMs, stepMs, renderMs) = (0, 0, 0.0, 0.0, 0.0);
                 var glyphsBefore = Glyphs();
+                var (collectionsBefore, fullBefore) = (GC.CollectionCount(0), GC.CollectionCount(2));
                 var compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
                 var compilingBefore = System.Runtime.JitInfo.GetCompilationTime();
                 var lastDrawn = window.FramesDrawn;
@@ -267,7 +268,7 @@ sealed class WindowProbe
                     "opening-" + stop.Name,
                     string.Create(
                         CultureInfo.InvariantCulture,
-                        $"{frames} frames, step {stepMs:0.0} ms, draw {renderMs:0.0} ms, {pictures} new pictures in {pictureMs:0.0} ms, {Glyphs() - glyphsBefore} new glyphs, {System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore} methods compiled in {(System.Runtime.JitInfo.GetCompilationTime() - compilingBefore).TotalMilliseconds:0.0} ms, {rest:0.0} ms presenting and between frames"
+                        $"{frames} frames, step {stepMs:0.0} ms, draw {renderMs:0.0} ms, {pictures} new pictures in {pictureMs:0.0} ms, {Glyphs() - glyphsBefore} new glyphs, {System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore} methods compiled in {(System.Runtime.JitInfo.GetCompilationTime() - compilingBefore).TotalMilliseconds:0.0} ms, {rest:0.0} ms presenting and between frames, {GC.CollectionCount(0) - collectionsBefore} collections ({GC.CollectionCount(2) - fullBefore} full)"
                     )
                 );
                 Print(
