@@ -541,15 +541,15 @@ public sealed class PictureAtlas : IDisposable
     /// fresh page, on the page that took the last picture, then on the first with room. None means a fresh page.</summary>
     private (Page? Page, (int X, int Y)? Spot) PlaceShared(int width, int height)
     {
-        if (together?.Packer?.Place(width, height) is { } spot)
+        if (together?.Packer?.Place(width, height, together.Texture.Height) is { } spot)
             return (together, spot);
         if (togetherOnAFreshPage)
             return (null, null);
-        if (latest?.Packer?.Place(width, height) is { } next)
+        if (latest?.Packer?.Place(width, height, latest.Texture.Height) is { } next)
             return (latest, next);
         foreach (var page in pages)
         {
-            if (page.Packer?.Place(width, height) is { } room)
+            if (page.Packer?.Place(width, height, page.Texture.Height) is { } room)
                 return (page, room);
         }
         return (null, null);

@@ -13,8 +13,10 @@ public sealed class ShelfPacker(int size, int padding)
     /// <summary>Rows from the top that the shelves take: the part of the page in use.</summary>
     public int Rows => nextShelfY;
 
-    /// <summary>Where a rectangle of this size goes, or null when the page is full.</summary>
-    public (int X, int Y)? Place(int width, int height)
+    /// <summary>Where a rectangle of this size goes, or null when the page is full. A new shelf that would reach
+    /// below <paramref name="withinRows"/> (the rows a page's texture has now) is opened only when no taller shelf has
+    /// room: the texture would have to grow for it.</summary>
+    public (int X, int Y)? Place(int width, int height, int withinRows = int.MaxValue)
     {
         var w = width + padding;
         var h = height + padding;
@@ -32,6 +34,19 @@ public sealed class ShelfPacker(int size, int padding)
                 && (best < 0 || shelf.Height < shelves[best].Height)
             )
                 best = i;
+        }
+        if (best < 0 && nextShelfY + (h * 9 / 8 + ShelfStep - 1) / ShelfStep * ShelfStep > withinRows)
+        {
+            for (var i = 0; i < shelves.Count; i++)
+            {
+                var shelf = shelves[i];
+                if (
+                    shelf.Height >= h
+                    && shelf.UsedWidth + w <= Size
+                    && (best < 0 || shelf.Height < shelves[best].Height)
+                )
+                    best = i;
+            }
         }
         if (best < 0)
         {
