@@ -40,13 +40,13 @@ public sealed class MemoryRelease(
     private readonly Func<long> allocatedBytes = allocatedBytes ?? (() => GC.GetTotalAllocatedBytes(precise: false));
     private readonly Func<int> collections = collections ?? (() => GC.CollectionCount(0));
     private readonly Func<long>? heapGrowth = heapGrowth;
-    private int fullCollectionsSeen = -1;
-    private long heapAfterFullCollection;
+    private long? heapAfterRelease;
     private long allocatedAtCollection;
     private int collectionsSeen = -1;
     private long churnedBytes;
     private int quiet;
     private int sinceSlack;
+    private int sinceGrowthLook;
 
     static MemoryRelease()
     {
@@ -76,8 +76,12 @@ public sealed class MemoryRelease(
             sinceSlack = 0;
         var burstOver = ++quiet >= QuietFrames && churnedBytes >= WorthBytes;
         // What the young collections leave behind (a backdrop's pixels, too large for the young generation) goes
-        // back once things are quiet, however few pictures it took.
-        var grown = quiet % QuietFrames == 0 && (heapGrowth is null ? HeapGrowth() : heapGrowth()) >= WorthBytes;
+        // back however few pictures it took, looked for every so many frames without new pictures: a fight's
+        // effects keep coming, and the quiet spell that ends a burst may never come.
+        var growthDue = ++sinceGrowthLook >= QuietFrames;
+        if (growthDue)
+            sinceGrowthLook = 0;
+        var grown = growthDue && (heapGrowth is null ? HeapGrowth() : heapGrowth()) >= WorthBytes;
         if (!burstOver && !grown && !(slackDue && heapSlack() > MostSlack))
             return false;
         churnedBytes = 0;
@@ -103,15 +107,13 @@ public sealed class MemoryRelease(
         (collectionsSeen, allocatedAtCollection) = (collections(), allocated);
     }
 
-    /// <summary>How much the managed heap has grown, garbage included, since the first look after its last full
-    /// collection (reading the collector's own figures would allocate in a frame).</summary>
+    /// <summary>How much the managed heap has grown, garbage included, since the last release (or the first look).
+    /// Not since the collector's last full collection: one that fell in a burst found its pictures still in use.</summary>
     private long HeapGrowth()
     {
         var now = GC.GetTotalMemory(forceFullCollection: false);
-        var full = GC.CollectionCount(GC.MaxGeneration);
-        if (full != fullCollectionsSeen)
-            (fullCollectionsSeen, heapAfterFullCollection) = (full, now);
-        return now - heapAfterFullCollection;
+        heapAfterRelease ??= now;
+        return now - heapAfterRelease.Value;
     }
 
     /// <summary>The managed heap's committed memory beyond what its objects took, at the last collection.</summary>
@@ -126,6 +128,7 @@ public sealed class MemoryRelease(
     {
         Releases++;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        heapAfterRelease = GC.GetTotalMemory(forceFullCollection: false);
         if (OperatingSystem.IsLinux())
             TrimCHeap();
     }

@@ -87,7 +87,7 @@ public sealed class MemoryReleaseTests
     }
 
     [Fact]
-    public void What_young_collections_leave_goes_back_once_the_frames_are_quiet_however_few_pictures_it_took()
+    public void What_young_collections_leave_goes_back_however_few_pictures_it_took_and_however_busy_the_fight()
     {
         long grown = 0;
         var memory = new MemoryRelease(heapSlack: () => 0, heapGrowth: () => grown);
@@ -101,9 +101,13 @@ public sealed class MemoryReleaseTests
         // Grown by less: nothing, however long.
         grown = MemoryRelease.WorthBytes / 2;
         Assert.Equal(0, Frames(10 * MemoryRelease.QuietFrames));
-        // Pictures still coming hold it back.
+        // Pictures now and then, as a fight's effects come, do not hold it back: it is looked for every so many frames
+        // without one.
         grown = MemoryRelease.WorthBytes;
-        Assert.Equal(0, Frames(3 * MemoryRelease.QuietFrames, 1 << 10));
-        Assert.Equal(1, Frames(MemoryRelease.QuietFrames));
+        var fight = Enumerable.Range(0, 4 * MemoryRelease.QuietFrames).Select(i => i % 5 == 0 ? 1L << 10 : 0).ToArray();
+        Assert.Equal(0, Frames(3, 1 << 10));
+        Assert.Equal(1, fight.Take(2 * MemoryRelease.QuietFrames).Count(memory.Frame));
+        grown = 0;
+        Assert.Equal(0, fight.Count(memory.Frame));
     }
 }
