@@ -53,6 +53,21 @@ public sealed class RepoResources : IResources
         }
     }
 
+    /// <summary>
+    /// The managed bytes of the texts kept so far (each file read stays for the next read, for the whole process), which
+    /// a measure of the game's own memory leaves out: a rarely opened screen's table is read hours in, once.
+    /// </summary>
+    public long CachedTextBytes
+    {
+        get
+        {
+            lock (texts)
+                return texts.Values.Sum(t => StringOverhead + 2L * t.Length);
+        }
+    }
+
+    private const long StringOverhead = 22;
+
     public byte[]? ReadBytes(string path) => files.TryGetValue(path, out var file) ? File.ReadAllBytes(file) : null;
 
     public PictureSize? Picture(string id) => Pictures.Find(id) is { } p ? PictureSize.Of(p) : null;

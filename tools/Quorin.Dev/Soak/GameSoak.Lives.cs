@@ -326,7 +326,8 @@ public sealed partial class GameSoak
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-        var heap = GC.GetTotalMemory(forceFullCollection: true);
+        // Without the windowless game's copies of the resource files it has read, which the game never holds.
+        var heap = GC.GetTotalMemory(forceFullCollection: true) - RepoResources.Shipped.CachedTextBytes;
         HourlyHeap.Add(heap);
         // The player's own records grow with the days played (mails, orders, quests); the heap holds them too.
         var records = game!.Host.Manager is { lobbyReady: true } gm

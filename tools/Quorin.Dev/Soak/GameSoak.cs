@@ -165,7 +165,7 @@ public sealed partial class GameSoak
 
     public SoakCounts Counts { get; } = new();
 
-    /// <summary>Managed heap after a full collection at each game hour, on the main stage.</summary>
+    /// <summary>Managed heap after a full collection at each game hour, on the main stage, without the harness's file copies.</summary>
     public List<long> HourlyHeap { get; } = [];
 
     /// <summary>The length of the player's records as JSON at each of those measures.</summary>
