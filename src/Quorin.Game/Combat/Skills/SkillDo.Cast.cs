@@ -5,6 +5,7 @@ using Quorin.Engine.Skeletons;
 using Quorin.Engine.Tweens;
 using Quorin.Game.Core;
 using Quorin.Game.Core.Stats;
+using Quorin.Game.Data;
 using Quorin.Game.Data.Tables;
 
 namespace Quorin.Game.Combat;
@@ -175,12 +176,22 @@ public sealed partial class SkillDo
     (BigInteger Damage, int Critical) Damage(ICrewFighter captain, float attributerate, SkillExcel excel, int level)
     {
         var critical = captain.randInt.GetNext();
-        float rate = 1 + Scene.aL[SkillDamageOption];
-        var records = Game.Records;
-        if (records.treasureList.TryGetValue(SkillRelic, out var relic))
-            rate += Game.Startup.TreasureExcels[SkillRelic].value * relic.l;
+        var rate = DamageRate(Scene.aL, Game.Records, Game.Startup);
         return (CastDamage(captain.atks[critical], Base(attributerate, excel, level), rate), critical);
     }
+
+    /// <summary>The skill-damage rate: 1, the crew's skill-damage option total and the skill relic's bonus.</summary>
+    public static float DamageRate(IList<float> crewTotals, CrewRecords records, StartupTables startup)
+    {
+        float rate = 1 + crewTotals[SkillDamageOption];
+        if (records.treasureList.TryGetValue(SkillRelic, out var relic))
+            rate += startup.TreasureExcels[SkillRelic].value * relic.l;
+        return rate;
+    }
+
+    /// <summary>A skill's cooldown: its row's time cut by the crew's skill-cooldown option total.</summary>
+    public static float Cooldown(SkillExcel excel, IList<float> crewTotals) =>
+        excel.ct / (crewTotals[SkillCooldownOption] + 1);
 
     void SlowMotionTest(BigInteger damage)
     {

@@ -180,7 +180,7 @@ public sealed partial class SkillDo : Component
             frame.Picture = "class_bg" + SkillRules.ClassOf(id).ToString(CultureInfo.InvariantCulture);
         slot.Name = key;
         var row = Game.Tables.skillExcel(key);
-        Button(slot).cooltime = row.ct / (Scene.aL[SkillCooldownOption] + 1);
+        Button(slot).cooltime = Cooldown(row, Scene.aL);
     }
 
     /// <summary>An empty slot: no icon, in its empty frame (under the lock while locked).</summary>
