@@ -137,4 +137,37 @@ public class PaceTests
         Assert.True(cast);
         Assert.Equal(mode == ModeEntry.Trial ? 1 : 0, bar.skillauto);
     }
+
+    [Fact]
+    public void The_modelled_crew_gains_its_grades_one_piece_at_a_time()
+    {
+        // Over the 65 stages in which a seeded save gains a grade, each of the three members and six gear pieces of
+        // the model's crew gains it once, at a stage of its own: the crew's strength climbs in nine steps, not one.
+        static int[] Grades(int stage)
+        {
+            var crew = PaceModel.Seeded(stage);
+            var team = crew.teamData;
+            return
+            [
+                .. team.chars.Select(int.Parse),
+                .. new[] { team.wkey, team.lkey, team.rkey, team.akey, team.hwkey, team.dwkey }.Select(k =>
+                    int.Parse(k[(k.IndexOf('_') + 1)..])
+                ),
+            ];
+        }
+        var before = Grades(600);
+        var changedAt = new List<int>();
+        var last = before;
+        for (var stage = 601; stage <= 665; stage++)
+        {
+            var now = Grades(stage);
+            var risen = now.Zip(last).Count(p => p.First > p.Second);
+            Assert.True(risen <= 1, $"stage {stage}: {risen} pieces gained a grade at once");
+            if (risen == 1)
+                changedAt.Add(stage);
+            last = now;
+        }
+        Assert.Equal(9, changedAt.Count);
+        Assert.All(last.Zip(before), p => Assert.Equal(p.Second + 1, p.First));
+    }
 }

@@ -67,6 +67,39 @@ public static class ChapterFights
         );
     }
 
+    /// <summary>The records as they would stand with <paramref name="stage"/> as the best and current stage.</summary>
+    public static PlayerRecords AtStage(PlayerRecords records, int stage)
+    {
+        var copy = new PlayerRecords();
+        foreach (var key in PlayerRecords.LoginKeys)
+            if (key != UserDataKeys.QaData)
+                copy.Decode(key, records.Document(key));
+        copy.userData.stage = stage;
+        copy.userData.maxstage = stage;
+        return copy;
+    }
+
+    /// <summary>
+    /// The last stage within <paramref name="reach"/> stages around <paramref name="stage"/> that the crew wins in the
+    /// game, found by halving (a harder stage taken to be lost once an easier one is), with the fights it took: the
+    /// stage before the window when even its first is lost, its last when even that is won.
+    /// </summary>
+    public static (int Stage, int Fights) Reach(PlayerRecords records, int stage, int reach, int last)
+    {
+        var (won, lost) = (Math.Max(1, stage - reach) - 1, Math.Min(last, stage + reach) + 1);
+        var fights = 0;
+        while (lost - won > 1)
+        {
+            var middle = (won + lost) / 2;
+            fights++;
+            if (Fight(AtStage(records, middle), middle).Won)
+                won = middle;
+            else
+                lost = middle;
+        }
+        return (won, fights);
+    }
+
     static readonly System.Text.RegularExpressions.Regex Odd = new(
         @"\dE[+-]?\d|NaN|Infinity|∞|(^|[\s(:])-\d",
         System.Text.RegularExpressions.RegexOptions.CultureInvariant

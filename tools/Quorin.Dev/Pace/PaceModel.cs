@@ -1,25 +1,30 @@
 using System.Globalization;
 using System.Numerics;
 using Quorin.Dev.Seed;
+using Quorin.Engine.Skeletons;
 using Quorin.Game.Combat;
 using Quorin.Game.Core;
 using Quorin.Game.Core.Stats;
 using Quorin.Game.Data;
 using Quorin.Game.Data.Tables;
+using Quorin.Game.Screens.Crew;
 using Quorin.Game.Screens.Shop;
 using Quorin.Game.Screens.Social;
+using Quorin.Game.Stage;
 
 namespace Quorin.Dev.Pace;
 
 /// <summary>
 /// The long road in days, reckoned with the game's own numbers: each day the player plays a while and is away the
-/// rest, the crew clears stages while its boss falls in time and its captain outlives the boss, farms the best stage
-/// while it does not, and the gold of kills, of the time away (the offline reward's own formula) and of the gold
-/// rush's daily tickets buys the cheapest team upgrade again and again. Members, gear and their grades come as the
-/// seeded saves give them at a stage; the crew's strength is the stat calculator's. The day's gems (the check-in's
-/// cycle and the quest ladders of stages, kills and gold-rush levels) are counted; what they summon is the seeded
-/// crew's, so they buy nothing here. The other modes' tickets pay stones, dice, experience, rum and gems, which the
-/// seeded crew's gear levels, options, account level, stars and summons stand for.
+/// rest, the crew clears stages while it fells their five waves and the boss in the boss's time and its captain
+/// outlives them, farms the best stage while it does not, and the gold of kills, of the time away (the offline
+/// reward's own formula) and of the gold rush's daily tickets buys the cheapest team upgrade again and again. A fight
+/// is reckoned with the stat calculator's crew, the hit resolver's dodge and defence both ways, the skills in the
+/// slots cast once a cooldown, and the stage's weather. Members, gear, skills and pets and their grades come as the
+/// seeded saves give them near a stage, each piece at a stage of its own. The day's gems (the check-in's cycle and
+/// the quest ladders of stages, kills and gold-rush levels) are counted; what they summon is the seeded crew's, so
+/// they buy nothing here. The other modes' tickets pay stones, dice, experience, rum and gems, which the seeded
+/// crew's gear levels, options, account level, stars and summons stand for.
 /// </summary>
 public sealed class PaceModel
 {
@@ -38,8 +43,14 @@ public sealed class PaceModel
         long Gems
     );
 
-    /// <summary>Seconds a stage takes when it falls at once: three waves and the boss, as the automatic player sees.</summary>
+    /// <summary>
+    /// Seconds a stage takes at least when it falls at once: five waves and the boss, as the automatic player sees. A
+    /// crew that needs longer to fell them takes that, beside the walk between the waves.
+    /// </summary>
     public const double SecondsPerStage = 50;
+
+    /// <summary>Seconds of a stage spent walking, waiting for waves and on the result, the fighting aside.</summary>
+    const double WalkSeconds = 25;
 
     /// <summary>Kills a stage pays for: five foes in each of its waves and the boss's.</summary>
     public const int KillsPerStage = 30;
@@ -109,10 +120,11 @@ public sealed class PaceModel
             Spend();
             while (left > 0 && best <= StageTable.Last)
             {
-                var margin = Margin(best);
+                var (time, life, seconds) = Bounds(best);
+                var margin = Math.Min(time, life);
                 if (margin >= 1)
                 {
-                    left -= SecondsPerStage;
+                    left -= Math.Max(SecondsPerStage, seconds);
                     gold += GoldPerKill(best) * KillsPerStage;
                     Kill(KillsPerStage);
                     gems += Quest(StageQuest, best - 1, best);
@@ -341,13 +353,142 @@ public sealed class PaceModel
     PlayerRecords Kept(int stage) => WithTeam(Seeded(stage));
 
     /// <summary>
-    /// The seeded records of a stage with a skill in every open slot. The seeded saves hold the skills of the grades
-    /// their gear has reached, one until stage 65, while the slots open at stages 10, 30 and 50 and a player who
-    /// summons with the guide's gems owns three to five skills by stage 51 and fills them.
+    /// The seeded records of a stage with a skill in every open slot, each member and gear piece a seeded one of a
+    /// stage near it. The seeded saves hold the skills of the grades their gear has reached, one until stage 65, while
+    /// the slots open at stages 10, 30 and 50 and a player who summons with the guide's gems owns three to five skills
+    /// by stage 51 and fills them. A seeded save gives every member and piece its next grade at the same stage, every
+    /// 65 stages, where a player's grades come one piece at a time as the summons and merges give them: so each of
+    /// the three members and six pieces takes the grade and level of its own stage, spread evenly over the 65 stages
+    /// around this one.
     /// </summary>
-    static PlayerRecords Seeded(int stage)
+    public static PlayerRecords Seeded(int stage)
     {
-        var records = SaveSeeder.Records(Math.Min(stage, StageTable.Last), new Random(stage));
+        var records = SaveSeeder.Records(Math.Clamp(stage, 1, StageTable.Last), new Random(stage));
+        var team = records.teamData;
+        for (var piece = 0; piece < Pieces; piece++)
+        {
+            var donor = Donor(stage + Offset(piece));
+            if (piece < Jobs.Count)
+            {
+                var members = records.Members(piece);
+                members.Clear();
+                foreach (var (key, member) in donor.Members(piece))
+                    members[key] = member;
+                team.chars[piece] = donor.teamData.chars[piece];
+                continue;
+            }
+            var type = GearTypes[piece - Jobs.Count];
+            foreach (
+                var key in records
+                    .invenList.Keys.Where(k => k.StartsWith(type + "_", StringComparison.Ordinal))
+                    .ToList()
+            )
+                records.invenList.Remove(key);
+            foreach (var (key, gear) in donor.invenList)
+                if (key.StartsWith(type + "_", StringComparison.Ordinal))
+                    records.invenList[key] = gear;
+            GearKey(team, type) = GearKey(donor.teamData, type);
+        }
+        // The skills and the pet come with their own grades too.
+        var skillDonor = Donor(stage + Offset(Pieces));
+        records.skillList.Clear();
+        foreach (var (key, skill) in skillDonor.skillList)
+            records.skillList[key] = new SkillData { l = skill.l, a = skill.a };
+        var petDonor = Donor(stage + Offset(Pieces + 1));
+        records.petList.Clear();
+        foreach (var (key, pet) in petDonor.petList)
+            records.petList[key] = pet;
+        team.pet = petDonor.teamData.pet;
+        Fill(records);
+        return records;
+    }
+
+    /// <summary>
+    /// The seeded records of a stage, the stage held within the table, which lend their members and pieces as they
+    /// are: nothing the model does changes them.
+    /// </summary>
+    static PlayerRecords Donor(int stage)
+    {
+        stage = Math.Clamp(stage, 1, StageTable.Last);
+        lock (Donors)
+        {
+            if (!Donors.TryGetValue(stage, out var records))
+                Donors[stage] = records = Transcended(SaveSeeder.Records(stage, new Random(stage)));
+            return records;
+        }
+    }
+
+    static readonly Dictionary<int, PlayerRecords> Donors = [];
+
+    /// <summary>
+    /// A seeded save's members and gear transcended as soon as their level reaches its cap, as a player who keeps
+    /// spending does, rather than every 200 stages with their levels held at the cap in between: the best of each
+    /// kind at the stage's level, the rest at half of it, as the seeded save has them.
+    /// </summary>
+    static PlayerRecords Transcended(PlayerRecords records)
+    {
+        var reached = (int)records.userData.maxstage / 2 + 1;
+        var transcendence = Math.Clamp(
+            (int)Math.Ceiling((reached - CharacterPopup.upMaxLevel) / (double)CharacterPopup.chowolLevel),
+            0,
+            CharacterPopup.chowolMax
+        );
+        var level = Math.Min(reached, CharacterPopup.LevelCap(transcendence));
+        foreach (var job in new[] { Jobs.Navigator, Jobs.Boatswain })
+        {
+            var best = records.teamData.chars[job];
+            foreach (var (key, member) in records.Members(job))
+                (member.l, member.c) = (key == best ? level : level / 2, transcendence);
+        }
+        foreach (var member in records.tankerlist.Values)
+            member.c = transcendence;
+        foreach (var (key, gear) in records.invenList)
+        {
+            var worn =
+                key == records.teamData.wkey
+                || key == records.teamData.lkey
+                || key == records.teamData.rkey
+                || key == records.teamData.akey
+                || key == records.teamData.hwkey
+                || key == records.teamData.dwkey;
+            (gear.l, gear.c) = (worn ? level : level / 2, transcendence);
+        }
+        return records;
+    }
+
+    /// <summary>The stage of a piece's donor beside the crew's: the pieces spread evenly over a grade's stages.</summary>
+    static int Offset(int piece) => (int)Math.Round((piece - (Pieces + 1) / 2.0) * GradeStages / (Pieces + 2));
+
+    /// <summary>The stages over which a seeded crew gains its next grade.</summary>
+    const int GradeStages = 65;
+
+    /// <summary>The three members and the six gear pieces; the skills and the pet follow them.</summary>
+    const int Pieces = Jobs.Count + 6;
+
+    static readonly string[] GearTypes = ["weapon", "leg", "ring", "arm", "magic", "cannonball"];
+
+    static ref string GearKey(TeamData team, string type)
+    {
+        switch (type)
+        {
+            case "weapon":
+                return ref team.wkey;
+            case "leg":
+                return ref team.lkey;
+            case "ring":
+                return ref team.rkey;
+            case "arm":
+                return ref team.akey;
+            case "magic":
+                return ref team.hwkey;
+            default:
+                return ref team.dwkey;
+        }
+    }
+
+    /// <summary>A skill in every open slot.</summary>
+    static void Fill(PlayerRecords records)
+    {
         var skills = records.skillList;
         var team = records.teamData;
         var slots = SkillRules.getOpenSkillSlot(records.userData.maxstage);
@@ -358,7 +499,6 @@ public sealed class PaceModel
         team.installedskills.Clear();
         for (var i = 0; i < slots; i++)
             team.installedskills.Add(owned - i);
-        return records;
     }
 
     /// <summary>The model's team upgrades on seeded records.</summary>
@@ -376,23 +516,262 @@ public sealed class PaceModel
     /// <summary>Whether the crew fells the stage's boss in its time and the captain outlives it.</summary>
     public bool Clears(int stage) => Margin(stage) >= 1;
 
-    /// <summary>The crew's damage in the boss's time over the boss's health, or the captain's life over the boss's time to kill it, whichever is less.</summary>
+    /// <summary>The margin of <paramref name="records"/> at a stage, the model's own crew left as it is.</summary>
+    public double MarginOf(PlayerRecords records, int stage)
+    {
+        var own = crew;
+        crew = records;
+        try
+        {
+            return Margin(stage);
+        }
+        finally
+        {
+            crew = own;
+        }
+    }
+
+    /// <summary>
+    /// The last stage within <paramref name="window"/> stages around <paramref name="stage"/> that the crew clears,
+    /// going up from the window's first while it clears: the stage before the window when it clears none.
+    /// </summary>
+    public int Reach(PlayerRecords records, int stage, int window)
+    {
+        var last = Math.Max(1, stage - window) - 1;
+        while (last < Math.Min(StageTable.Last, stage + window))
+        {
+            var next = last + 1;
+            if (MarginOf(ChapterFights.AtStage(records, next), next) < 1)
+                break;
+            last = next;
+        }
+        return last;
+    }
+
+    /// <summary>
+    /// The crew's damage in the boss's time over the boss's health, or the captain's life over the boss's time to kill
+    /// it, whichever is less. Every blow goes through the game's own hit rules both ways: the dodge and the defence of
+    /// the boss (risen with the stage as the waves raise them) against each member's accuracy and pierce, the crew's
+    /// boss-damage rate, and the captain's dodge, defence and set cut against the boss's blows. The crew is built as
+    /// the stage builds it, in the stage's weather. The crew's damage counts its skills', and the captain's life their
+    /// heals and the time the boss stands frozen or slowed.
+    /// </summary>
     public double Margin(int stage)
+    {
+        var (time, life, _) = Bounds(stage);
+        return Math.Min(time, life);
+    }
+
+    /// <summary>
+    /// The margin's two sides, the boss's time over the time to fell it and the captain's life over what the waves
+    /// and the boss take of it, and the seconds the stage takes.
+    /// </summary>
+    public (double Time, double Life, double Seconds) Bounds(int stage)
     {
         var row = tables.stageExcel(stage);
         var boss = tables.enemyExcels()[int.Parse(row.boss!, CultureInfo.InvariantCulture) + Enemy.BossIdBase];
-        double damage = 0;
-        MemberStats? captain = null;
-        foreach (var job in new[] { Jobs.Captain, Jobs.Navigator, Jobs.Boatswain })
+        // The waves add the stage over 500, divided in single precision, to the boss's four ratings.
+        double rise = (float)stage / StagesPerRating;
+        var weather = StatWeather.OfStage(GameScene.WeatherOf(stage));
+        var totals = new float[startup.AbilityExcels.Count];
+        var options = new StatBuildOptions
         {
-            var member = stats.Build(job, crew, StatRules.Live, StatBuildOptions.Power);
-            captain ??= member;
-            damage += (double)member.atks[0] / Math.Max(StatBuild.MinAspd, member.aspd) * (1 + member.crt1rate);
+            Weather = weather,
+            RecoverFrom = crew.teamData,
+            StepPackages = crew.userData,
+            CrewTotals = totals,
+        };
+        var foes = (row.types ?? "")
+            .Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(id => tables.enemyExcels()[int.Parse(id, CultureInfo.InvariantCulture)])
+            .ToList();
+        var members = new List<MemberStats>();
+        foreach (var job in new[] { Jobs.Captain, Jobs.Navigator, Jobs.Boatswain })
+            members.Add(stats.Build(job, crew, StatRules.Live, options));
+        var captain = members[0];
+        var skills = Skills(captain, totals, weather);
+
+        // The crew's damage a second on an enemy: the members' blows and the skills' hits, through its dodge and defence.
+        double Damage(EnemyExcel enemy, bool isBoss)
+        {
+            double damage = 0;
+            foreach (var member in members)
+                damage +=
+                    Strike(member)
+                    * (1 + (isBoss ? member.bossDamageRate : member.enemyDamageRate))
+                    * Lands(
+                        enemy.avoid + rise - member.accuracy,
+                        enemy.def + rise - member.pierce,
+                        HitResolver.EnemyCap
+                    )
+                    / Math.Max(StatBuild.MinAspd, member.aspd);
+            return damage
+                + skills.Damage
+                    * Lands(
+                        enemy.avoid + rise - captain.accuracy,
+                        enemy.def + rise - captain.pierce,
+                        HitResolver.EnemyCap
+                    );
         }
-        var health = (double)boss.hp * row.hp * 2;
-        var hurt = (double)boss.atk * row.atk * 2 / Math.Max(0.2, boss.aspd);
-        var timeToKill = health / Math.Max(1, damage);
-        var life = ((double)captain!.MaxHealth + (double)captain.hp_recover / 5 * timeToKill) / Math.Max(1, hurt);
-        return Math.Min(BossSeconds / timeToKill, life / timeToKill);
+
+        // What of an enemy's blows reaches the captain: his dodge and defence and the gear set's cut, and the time the
+        // skills hold it still.
+        double Taken(EnemyExcel enemy) =>
+            Lands(captain.avoid - enemy.accuracy - rise, captain.def - enemy.pierce - rise, HitResolver.CrewCap)
+            * (1 - captain.setEffect / 100.0)
+            * (1 - skills.Stilled);
+
+        // The waves before the boss: each of five foes drawn from the stage's kinds, the last of a wave with twice the
+        // health and attack. The crew fells them one after another, nearest first, while those still standing strike.
+        double waveTime = 0;
+        double waveHurt = 0;
+        if (foes.Count > 0)
+        {
+            var n = Math.Max(1, row.num);
+            foreach (var foe in foes)
+            {
+                var killTime = (double)foe.hp * row.hp / Math.Max(1, Damage(foe, isBoss: false));
+                var blows = (double)foe.atk * row.atk / Math.Max(0.2, foe.aspd) * Taken(foe);
+                // n − 1 foes and the wave's leader (counting twice): standing while the j-th falls, 2 + n − j of them.
+                double standing = 0;
+                for (var j = 1; j < n; j++)
+                    standing += n + 1 - j + 1;
+                standing += 2 * 2;
+                waveTime += Waves * (n + 1) * killTime / foes.Count;
+                waveHurt += Waves * standing * killTime * blows / foes.Count;
+            }
+        }
+
+        var health = (double)boss.hp * row.hp;
+        var timeToKill = health / Math.Max(1, Damage(boss, isBoss: true));
+        var hurt = (double)boss.atk * row.atk / Math.Max(0.2, boss.aspd) * Taken(boss);
+        var mending = (double)captain.hp_recover / RecoverySeconds + skills.Heal;
+        var life =
+            ((double)captain.MaxHealth + mending * (waveTime + timeToKill)) / Math.Max(1, waveHurt + hurt * timeToKill);
+        return (BossSeconds / timeToKill, life, WalkSeconds + waveTime + timeToKill);
     }
+
+    /// <summary>The waves a stage sends before its boss.</summary>
+    const int Waves = GameScene.stageForBoss - 1;
+
+    /// <summary>Seconds between the captain's recovery ticks.</summary>
+    const double RecoverySeconds = 5;
+
+    /// <summary>The waves' stages per point of the foes' ratings.</summary>
+    const float StagesPerRating = 500;
+
+    /// <summary>
+    /// The share of a blow that lands, on average, as the hit resolver deals it: the dodge chance and the defence's
+    /// cut, each capped.
+    /// </summary>
+    static double Lands(double dodge, double cut, float cap) =>
+        (1 - Math.Clamp(dodge, 0, cap)) * (1 - Math.Clamp(cut, 0, cap));
+
+    /// <summary>
+    /// What the skills in the crew's slots do each second, each cast once a cooldown as the automatic cast does: the
+    /// damage on the boss before its dodge and defence (every hit of a cast's animation, of each cast of a series, and
+    /// the three members' strikes of a dash, with the ticks of fire and poison), the captain's health healed (at each
+    /// event of a heal's animation), and the share of the boss's time it stands frozen, or the share of its blows a
+    /// slowing poison takes away.
+    /// </summary>
+    (double Damage, double Heal, double Stilled) Skills(MemberStats captain, IList<float> totals, StatWeather weather)
+    {
+        var rate = SkillDo.DamageRate(totals, crew, startup);
+        double damage = 0;
+        double heal = 0;
+        double stilled = 0;
+        foreach (var id in crew.teamData.installedskills)
+        {
+            var key = id.ToString(CultureInfo.InvariantCulture);
+            var excel = tables.skillExcel(key);
+            var owned = crew.skillList.GetValueOrDefault(key);
+            var level = Math.Min(owned?.l ?? 0, SkillRules.sKillUpMax);
+            var basis = (double)SkillDo.Base(weather.Factor(owned?.a ?? 0), excel, level) / StatRates.Denominator;
+            var cooldown = Math.Max(0.1, SkillDo.Cooldown(excel, totals));
+            if (excel.how == 4)
+            {
+                heal += (double)captain.MaxHealth * basis * Events(key).Length / cooldown;
+                continue;
+            }
+            var hits = excel.type switch
+            {
+                0 or 2 or 3 => Hits(key, excel, captain.range) * Math.Max(1, excel.num),
+                4 => Hits(key, excel, 0) + DashStrikes,
+                _ => Hits(key, excel, 0),
+            };
+            var ticks = excel.how is 2 or 3 ? excel.dot : 0;
+            damage += Strike(captain) * basis * rate * hits * (1 + ticks) / cooldown;
+            if (hits > 0 && excel.how is 1 or 3)
+            {
+                // Ice holds the boss still for its time, poison slows its blows to the skill's rate.
+                var share = Math.Min(1, excel.dottime / cooldown);
+                stilled += share * (excel.how == 1 ? 1 : 1 - excel.slow);
+            }
+        }
+        return (damage, heal, Math.Min(stilled, 0.9));
+    }
+
+    /// <summary>
+    /// A member's strike as the model counts it: the three hit levels' attacks, each by its share of the critical
+    /// picker's weights.
+    /// </summary>
+    static double Strike(MemberStats member)
+    {
+        var (c1, c2) = (member.crt1rate, member.crt2rate);
+        var total = 1 + c2;
+        return ((1 - c1) * (double)member.atks[0] + c1 * (double)member.atks[1] + c2 * (double)member.atks[2]) / total;
+    }
+
+    /// <summary>The crew members whose dash strikes the boss: the captain, the navigator and the boatswain.</summary>
+    const int DashStrikes = 3;
+
+    /// <summary>
+    /// The boss hits a cast of a skill lands, the boss standing <paramref name="distance"/> ahead of where the cast
+    /// is placed before its row's offset: each hit event of its effect's animation whose reach holds the boss, the
+    /// offset drawn evenly between its least and its most.
+    /// </summary>
+    double Hits(string id, SkillExcel excel, double distance)
+    {
+        var events = Events(id);
+        var parts = (excel.x ?? "0").Split('~');
+        var least = Number(parts[0]);
+        var most = parts.Length < 2 ? least : Number(parts[1]);
+        double hits = 0;
+        foreach (var name in events)
+        {
+            var (lower, upper) = Skill.Window(name);
+            // Hit when distance − offset lies in [lower, upper): the offset in (distance − upper, distance − lower].
+            var (from, to) = (distance - upper, distance - lower);
+            hits +=
+                most <= least
+                    ? (least > from && least <= to ? 1 : 0)
+                    : Math.Max(0, Math.Min(to, most) - Math.Max(from, least)) / (most - least);
+        }
+        return hits;
+    }
+
+    /// <summary>The hit events' names of a skill's effect animation.</summary>
+    string[] Events(string id)
+    {
+        if (!skillEvents.TryGetValue(id, out var events))
+        {
+            rigs ??= new SkeletonLibrary([
+                new RigSource(SkillRigs, File.ReadAllText(Path.Combine(Sounds.RepositoryRoot.Resources(), SkillRigs))),
+            ]);
+            events = [.. (rigs.Get("skill" + id).FindAnimation("animation")?.Events ?? []).Select(e => e.Name)];
+            skillEvents[id] = events;
+        }
+        return events;
+    }
+
+    static double Number(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0;
+
+    /// <summary>The hit events' names of each skill's effect animation, read from its rig.</summary>
+    readonly Dictionary<string, string[]> skillEvents = [];
+
+    SkeletonLibrary? rigs;
+
+    /// <summary>The rig file of the skills' effects.</summary>
+    const string SkillRigs = "SkeletonData/effects/skills.json";
 }

@@ -162,9 +162,15 @@ public static class PaceModelReport
         return ok && odd.Count == 0;
     }
 
+    /// <summary>Stages around a chapter's last over which each crew's reach is sought.</summary>
+    const int ReachWindow = 40;
+
+    const int LastStage = 1400;
+
     /// <summary>
     /// Each chapter's last stage fought in the windowless game by the crew the model cleared it with, and by the crew
-    /// it last held there: the fight agrees when the first wins and the second loses.
+    /// it last held there: the fight agrees when the first wins and the second loses. Beside it, the last stage near
+    /// it that each crew clears in the model and wins in the game, which says how far the model is off.
     /// </summary>
     static bool Fights(PaceModel model)
     {
@@ -185,8 +191,11 @@ public static class PaceModelReport
                 fought++;
                 if (agrees)
                     agreed++;
+                // How far the crew gets around the stage, in the model and in the game.
+                var modelReach = model.Reach(c.Crew, stage, ReachWindow);
+                var (gameReach, _) = ChapterFights.Reach(c.Crew, stage, ReachWindow, LastStage);
                 line +=
-                    $"  {name} (margin {c.Margin:0.00}): {(outcome.Won ? "won" : "lost")} in {outcome.Seconds:0} s, captain down to {outcome.CaptainLowest:P0}{(outcome.Detail.Length > 0 ? " (" + outcome.Detail + ")" : "")}{(agrees ? "" : " DISAGREES")}";
+                    $"  {name} (margin {c.Margin:0.00}): {(outcome.Won ? "won" : "lost")} in {outcome.Seconds:0} s, captain down to {outcome.CaptainLowest:P0}{(outcome.Detail.Length > 0 ? " (" + outcome.Detail + ")" : "")}, reaches {modelReach} in the model and {gameReach} in the game{(agrees ? "" : " DISAGREES")}";
             }
             Console.WriteLine(line);
         }
