@@ -20,7 +20,9 @@ static class Curves
     // by then, with a tenth to spare: the day-by-day reckoning, which fights the five waves and the boss with the
     // game's own hit rules, then reaches stage 300 in about two weeks and the last stage in about five months of two
     // hours' play a day. The upgrades' prices climb ever steeper with their level, so late on they add little: the
-    // foes then grow barely faster than the crew's levels and new grades, as the gold rush's level keeps pace.
+    // foes then grow barely faster than the crew's levels and new grades, as the gold rush's level keeps pace. From
+    // stage 1250 the foes climb gently to the end, so that the last rows, which the gold rush's last chests and the
+    // tower's top floors read, stay within reach of the lone captain and of the crew that cleared the last stage.
     public static readonly (int From, double Rate)[] EnemyHealthSteps =
     [
         (1, 1.09),
@@ -71,12 +73,12 @@ static class Curves
         (1175, 1.0296),
         (1200, 1.01116),
         (1225, 1.02348),
-        (1250, 1.0168),
-        (1275, 1.00422),
-        (1300, 1.02561),
-        (1325, 0.99865),
-        (1350, 1.00245),
-        (1375, 1.00261),
+        (1250, 1.0005),
+        (1275, 1.0005),
+        (1300, 1.0005),
+        (1325, 1.0005),
+        (1350, 1.0005),
+        (1375, 1.0005),
     ];
     public static readonly (int From, double Rate)[] EnemyAttackSteps =
     [
@@ -131,12 +133,12 @@ static class Curves
         (1175, 1.01641),
         (1200, 0.99609),
         (1225, 1.00822),
-        (1250, 1.00989),
-        (1275, 0.99738),
-        (1300, 1.02874),
-        (1325, 1.0017),
-        (1350, 1.00097),
-        (1375, 1.00113),
+        (1250, 1.0005),
+        (1275, 1.0005),
+        (1300, 1.0005),
+        (1325, 1.0005),
+        (1350, 1.0005),
+        (1375, 1.0005),
     ];
 
     // Gold per kill: from stage 300 on it grows more slowly, so that the richest stage's gold times the gold rush's
