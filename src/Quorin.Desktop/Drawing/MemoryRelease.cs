@@ -22,6 +22,10 @@ public sealed class MemoryRelease(
     /// <summary>Frames without a new picture after which a burst counts as over.</summary>
     public const int QuietFrames = 25;
 
+    /// <summary>Frames without a new picture before what young collections left may go back: a window's opening
+    /// frames (new pictures, then the frame that shows them) are never the ones that wait for the collector.</summary>
+    public const int SettleFrames = 3;
+
     /// <summary>Pixels drawn or let go of since the last release that are worth a release: a scene's worth, not the odd
     /// effect of a fight.</summary>
     public const long WorthBytes = 16L << 20;
@@ -71,14 +75,17 @@ public sealed class MemoryRelease(
             quiet = 0;
             return false;
         }
-        var slackDue = ++sinceSlack >= SlackFrames;
+        // A window's opening frames never wait for the collector: a look that falls in unsettled frames waits for
+        // the first settled one.
+        var settled = ++quiet >= SettleFrames;
+        var slackDue = ++sinceSlack >= SlackFrames && settled;
         if (slackDue)
             sinceSlack = 0;
-        var burstOver = ++quiet >= QuietFrames && churnedBytes >= WorthBytes;
+        var burstOver = quiet >= QuietFrames && churnedBytes >= WorthBytes;
         // What the young collections leave behind (a backdrop's pixels, too large for the young generation) goes
         // back however few pictures it took, looked for every so many frames without new pictures: a fight's
         // effects keep coming, and the quiet spell that ends a burst may never come.
-        var growthDue = ++sinceGrowthLook >= QuietFrames;
+        var growthDue = ++sinceGrowthLook >= QuietFrames && settled;
         if (growthDue)
             sinceGrowthLook = 0;
         var grown = growthDue && (heapGrowth is null ? HeapGrowth() : heapGrowth()) >= WorthBytes;

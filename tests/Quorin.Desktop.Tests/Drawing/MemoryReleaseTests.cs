@@ -110,4 +110,18 @@ public sealed class MemoryReleaseTests
         grown = 0;
         Assert.Equal(0, fight.Count(memory.Frame));
     }
+
+    [Fact]
+    public void A_window_s_opening_frames_never_wait_for_the_collector()
+    {
+        var memory = new MemoryRelease(heapSlack: () => 0, heapGrowth: () => MemoryRelease.WorthBytes);
+        int Frames(int count, long churned = 0) => Enumerable.Range(0, count).Count(_ => memory.Frame(churned));
+
+        // The window opens two frames before the look is due: its new pictures, then the frames that show them.
+        Assert.Equal(0, Frames(MemoryRelease.QuietFrames - 2));
+        Assert.Equal(0, Frames(1, 1 << 10));
+        Assert.Equal(0, Frames(MemoryRelease.SettleFrames - 1));
+        // The look waited for them, and comes on the first settled frame.
+        Assert.Equal(1, Frames(1));
+    }
 }
