@@ -23,6 +23,13 @@ static class Curves
     // foes then grow barely faster than the crew's levels and new grades, as the gold rush's level keeps pace. From
     // stage 1250 the foes climb gently to the end, so that the last rows, which the gold rush's last chests and the
     // tower's top floors read, stay within reach of the lone captain and of the crew that cleared the last stage.
+    // The climbs into stages 1000, 1100 and 1200 ran so steep that the crew a player holds at the chapter's end fell
+    // at its last stage: the foes of the climb into each grow less a stage, so that stages 1000 and 1200 are a fifth
+    // weaker and stage 1100 a tenth, and the twenty-five stages after each take it back, so that stages 1025, 1125
+    // and 1225 and all beyond stay as they were.
+    static readonly double FifthEase = Math.Pow(1 / 0.8, 1.0 / 25);
+    static readonly double TenthEase = Math.Pow(1 / 0.9, 1.0 / 25);
+
     public static readonly (int From, double Rate)[] EnemyHealthSteps =
     [
         (1, 1.09),
@@ -62,16 +69,16 @@ static class Curves
         (900, 1.02222),
         (925, 1.02127),
         (950, 1.00497),
-        (975, 1.0298),
-        (1000, 1.00092),
+        (975, 1.0298 / FifthEase),
+        (1000, 1.00092 * FifthEase),
         (1025, 1.0129),
-        (1050, 1.02517),
+        (1050, 1.02517 / TenthEase),
         (1075, 1.00467),
-        (1100, 1.02206),
+        (1100, 1.02206 * TenthEase),
         (1125, 1.02764),
         (1150, 1.01316),
-        (1175, 1.0296),
-        (1200, 1.01116),
+        (1175, 1.0296 / FifthEase),
+        (1200, 1.01116 * FifthEase),
         (1225, 1.02348),
         (1250, 1.0005),
         (1275, 1.0005),
@@ -122,16 +129,16 @@ static class Curves
         (900, 1.02228),
         (925, 1.02133),
         (950, 0.99871),
-        (975, 1.02339),
-        (1000, 0.99489),
+        (975, 1.02339 / FifthEase),
+        (1000, 0.99489 * FifthEase),
         (1025, 1.0068),
-        (1050, 1.02172),
+        (1050, 1.02172 / TenthEase),
         (1075, 1.00129),
-        (1100, 1.01726),
+        (1100, 1.01726 * TenthEase),
         (1125, 1.02283),
         (1150, 1.00018),
-        (1175, 1.01641),
-        (1200, 0.99609),
+        (1175, 1.01641 / FifthEase),
+        (1200, 0.99609 * FifthEase),
         (1225, 1.00822),
         (1250, 1.0005),
         (1275, 1.0005),
