@@ -27,11 +27,34 @@ static class Curves
     // at its last stage: the foes of the climb into each grow less a stage, so that stages 1000 and 1200 are a fifth
     // weaker and stage 1100 a tenth, and the twenty-five stages after each take it back, so that stages 1025, 1125
     // and 1225 and all beyond stay as they were.
-    static readonly double FifthEase = Math.Pow(1 / 0.8, 1.0 / 25);
-    static readonly double TenthEase = Math.Pow(1 / 0.9, 1.0 / 25);
-
-    public static readonly (int From, double Rate)[] EnemyHealthSteps =
+    static readonly (int Climb, int End, double Weaker)[] EasedChapterEnds =
     [
+        (975, 1000, 0.8),
+        (1050, 1100, 0.9),
+        (1175, 1200, 0.8),
+    ];
+    const int EaseStages = 25;
+
+    /// <summary>The steps with each eased chapter end's climb (twenty-five stages) made gentler and the step from the
+    /// chapter's end steeper by as much, for foes' health and attack alike.</summary>
+    static (int From, double Rate)[] Eased((int From, double Rate)[] steps) =>
+        [
+            .. steps.Select(step =>
+            {
+                var rate = step.Rate;
+                foreach (var (climb, end, weaker) in EasedChapterEnds)
+                {
+                    var ease = Math.Pow(1 / weaker, 1.0 / EaseStages);
+                    if (step.From == climb)
+                        rate /= ease;
+                    else if (step.From == end)
+                        rate *= ease;
+                }
+                return (step.From, rate);
+            }),
+        ];
+
+    public static readonly (int From, double Rate)[] EnemyHealthSteps = Eased([
         (1, 1.09),
         (30, 1.0361),
         (100, 1.10264),
@@ -69,16 +92,16 @@ static class Curves
         (900, 1.02222),
         (925, 1.02127),
         (950, 1.00497),
-        (975, 1.0298 / FifthEase),
-        (1000, 1.00092 * FifthEase),
+        (975, 1.0298),
+        (1000, 1.00092),
         (1025, 1.0129),
-        (1050, 1.02517 / TenthEase),
+        (1050, 1.02517),
         (1075, 1.00467),
-        (1100, 1.02206 * TenthEase),
+        (1100, 1.02206),
         (1125, 1.02764),
         (1150, 1.01316),
-        (1175, 1.0296 / FifthEase),
-        (1200, 1.01116 * FifthEase),
+        (1175, 1.0296),
+        (1200, 1.01116),
         (1225, 1.02348),
         (1250, 1.0005),
         (1275, 1.0005),
@@ -86,9 +109,8 @@ static class Curves
         (1325, 1.0005),
         (1350, 1.0005),
         (1375, 1.0005),
-    ];
-    public static readonly (int From, double Rate)[] EnemyAttackSteps =
-    [
+    ]);
+    public static readonly (int From, double Rate)[] EnemyAttackSteps = Eased([
         (1, 1.08),
         (9, 1.08 * 5),
         (10, 1.08 / 5),
@@ -129,16 +151,16 @@ static class Curves
         (900, 1.02228),
         (925, 1.02133),
         (950, 0.99871),
-        (975, 1.02339 / FifthEase),
-        (1000, 0.99489 * FifthEase),
+        (975, 1.02339),
+        (1000, 0.99489),
         (1025, 1.0068),
-        (1050, 1.02172 / TenthEase),
+        (1050, 1.02172),
         (1075, 1.00129),
-        (1100, 1.01726 * TenthEase),
+        (1100, 1.01726),
         (1125, 1.02283),
         (1150, 1.00018),
-        (1175, 1.01641 / FifthEase),
-        (1200, 0.99609 * FifthEase),
+        (1175, 1.01641),
+        (1200, 0.99609),
         (1225, 1.00822),
         (1250, 1.0005),
         (1275, 1.0005),
@@ -146,7 +168,7 @@ static class Curves
         (1325, 1.0005),
         (1350, 1.0005),
         (1375, 1.0005),
-    ];
+    ]);
 
     // Gold per kill: from stage 300 on it grows more slowly, so that the richest stage's gold times the gold rush's
     // big chest (166) still fits a signed 64-bit amount, as the chest's reward is held. The gold rush's daily tickets
