@@ -133,9 +133,11 @@ public sealed partial class DesktopGame : IWindowedGame, IDisposable
 
     public void Draw(GraphicsDevice device, ScreenFit fit)
     {
-        device.Clear(Bars);
         if (World is null || renderer is null)
+        {
+            device.Clear(Bars);
             return;
+        }
         var list = built;
         built = null;
         if (list is null)
@@ -145,7 +147,7 @@ public sealed partial class DesktopGame : IWindowedGame, IDisposable
             LastListTime = stepClock.Elapsed;
         }
         stepClock.Restart();
-        renderer.Draw(list, fit);
+        renderer.Draw(list, fit, Bars);
         LastRenderTime = stepClock.Elapsed;
         if (RenderFrameInterval == 1)
             shown.Forget();

@@ -106,7 +106,7 @@ public sealed partial class GameBench
         var stepped = Stopwatch.GetTimestamp();
         var list = world.Draw();
         var listed = Stopwatch.GetTimestamp();
-        renderer!.Draw(list, fit);
+        renderer!.Draw(list, fit, Background);
         var drawn = Stopwatch.GetTimestamp();
         if (frame >= WarmFrames)
         {

@@ -99,14 +99,18 @@ public sealed partial class GameBench : Microsoft.Xna.Framework.Game
         BuildWorld();
     }
 
+    private static readonly XnaColor Background = new(0x10, 0x1a, 0x2c);
+
     protected override void Draw(GameTime gameTime)
     {
         // Alternate the two ways frame by frame so that both see the same machine.
         var bare = frame % 2 == 1;
         var watch = Stopwatch.StartNew();
-        GraphicsDevice.Clear(new XnaColor(0x10, 0x1a, 0x2c));
         if (bare)
+        {
+            GraphicsDevice.Clear(Background);
             DrawBare();
+        }
         else
             DrawGame();
         GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), onePixel, 0, 1); // waits for the drawing
@@ -142,7 +146,7 @@ public sealed partial class GameBench : Microsoft.Xna.Framework.Game
         allocatedParts = (
             Bytes(() => world!.Step(0.02)),
             Bytes(() => world!.Draw()),
-            Bytes(() => renderer!.Draw(world!.DrawList, fit))
+            Bytes(() => renderer!.Draw(world!.DrawList, fit, Background))
         );
     }
 

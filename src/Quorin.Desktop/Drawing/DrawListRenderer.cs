@@ -49,7 +49,10 @@ public sealed partial class DrawListRenderer : IDisposable
     /// <summary>Sprites whose picture does not exist, counted once per frame they were asked for.</summary>
     public int MissingPictures { get; private set; }
 
-    public void Draw(DrawList list, in ScreenFit screenFit)
+    /// <summary>Draws the list onto the target set now, cleared to <paramref name="background"/> first. The frame is
+    /// cleared only once its new pictures are packed: packing can draw into the atlas's pages, and going back to the
+    /// target from a page resets it.</summary>
+    public void Draw(DrawList list, in ScreenFit screenFit, XnaColor background)
     {
         if (screenFit.Scale != fit.Scale)
             atlas.Clear(); // pictures are drawn for one scale; a new scale draws them anew when needed
@@ -62,6 +65,7 @@ public sealed partial class DrawListRenderer : IDisposable
         PrepareNewPictures(list);
         LastPictureTime = System.Diagnostics.Stopwatch.GetElapsedTime(preparing);
         LastNewPictures = newPictures.Count;
+        device.Clear(background);
         foreach (ref readonly var item in list.Items)
         {
             if (item.Kind == DrawKind.Text)

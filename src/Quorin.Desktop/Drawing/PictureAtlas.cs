@@ -29,6 +29,7 @@ public sealed class PictureAtlas : IDisposable
     public const int IdleFrames = 1500;
 
     private readonly GraphicsDevice device;
+    private readonly TextureCopier copier;
     private readonly IPictureRasterizer rasterizer;
     private readonly long budgetBytes;
     private readonly List<Page> pages = [];
@@ -39,6 +40,7 @@ public sealed class PictureAtlas : IDisposable
     public PictureAtlas(GraphicsDevice device, IPictureRasterizer rasterizer, long budgetBytes = 192L << 20)
     {
         this.device = device;
+        copier = new TextureCopier(device);
         this.rasterizer = rasterizer;
         this.budgetBytes = Math.Max(budgetBytes, PageBytes);
     }
@@ -299,48 +301,42 @@ public sealed class PictureAtlas : IDisposable
         return pages;
     }
 
-    /// <summary>Moves the pictures of these pages onto fresh pages as the plan says, then lets the old pages go.</summary>
+    /// <summary>Moves the pictures of these pages onto fresh pages as the plan says, then lets the old pages go. The
+    /// pixels move on the graphics card, each picture with the edge that <see cref="WithEdges"/> gave it.</summary>
     private void Repack(List<Page> sparse, List<(List<AtlasKey> Keys, int Rows)> plan)
     {
-        var moving = new Dictionary<AtlasKey, (RasterPicture Picture, CropBox Crop, long LastUsed)>();
+        var moving = new Dictionary<AtlasKey, AtlasEntry>();
         foreach (var page in sparse)
         {
-            BeforeUpload?.Invoke();
-            var whole = new byte[page.Bytes];
-            page.Texture.GetData(whole);
             foreach (var key in page.Keys)
-            {
-                var entry = entries[key];
-                moving[key] = (Copy(whole, entry.Area), entry.Crop, entry.LastUsed);
-            }
-            Evict(page);
+                moving[key] = entries[key];
         }
+        BeforeUpload?.Invoke();
+        var fresh = new List<Page>();
         foreach (var (keys, rows) in plan)
         {
-            var home = AddShared(rows);
+            var home = AddShared(rows, texture: copier.NewPage(PageSize, rows));
+            var parts = new List<TextureCopier.Part>();
             foreach (var key in keys)
             {
-                var (picture, crop, lastUsed) = moving[key];
-                var spot = home.Packer!.Place(picture.Width, picture.Height)!.Value;
-                var entry = Upload(home, key, picture, crop, spot);
-                entry.LastUsed = lastUsed;
-                entries[key] = entry;
+                var old = moving[key];
+                var (x, y) = home.Packer!.Place(old.Area.Width, old.Area.Height)!.Value;
+                var area = new Rectangle(x, y, old.Area.Width, old.Area.Height);
+                TextureCopier.Edged(old.Texture, old.Area, area, home.Texture.Width, home.Texture.Height, parts);
+                home.Keys.Add(key);
+                var entry = new AtlasEntry(home, area, old.Crop) { LastUsed = old.LastUsed };
+                home.UsedBytes += entry.Bytes;
+                home.LastUsed = Math.Max(home.LastUsed, old.LastUsed);
+                moving[key] = entry;
             }
+            copier.Fill((RenderTarget2D)home.Texture, parts);
+            fresh.Add(home);
         }
-    }
-
-    private static RasterPicture Copy(byte[] page, Rectangle area)
-    {
-        var pixels = new byte[area.Width * area.Height * BytesPerPixel];
-        for (var row = 0; row < area.Height; row++)
-            Array.Copy(
-                page,
-                ((area.Y + row) * PageSize + area.X) * BytesPerPixel,
-                pixels,
-                row * area.Width * BytesPerPixel,
-                area.Width * BytesPerPixel
-            );
-        return new RasterPicture(area.Width, area.Height, pixels);
+        foreach (var page in sparse)
+            Evict(page);
+        foreach (var (key, entry) in moving)
+            entries[key] = entry;
+        latest = fresh.Count > 0 ? fresh[^1] : latest;
     }
 
     /// <summary>
@@ -411,7 +407,11 @@ public sealed class PictureAtlas : IDisposable
         BytesInUse = 0;
     }
 
-    public void Dispose() => Clear();
+    public void Dispose()
+    {
+        Clear();
+        copier.Dispose();
+    }
 
     private AtlasEntry Pack(in AtlasKey key, RasterPicture picture, CropBox crop)
     {
@@ -450,16 +450,20 @@ public sealed class PictureAtlas : IDisposable
     }
 
     /// <summary>A fresh shared page whose texture has this many rows.</summary>
-    private Page AddShared(int rows, ShelfPacker? packer = null)
+    private Page AddShared(int rows, ShelfPacker? packer = null, Texture2D? texture = null)
     {
-        var page = new Page(new Texture2D(device, PageSize, rows), packer ?? new ShelfPacker(PageSize, Padding));
+        var page = new Page(
+            texture ?? new Texture2D(device, PageSize, rows),
+            packer ?? new ShelfPacker(PageSize, Padding)
+        );
         pages.Add(page);
         BytesInUse += page.Bytes;
         return page;
     }
 
     /// <summary>Makes a shared page's texture tall enough for shelves that take this many rows, keeping what it
-    /// holds.</summary>
+    /// holds. The pixels are copied on the graphics card: read back, a page would make the card finish everything
+    /// queued so far and fill a page-sized array, which a window's opening frame then waits for.</summary>
     private void Grow(Page page, int shelfRows)
     {
         var old = page.Texture;
@@ -467,15 +471,13 @@ public sealed class PictureAtlas : IDisposable
         if (rows <= old.Height)
             return;
         BeforeUpload?.Invoke();
-        var pixels = new byte[(long)old.Width * old.Height * BytesPerPixel];
-        old.GetData(pixels);
-        var taller = new Texture2D(device, old.Width, rows);
-        taller.SetData(0, new Rectangle(0, 0, old.Width, old.Height), pixels, 0, pixels.Length);
+        var taller = copier.NewPage(old.Width, rows);
+        copier.Fill(taller, [new(old, new Rectangle(0, 0, old.Width, old.Height), Point.Zero)]);
         var before = page.Bytes;
         page.Texture = taller;
         old.Dispose();
         BytesInUse += page.Bytes - before;
-        ChurnedBytes += pixels.LongLength;
+        ChurnedBytes += before;
     }
 
     /// <summary>Writes the picture at its spot on its page.</summary>

@@ -61,8 +61,7 @@ sealed class RenderedFrame : Microsoft.Xna.Framework.Game
             id => new PictureSize(id, 0, 0, side, side)
         );
         GraphicsDevice.SetRenderTarget(target);
-        GraphicsDevice.Clear(XnaColor.Black);
-        renderer.Draw(list, new ScreenFit(Width, Height));
+        renderer.Draw(list, new ScreenFit(Width, Height), XnaColor.Black);
         DrawCalls = renderer.DrawCalls;
         GraphicsDevice.SetRenderTarget(null);
         pixels = new XnaColor[Width * Height];

@@ -94,9 +94,8 @@ public sealed class RendererTests
             list.Add(item);
         using var target = new RenderTarget2D(device, Width, Height);
         device.SetRenderTarget(target);
-        device.Clear(background);
         var renderer = new DrawListRenderer(device, new PlainPictures(), fonts, Info);
-        renderer.Draw(list, new ScreenFit(Width, Height));
+        renderer.Draw(list, new ScreenFit(Width, Height), background);
         device.SetRenderTarget(null);
         var pixels = new XnaColor[Width * Height];
         target.GetData(pixels);
@@ -486,6 +485,44 @@ public sealed class RendererTests
     }
 
     [WindowFact]
+    public void A_frame_whose_new_pictures_grow_a_page_is_drawn_on_its_own_background()
+    {
+        using var host = new Host();
+        host.RunOneFrame();
+        var device = host.GraphicsDevice;
+        using var fonts = GameFonts.FromSystem();
+        using var renderer = new DrawListRenderer(
+            device,
+            new SizedPictures(),
+            fonts,
+            id => new PictureSize(id, 0, 0, SizedPictures.Side(id), SizedPictures.Side(id))
+        );
+        var background = new XnaColor(20, 40, 60);
+        XnaColor[] Frame(params string[] ids)
+        {
+            using var target = new RenderTarget2D(device, Width, Height);
+            device.SetRenderTarget(target);
+            var list = new DrawList();
+            for (var i = 0; i < ids.Length; i++)
+                list.Add(DrawItem.Of(Sprite(ids[i], -300 + 200 * i, 0, 120, 120)));
+            renderer.Draw(list, new ScreenFit(Width, Height), background);
+            device.SetRenderTarget(null);
+            var pixels = new XnaColor[Width * Height];
+            target.GetData(pixels);
+            return pixels;
+        }
+
+        Frame("big-100", "big-101");
+        var rows = Assert.Single(renderer.Atlas.Pages).Texture.Height;
+        // Two taller pictures join the page, which grows for them: copying it must not cost the frame its background.
+        var pixels = Frame("big-300", "big-301");
+        Assert.True(Assert.Single(renderer.Atlas.Pages).Texture.Height > rows, "the page grew");
+        Assert.Equal(background, pixels[0]);
+        Assert.Equal(background, At(pixels, 0, 300));
+        Assert.Equal(new XnaColor(300 % 256, 0, 0), At(pixels, -300, 0));
+    }
+
+    [WindowFact]
     public void A_page_grows_with_its_shelves_keeping_its_pictures_and_each_scene_packs_what_it_left_sparse_again()
     {
         using var host = new Host();
@@ -493,14 +530,21 @@ public sealed class RendererTests
         const long row = PictureAtlas.PageSize * 4L;
         using var atlas = new PictureAtlas(host.GraphicsDevice, new SizedPictures(), budgetBytes: 8L << 26);
         AtlasKey Key(int side) => new($"big-{side}", "", null, false, 1);
+        // Each picture whole where it lies, with the copy of its outermost pixels around it that keeps sampling at
+        // its border to its own colours, as far as the page has room.
         void Holds(params int[] sides)
         {
             foreach (var side in sides)
             {
                 var entry = atlas.Get(Key(side))!;
-                var pixels = new byte[side * side * 4];
-                entry.Texture.GetData(0, entry.Area, pixels, 0, pixels.Length);
-                Assert.All(Enumerable.Range(0, side * side), p => Assert.Equal((byte)side, pixels[p * 4]));
+                var page = entry.Texture;
+                var ring = Microsoft.Xna.Framework.Rectangle.Intersect(
+                    new Microsoft.Xna.Framework.Rectangle(entry.Area.X - 1, entry.Area.Y - 1, side + 2, side + 2),
+                    new Microsoft.Xna.Framework.Rectangle(0, 0, page.Width, page.Height)
+                );
+                var pixels = new byte[ring.Width * ring.Height * 4];
+                page.GetData(0, ring, pixels, 0, pixels.Length);
+                Assert.All(Enumerable.Range(0, ring.Width * ring.Height), p => Assert.Equal((byte)side, pixels[p * 4]));
             }
         }
         void Frames(int count, params int[] drawn)
@@ -558,7 +602,6 @@ public sealed class RendererTests
         {
             using var target = new RenderTarget2D(device, Width, Height);
             device.SetRenderTarget(target);
-            device.Clear(new XnaColor(20, 40, 60));
             using var renderer = new DrawListRenderer(device, new SpotPictures(), fonts, SpotInfo);
             var list = new DrawList();
             // A pie filled whole is drawn as the plain picture, from the whole one.
@@ -579,7 +622,7 @@ public sealed class RendererTests
                         }
                 )
             );
-            renderer.Draw(list, new ScreenFit(Width, Height));
+            renderer.Draw(list, new ScreenFit(Width, Height), new XnaColor(20, 40, 60));
             device.SetRenderTarget(null);
             var pixels = new XnaColor[Width * Height];
             target.GetData(pixels);
@@ -643,8 +686,7 @@ public sealed class RendererTests
         {
             using var target = new RenderTarget2D(device, Width, Height);
             device.SetRenderTarget(target);
-            device.Clear(XnaColor.Black);
-            renderer.Draw(list, fit);
+            renderer.Draw(list, fit, XnaColor.Black);
             device.SetRenderTarget(null);
             var pixels = new XnaColor[Width * Height];
             target.GetData(pixels);
@@ -756,7 +798,7 @@ public sealed class RendererTests
         )
         {
             var before = fonts.GlyphsRasterised;
-            renderer.Draw(Frame(words, zoom), fit);
+            renderer.Draw(Frame(words, zoom), fit, XnaColor.Black);
             Assert.Equal(0, renderer.LastGlyphsWhileDrawing);
             drawn.Add(fonts.GlyphsRasterised - before);
         }
@@ -776,11 +818,10 @@ public sealed class RendererTests
         {
             using var target = new RenderTarget2D(device, Width, Height);
             device.SetRenderTarget(target);
-            device.Clear(XnaColor.Black);
             var list = new DrawList();
             foreach (var sprite in sprites)
                 list.Add(DrawItem.Of(sprite));
-            renderer.Draw(list, new ScreenFit(Width, Height));
+            renderer.Draw(list, new ScreenFit(Width, Height), XnaColor.Black);
             device.SetRenderTarget(null);
             var pixels = new XnaColor[Width * Height];
             target.GetData(pixels);
