@@ -157,8 +157,12 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        LastPresented = System.Diagnostics.Stopwatch.GetTimestamp();
         Rest();
     }
+
+    /// <summary>When the last frame drawn was presented, as a <see cref="System.Diagnostics.Stopwatch"/> timestamp.</summary>
+    public long LastPresented { get; private set; }
 
     /// <summary>Sleeps until the next frame is due.</summary>
     private void Rest()

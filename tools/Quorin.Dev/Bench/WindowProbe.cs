@@ -230,6 +230,9 @@ sealed class WindowProbe
                     continue;
                 }
                 var clock = Stopwatch.StartNew();
+                var clicked = Stopwatch.GetTimestamp();
+                var releasesBefore = game.Renderer?.Memory.Releases ?? 0;
+                var pausedBefore = GC.GetTotalPauseDuration();
                 long drawnWhenShown = -1;
                 var (frames, pictures, pictureMs, stepMs, renderMs) = (0, 0, 0.0, 0.0, 0.0);
                 var glyphsBefore = Glyphs();
@@ -248,11 +251,11 @@ sealed class WindowProbe
                         renderMs += (game.LastListTime + game.LastRenderTime).TotalMilliseconds;
                         lastDrawn = window.FramesDrawn;
                     }
-                    // This runs after each frame's step: once the frame showing the window is drawn, the step just
-                    // done is the next frame's, which began with the window already on the screen.
+                    // This runs after each frame's step: once the frame showing the window is drawn, the window
+                    // opened when that frame was presented (the rest until the next frame's step is no part of it).
                     if (drawnWhenShown >= 0 && window.FramesDrawn > drawnWhenShown)
                     {
-                        openedMs = clock.Elapsed.TotalMilliseconds - game.LastStepTime.TotalMilliseconds;
+                        openedMs = Stopwatch.GetElapsedTime(clicked, window.LastPresented).TotalMilliseconds;
                         return true;
                     }
                     stepMs += game.LastStepTime.TotalMilliseconds;
@@ -268,7 +271,7 @@ sealed class WindowProbe
                     "opening-" + stop.Name,
                     string.Create(
                         CultureInfo.InvariantCulture,
-                        $"{frames} frames, step {stepMs:0.0} ms, draw {renderMs:0.0} ms, {pictures} new pictures in {pictureMs:0.0} ms, {Glyphs() - glyphsBefore} new glyphs, {System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore} methods compiled in {(System.Runtime.JitInfo.GetCompilationTime() - compilingBefore).TotalMilliseconds:0.0} ms, {rest:0.0} ms presenting and between frames, {GC.CollectionCount(0) - collectionsBefore} collections ({GC.CollectionCount(2) - fullBefore} full)"
+                        $"{frames} frames, step {stepMs:0.0} ms, draw {renderMs:0.0} ms, {pictures} new pictures in {pictureMs:0.0} ms, {Glyphs() - glyphsBefore} new glyphs, {System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore} methods compiled in {(System.Runtime.JitInfo.GetCompilationTime() - compilingBefore).TotalMilliseconds:0.0} ms, {rest:0.0} ms presenting and between frames, {GC.CollectionCount(0) - collectionsBefore} collections ({GC.CollectionCount(2) - fullBefore} full, {(game.Renderer?.Memory.Releases ?? 0) - releasesBefore} by the game) pausing {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:0.0} ms"
                     )
                 );
                 Print(
