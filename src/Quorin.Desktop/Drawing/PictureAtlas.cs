@@ -150,7 +150,7 @@ public sealed class PictureAtlas : IDisposable
 
     /// <summary>
     /// Packs pictures that are drawn together (a frame's new ones: a figure's parts, a screen's pieces) onto one page
-    /// when one page takes them all, else onto a fresh page when they fill no more than one. Each on the first page
+    /// when one page has room for them all as it is, else onto a fresh page when they fill no more than one. Each on the first page
     /// with room for it would scatter a figure's parts by their heights over the holes of older pages, and every
     /// change of page between parts drawn over one another costs a draw call. The sizes are those of the pictures
     /// <see cref="Prepare"/> has drawn; others are packed as they come.
@@ -179,16 +179,13 @@ public sealed class PictureAtlas : IDisposable
             .ToList();
         if (sizes.Count > 1)
         {
-            together = latest?.Packer?.TakesAll(sizes) == true ? latest : null;
+            together = TakesWithoutGrowing(latest, sizes) ? latest : null;
             for (var i = 0; i < pages.Count && together is null; i++)
             {
-                if (pages[i].Packer?.TakesAll(sizes) == true)
+                if (TakesWithoutGrowing(pages[i], sizes))
                     together = pages[i];
             }
-            // The page grows once for the whole group, not shelf by shelf as its pictures come.
-            if (together?.Packer?.RowsAfter(sizes) is { } rows)
-                Grow(together, rows);
-            else if (new ShelfPacker(PageSize, Padding).RowsAfter(sizes) is { } freshRows)
+            if (together is null && new ShelfPacker(PageSize, Padding).RowsAfter(sizes) is { } freshRows)
                 (togetherOnAFreshPage, togetherRows) = (true, freshRows);
         }
         try
@@ -203,6 +200,13 @@ public sealed class PictureAtlas : IDisposable
             togetherRows = 0;
         }
     }
+
+    /// <summary>Whether the page has room for the whole group in the rows its texture has now. A group never makes a
+    /// page grow: the taller texture's fresh memory costs as much as a fresh page for the group alone, and the old
+    /// page's pixels would have to be copied over besides (a window's pictures come as one group, in the frame that
+    /// opens it).</summary>
+    private static bool TakesWithoutGrowing(Page? page, List<(int Width, int Height)> sizes) =>
+        page?.Packer?.RowsAfter(sizes) is { } rows && RowsFor(rows) <= page.Texture.Height;
 
     /// <summary>The page that took the last picture: what is drawn soon after goes there first, as a figure's
     /// parts and an effect's pieces appear over a few frames.</summary>

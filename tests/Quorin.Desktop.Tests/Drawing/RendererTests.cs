@@ -423,8 +423,14 @@ public sealed class RendererTests
         Assert.Same(second, Together("big-40"));
         // Parts that the latest page cannot all take fill an older page's hole that takes them all; no page opens.
         var count = atlas.Pages.Count;
-        Assert.Same(first, Together("big-900", "big-910"));
+        Assert.Same(first, Together("big-100", "big-101"));
         Assert.Equal(count, atlas.Pages.Count);
+        // Parts that no page has room for in the rows it has go together onto a fresh page: no page grows for them.
+        var heights = atlas.Pages.Select(p => p.Texture.Height).ToList();
+        var fresh = Together("big-900", "big-910");
+        Assert.Equal(count + 1, atlas.Pages.Count);
+        Assert.DoesNotContain(fresh, new[] { first, second });
+        Assert.Equal(heights, atlas.Pages.Where(p => p != fresh).Select(p => p.Texture.Height));
         // More than a page's worth is packed as it comes, whatever the pages.
         var many = Enumerable.Range(0, 20).Select(i => Key($"big-{500 + i}")).ToList();
         atlas.Prepare(many);
@@ -512,10 +518,10 @@ public sealed class RendererTests
             return pixels;
         }
 
-        Frame("big-100", "big-101");
+        Frame("big-100");
         var rows = Assert.Single(renderer.Atlas.Pages).Texture.Height;
-        // Two taller pictures join the page, which grows for them: copying it must not cost the frame its background.
-        var pixels = Frame("big-300", "big-301");
+        // A taller picture joins the page, which grows for it: copying the page must not cost the frame its background.
+        var pixels = Frame("big-300");
         Assert.True(Assert.Single(renderer.Atlas.Pages).Texture.Height > rows, "the page grew");
         Assert.Equal(background, pixels[0]);
         Assert.Equal(background, At(pixels, 0, 300));
