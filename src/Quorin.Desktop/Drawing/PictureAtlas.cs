@@ -150,7 +150,7 @@ public sealed class PictureAtlas : IDisposable
 
     /// <summary>
     /// Packs pictures that are drawn together (a frame's new ones: a figure's parts, a screen's pieces) onto one page
-    /// when one page has room for them all as it is, else onto a fresh page when they fill no more than one. Each on the first page
+    /// when one page takes them all (growing only while it is small), else onto a fresh page when they fill no more than one. Each on the first page
     /// with room for it would scatter a figure's parts by their heights over the holes of older pages, and every
     /// change of page between parts drawn over one another costs a draw call. The sizes are those of the pictures
     /// <see cref="Prepare"/> has drawn; others are packed as they come.
@@ -179,13 +179,16 @@ public sealed class PictureAtlas : IDisposable
             .ToList();
         if (sizes.Count > 1)
         {
-            together = TakesWithoutGrowing(latest, sizes) ? latest : null;
+            together = Takes(latest, sizes) ? latest : null;
             for (var i = 0; i < pages.Count && together is null; i++)
             {
-                if (TakesWithoutGrowing(pages[i], sizes))
+                if (Takes(pages[i], sizes))
                     together = pages[i];
             }
-            if (together is null && new ShelfPacker(PageSize, Padding).RowsAfter(sizes) is { } freshRows)
+            // The page grows once for the whole group, not shelf by shelf as its pictures come.
+            if (together?.Packer?.RowsAfter(sizes) is { } rows)
+                Grow(together, rows);
+            else if (new ShelfPacker(PageSize, Padding).RowsAfter(sizes) is { } freshRows)
                 (togetherOnAFreshPage, togetherRows) = (true, freshRows);
         }
         try
@@ -201,12 +204,18 @@ public sealed class PictureAtlas : IDisposable
         }
     }
 
-    /// <summary>Whether the page has room for the whole group in the rows its texture has now. A group never makes a
-    /// page grow: the taller texture's fresh memory costs as much as a fresh page for the group alone, and the old
-    /// page's pixels would have to be copied over besides (a window's pictures come as one group, in the frame that
-    /// opens it).</summary>
-    private static bool TakesWithoutGrowing(Page? page, List<(int Width, int Height)> sizes) =>
-        page?.Packer?.RowsAfter(sizes) is { } rows && RowsFor(rows) <= page.Texture.Height;
+    /// <summary>
+    /// Whether the page takes the whole group: in the rows its texture has now, or by growing to no more than
+    /// <see cref="CheapRows"/>. A grown texture costs its whole size in fresh memory, which a software renderer
+    /// fills in at some 0.7 ms a megabyte, and a window's pictures come as one group in the frame
+    /// that opens it: a large page growing for them would hold that frame up longer than a fresh page for them alone.
+    /// </summary>
+    private static bool Takes(Page? page, List<(int Width, int Height)> sizes) =>
+        page?.Packer?.RowsAfter(sizes) is { } rows
+        && (RowsFor(rows) <= page.Texture.Height || RowsFor(rows) <= CheapRows);
+
+    /// <summary>Rows up to which a page grows for a group that comes together: a quarter of a page's memory.</summary>
+    public const int CheapRows = PageSize / 2;
 
     /// <summary>The page that took the last picture: what is drawn soon after goes there first, as a figure's
     /// parts and an effect's pieces appear over a few frames.</summary>

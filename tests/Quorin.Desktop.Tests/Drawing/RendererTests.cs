@@ -425,12 +425,21 @@ public sealed class RendererTests
         var count = atlas.Pages.Count;
         Assert.Same(first, Together("big-100", "big-101"));
         Assert.Equal(count, atlas.Pages.Count);
-        // Parts that no page has room for in the rows it has go together onto a fresh page: no page grows for them.
+        // Parts that no page has room for in the rows it has go together onto a fresh page: no large page grows for
+        // them (a small one does, below).
         var heights = atlas.Pages.Select(p => p.Texture.Height).ToList();
         var fresh = Together("big-900", "big-910");
         Assert.Equal(count + 1, atlas.Pages.Count);
         Assert.DoesNotContain(fresh, new[] { first, second });
         Assert.Equal(heights, atlas.Pages.Where(p => p != fresh).Select(p => p.Texture.Height));
+        using var small = new PictureAtlas(atlas.Pages[0].Texture.GraphicsDevice, new SizedPictures(), 8L << 26);
+        foreach (var group in new[] { new[] { "big-100", "big-101" }, ["big-300", "big-301"] })
+        {
+            var keys = group.Select(Key).ToList();
+            small.Prepare(keys);
+            small.PackTogether(keys);
+        }
+        Assert.Equal(512, Assert.Single(small.Pages).Texture.Height);
         // More than a page's worth is packed as it comes, whatever the pages.
         var many = Enumerable.Range(0, 20).Select(i => Key($"big-{500 + i}")).ToList();
         atlas.Prepare(many);
