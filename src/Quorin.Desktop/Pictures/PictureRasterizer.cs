@@ -10,12 +10,21 @@ public static class PictureRasterizer
     /// Draws <paramref name="svgDocument"/> with <paramref name="scale"/> pixels per design unit. The result covers the
     /// document's box, rounded up to whole pixels, and is premultiplied RGBA.
     /// </summary>
-    public static PictureRaster Rasterize(string svgDocument, float scale)
+    public static unsafe PictureRaster Rasterize(string svgDocument, float scale)
     {
-        using var bitmap = Draw(svgDocument, scale);
-        var pixels = new byte[bitmap.ByteCount];
-        System.Runtime.InteropServices.Marshal.Copy(bitmap.GetPixels(), pixels, 0, pixels.Length);
-        return new PictureRaster(bitmap.Width, bitmap.Height, pixels);
+        // Drawn straight into the array it is returned in: no bitmap of the drawing library's own to fault in and
+        // copy out of, for pictures of a megabyte and more.
+        using var svg = new SKSvg();
+        var (picture, info) = Read(svg, svgDocument, scale);
+        var pixels = GC.AllocateUninitializedArray<byte>(info.BytesSize);
+        fixed (byte* into = pixels)
+        {
+            using var bitmap = new SKBitmap();
+            if (!bitmap.InstallPixels(info, (nint)into, info.RowBytes))
+                throw new InvalidOperationException("the drawing library took no pixels");
+            Paint(bitmap, picture, scale);
+        }
+        return new PictureRaster(info.Width, info.Height, pixels);
     }
 
     /// <summary>
@@ -43,20 +52,33 @@ public static class PictureRasterizer
     /// <summary>The same drawing as a Skia bitmap, for tools that go on drawing with it.</summary>
     public static SKBitmap Draw(string svgDocument, float scale)
     {
+        using var svg = new SKSvg();
+        var (picture, info) = Read(svg, svgDocument, scale);
+        var bitmap = new SKBitmap(info);
+        Paint(bitmap, picture, scale);
+        return bitmap;
+    }
+
+    /// <summary>The document's drawing and the pixels that cover its box, rounded up to whole pixels.</summary>
+    private static (SKPicture Picture, SKImageInfo Info) Read(SKSvg svg, string svgDocument, float scale)
+    {
         if (scale <= 0 || !float.IsFinite(scale))
             throw new ArgumentOutOfRangeException(nameof(scale), scale, "pixels per unit must be positive");
-        using var svg = new SKSvg();
         var picture = svg.FromSvg(svgDocument) ?? throw new InvalidDataException("not a picture document");
         var bounds = picture.CullRect;
         var width = Math.Max(1, (int)Math.Ceiling(bounds.Width * scale - 0.001f));
         var height = Math.Max(1, (int)Math.Ceiling(bounds.Height * scale - 0.001f));
-        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        return (picture, new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+    }
+
+    private static void Paint(SKBitmap bitmap, SKPicture picture, float scale)
+    {
+        var bounds = picture.CullRect;
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
         canvas.Scale(scale);
         canvas.Translate(-bounds.Left, -bounds.Top);
         canvas.DrawPicture(picture);
         canvas.Flush();
-        return bitmap;
     }
 }
