@@ -75,9 +75,8 @@ public sealed partial class DrawListRenderer
     private float PixelsOf(in AtlasKey key) =>
         pictures(key.Picture) is { } size ? size.Width * size.Height * key.Scale * key.Scale : 0;
 
-    /// <summary>Rasterises at once, in parallel, the pictures of this frame that the atlas does not have yet, and packs
-    /// them.</summary>
-    private void PrepareNewPictures(DrawList list)
+    /// <summary>The pictures of this frame that the atlas does not have yet.</summary>
+    private void FindNewPictures(DrawList list)
     {
         newPictures.Clear();
         newPictureSet.Clear();
@@ -93,6 +92,12 @@ public sealed partial class DrawListRenderer
             if (!atlas.Knows(key) && newPictureSet.Add(key))
                 newPictures.Add(key);
         }
+    }
+
+    /// <summary>Rasterises at once, in parallel, the pictures of this frame that the atlas does not have yet, and packs
+    /// them.</summary>
+    private void PrepareNewPictures()
+    {
         if (newPictures.Count > 1)
         {
             // The largest first: the cores that draw the small ones after it finish together with it.

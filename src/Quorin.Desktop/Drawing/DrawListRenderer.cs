@@ -51,7 +51,8 @@ public sealed partial class DrawListRenderer : IDisposable
 
     /// <summary>Draws the list onto the target set now, cleared to <paramref name="background"/> first. The frame is
     /// cleared only once its new pictures are packed: packing can draw into the atlas's pages, and going back to the
-    /// target from a page resets it.</summary>
+    /// target from a page resets it. Its new glyphs are drawn into the glyph pages before that, which needs no switch
+    /// of target.</summary>
     public void Draw(DrawList list, in ScreenFit screenFit, XnaColor background)
     {
         if (screenFit.Scale != fit.Scale)
@@ -59,18 +60,25 @@ public sealed partial class DrawListRenderer : IDisposable
         fit = screenFit;
         screen = new Rectangle(0, 0, fit.PixelWidth, fit.PixelHeight);
         MissingPictures = 0;
-        atlas.BeginFrame();
         text.BeginFrame(fit.Scale);
-        var preparing = System.Diagnostics.Stopwatch.GetTimestamp();
-        PrepareNewPictures(list);
-        LastPictureTime = System.Diagnostics.Stopwatch.GetElapsedTime(preparing);
-        LastNewPictures = newPictures.Count;
-        device.Clear(background);
+        var finding = System.Diagnostics.Stopwatch.GetTimestamp();
+        FindNewPictures(list);
+        var findingTime = System.Diagnostics.Stopwatch.GetElapsedTime(finding);
+        var glyphsBeforePreparing = fonts.GlyphsRasterised;
         foreach (ref readonly var item in list.Items)
         {
             if (item.Kind == DrawKind.Text)
                 PrepareText(item.Text);
         }
+        // A frame that brings new pictures or glyphs (a window opening) leaves the atlas's look for what it can let go
+        // to a later frame; when it looks now, what it let go that this frame draws is new again.
+        if (atlas.BeginFrame(busy: newPictures.Count > 0 || fonts.GlyphsRasterised > glyphsBeforePreparing))
+            FindNewPictures(list);
+        var preparing = System.Diagnostics.Stopwatch.GetTimestamp();
+        PrepareNewPictures();
+        LastPictureTime = findingTime + System.Diagnostics.Stopwatch.GetElapsedTime(preparing);
+        LastNewPictures = newPictures.Count;
+        device.Clear(background);
         var glyphsBeforeDrawing = fonts.GlyphsRasterised;
         batch.Begin();
         foreach (ref readonly var item in list.Items)

@@ -69,17 +69,38 @@ public sealed class PictureAtlas : IDisposable
 
     private static long SharedBytes(int rows) => (long)PageSize * rows * BytesPerPixel;
 
-    public void BeginFrame()
+    /// <summary>
+    /// Starts a frame, and lets go of the pictures nothing draws any more when a look for them is due. A look can pack
+    /// whole pages again, onto fresh textures that take tens of milliseconds to make, so a <paramref name="busy"/>
+    /// frame (one that brings new pictures or glyphs, as a window does in the frame that opens it) puts a due look off
+    /// to the next frame that is not, for <see cref="MostSweepDelay"/> frames at most. True when it looked.
+    /// </summary>
+    public bool BeginFrame(bool busy = false)
     {
         frame++;
-        if (sceneStart is { } start && frame - start >= SceneSettleFrames)
+        var settled = sceneStart is { } start && frame - start >= SceneSettleFrames;
+        if (settled || frame % SweepFrames == 0)
+            lookDue ??= frame;
+        if (lookDue is not { } due || busy && frame - due < MostSweepDelay)
+            return false;
+        lookDue = null;
+        if (settled)
         {
+            var since = sceneStart!.Value;
             sceneStart = null;
-            Sweep(frame - start - 1);
+            Sweep(frame - since - 1);
         }
-        else if (frame % SweepFrames == 0)
+        else
             Sweep(IdleFrames);
+        return true;
     }
+
+    /// <summary>Frames by which busy frames may put off a due look for pictures nothing draws any more: a window
+    /// brings its pictures and glyphs in a frame or two.</summary>
+    public const int MostSweepDelay = 25;
+
+    /// <summary>The frame since which a look is due.</summary>
+    private long? lookDue;
 
     /// <summary>The packed picture, drawing it first if needed; null when no such picture ships.</summary>
     public AtlasEntry? Get(in AtlasKey key)
@@ -231,6 +252,7 @@ public sealed class PictureAtlas : IDisposable
     public void DropUnused(long idleFrames = 1)
     {
         Sweep(idleFrames);
+        lookDue = null;
         sceneStart = frame;
     }
 

@@ -538,6 +538,68 @@ public sealed class RendererTests
     }
 
     [WindowFact]
+    public void A_frame_that_brings_new_pictures_or_glyphs_leaves_the_look_for_unused_pictures_to_a_later_frame()
+    {
+        using var host = new Host();
+        host.RunOneFrame();
+        var device = host.GraphicsDevice;
+        using var fonts = GameFonts.FromSystem();
+        using var renderer = new DrawListRenderer(
+            device,
+            new SizedPictures(),
+            fonts,
+            id => new PictureSize(id, 0, 0, SizedPictures.Side(id), SizedPictures.Side(id))
+        );
+        using var target = new RenderTarget2D(device, Width, Height);
+        device.SetRenderTarget(target);
+        var atlas = renderer.Atlas;
+        void Frame(string? text, params string[] ids)
+        {
+            var list = new DrawList();
+            for (var i = 0; i < ids.Length; i++)
+                list.Add(DrawItem.Of(Sprite(ids[i], -300 + 200 * i, 0, 120, 120)));
+            if (text is not null)
+            {
+                var runs = new[] { new TextRun(text, EngineColor.White, 30, -200, 60) };
+                list.Add(DrawItem.Of(new TextDraw(runs, 1, Transform2.Identity, default, 0, default, default, 1)));
+            }
+            renderer.Draw(list, new ScreenFit(Width, Height), XnaColor.Black);
+        }
+        bool Holds(string id) => atlas.Pages.Any(p => p.Keys.Any(k => k.Picture == id));
+        void Settle(params string[] ids)
+        {
+            atlas.DropUnused();
+            for (var i = 1; i < PictureAtlas.SceneSettleFrames; i++)
+                Frame(null, ids);
+        }
+
+        // After a scene change the new scene's first frames keep the old scene's picture until they have settled.
+        Frame(null, "big-100", "big-101");
+        Settle("big-100");
+        Assert.True(Holds("big-101"));
+        // Settled, a frame with a new picture, then one with new glyphs (a window opening) keep it still; the first
+        // frame that brings nothing new lets it go, and draws nothing that stays again.
+        Frame(null, "big-100", "big-102");
+        Assert.True(Holds("big-101"));
+        Frame("가나다 quest", "big-100", "big-102");
+        Assert.True(Holds("big-101"));
+        Frame("가나다 quest", "big-100", "big-102");
+        Assert.False(Holds("big-101"));
+        Assert.Equal(2, atlas.Count);
+        Assert.Equal(3, atlas.Rasterised);
+
+        // Frames that all bring something new put the look off for a while only.
+        Settle("big-100");
+        for (var i = 0; i < PictureAtlas.MostSweepDelay; i++)
+            Frame(null, "big-100", $"big-{200 + i}");
+        Assert.True(Holds("big-102"));
+        Frame(null, "big-100", "big-300");
+        Assert.False(Holds("big-102"));
+        Assert.True(Holds("big-200") && Holds("big-300"));
+        device.SetRenderTarget(null);
+    }
+
+    [WindowFact]
     public void A_page_grows_with_its_shelves_keeping_its_pictures_and_each_scene_packs_what_it_left_sparse_again()
     {
         using var host = new Host();
