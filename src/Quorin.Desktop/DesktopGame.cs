@@ -120,6 +120,8 @@ public sealed partial class DesktopGame : IWindowedGame, IDisposable
                 World?.Input.Enqueue(e);
         }
         audio?.Frame();
+        if (World?.Input.HasPresses == true)
+            renderer?.Memory.Hold();
         stepClock.Restart();
         World?.Step(step.TotalSeconds);
         LastStepTime = stepClock.Elapsed;

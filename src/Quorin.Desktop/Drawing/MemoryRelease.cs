@@ -64,6 +64,10 @@ public sealed class MemoryRelease(
     /// <summary>Young collections run because much had been allocated since the last collection.</summary>
     public int YoungCollections { get; private set; }
 
+    /// <summary>Called before a frame that handles a tap, a key or the wheel: what it opens (a window of pictures
+    /// the atlas already has, say) is shown before any release, which waits for the next settled frames.</summary>
+    public void Hold() => quiet = 0;
+
     /// <summary>Called once a frame with the bytes of pictures rasterised or dropped in it; true when memory was handed
     /// back.</summary>
     public bool Frame(long churned)

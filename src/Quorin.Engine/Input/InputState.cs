@@ -66,6 +66,21 @@ public sealed partial class InputState
     /// <summary>Queues an event from the host; it is handled at the start of the next frame.</summary>
     public void Enqueue(in InputEvent e) => _queue.Add(e);
 
+    /// <summary>Whether the next frame has more to handle than the pointer moving: a press, a release, a key, the
+    /// wheel or text.</summary>
+    public bool HasPresses
+    {
+        get
+        {
+            foreach (var e in _queue)
+            {
+                if (e.Kind != InputKind.PointerMove)
+                    return true;
+            }
+            return false;
+        }
+    }
+
     internal void BeginFrame()
     {
         TouchedDown = false;

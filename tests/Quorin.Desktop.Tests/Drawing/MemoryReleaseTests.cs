@@ -123,5 +123,11 @@ public sealed class MemoryReleaseTests
         Assert.Equal(0, Frames(MemoryRelease.SettleFrames - 1));
         // The look waited for them, and comes on the first settled frame.
         Assert.Equal(1, Frames(1));
+
+        // A window that brings no new picture waits for none either: the tap that opens it holds the look back.
+        Assert.Equal(0, Frames(MemoryRelease.QuietFrames - 1));
+        memory.Hold();
+        Assert.Equal(0, Frames(MemoryRelease.SettleFrames - 1));
+        Assert.Equal(1, Frames(1));
     }
 }
