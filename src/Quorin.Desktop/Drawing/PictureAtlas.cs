@@ -432,7 +432,7 @@ public sealed class PictureAtlas : IDisposable
     public void Clear()
     {
         foreach (var page in pages)
-            page.Texture.Dispose();
+            copier.Release(page.Texture);
         pages.Clear();
         latest = together = null;
         entries.Clear();
@@ -444,6 +444,7 @@ public sealed class PictureAtlas : IDisposable
 
     public void Dispose()
     {
+        copier.Finish();
         Clear();
         copier.Dispose();
     }
@@ -510,7 +511,7 @@ public sealed class PictureAtlas : IDisposable
         copier.Fill(taller, [new(old, new Rectangle(0, 0, old.Width, old.Height), Point.Zero)]);
         var before = page.Bytes;
         page.Texture = taller;
-        old.Dispose();
+        copier.Release(old);
         BytesInUse += page.Bytes - before;
         ChurnedBytes += before;
     }
@@ -612,7 +613,7 @@ public sealed class PictureAtlas : IDisposable
         BeforeUpload?.Invoke();
         foreach (var key in page.Keys)
             entries.Remove(key);
-        page.Texture.Dispose();
+        copier.Release(page.Texture);
         pages.Remove(page);
         BytesInUse -= page.Bytes;
         ChurnedBytes += page.Bytes;

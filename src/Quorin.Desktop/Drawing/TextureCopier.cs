@@ -41,6 +41,27 @@ internal sealed class TextureCopier(GraphicsDevice device) : IDisposable
             device.SetRenderTarget(null);
         else
             device.SetRenderTargets(targets);
+        unfinished = page;
+    }
+
+    private RenderTarget2D? unfinished;
+    private readonly Color[] onePixel = new Color[1];
+
+    /// <summary>Waits until the card has done the copies asked for. A software renderer whose display is closed while
+    /// it is still copying hangs, so whoever lets the pages go waits first.</summary>
+    public void Finish()
+    {
+        if (unfinished is { IsDisposed: false } page)
+            page.GetData(0, new Rectangle(0, 0, 1, 1), onePixel, 0, 1);
+        unfinished = null;
+    }
+
+    /// <summary>Lets a texture go, once the copies into it are done if it is the last page copied into.</summary>
+    public void Release(Texture2D texture)
+    {
+        if (texture == unfinished)
+            Finish();
+        texture.Dispose();
     }
 
     /// <summary>
@@ -83,5 +104,9 @@ internal sealed class TextureCopier(GraphicsDevice device) : IDisposable
             Add(w - 1, h - 1, 1, 1, into.Right, into.Bottom);
     }
 
-    public void Dispose() => batch?.Dispose();
+    public void Dispose()
+    {
+        Finish();
+        batch?.Dispose();
+    }
 }
