@@ -600,6 +600,31 @@ public sealed class RendererTests
     }
 
     [WindowFact]
+    public void Sparse_pages_are_packed_again_only_when_that_saves_as_much_as_it_builds()
+    {
+        using var host = new Host();
+        host.RunOneFrame();
+        const long pageBytes = (long)PictureAtlas.PageSize * PictureAtlas.PageSize * 4;
+        using var atlas = new PictureAtlas(host.GraphicsDevice, new SizedPictures(), budgetBytes: 8 * pageBytes);
+        AtlasKey Key(int side) => new($"big-{side}", "", null, false, 1);
+        // Eight pictures of 700 pixels on two pages of 1,792 rows; three of each page's four go on being drawn.
+        var sides = Enumerable.Range(0, 8).Select(i => 700 + i).ToList();
+        foreach (var side in sides)
+            Assert.NotNull(atlas.Get(Key(side)));
+        var before = atlas.Pages.ToList();
+        var drawn = sides.Where((_, i) => i % 4 != 3).ToList();
+        for (var i = 0; i < PictureAtlas.IdleFrames + PictureAtlas.SweepFrames; i++)
+        {
+            atlas.BeginFrame();
+            foreach (var side in drawn)
+                Assert.NotNull(atlas.Get(Key(side)));
+        }
+        // Packed again they would take a page and a half (22 MB) to save 6 MB of the 28: they stay where they are.
+        Assert.Equal(6, atlas.Count);
+        Assert.Equal(before, atlas.Pages);
+    }
+
+    [WindowFact]
     public void A_page_grows_with_its_shelves_keeping_its_pictures_and_each_scene_packs_what_it_left_sparse_again()
     {
         using var host = new Host();
