@@ -34,7 +34,7 @@ public sealed class MemoryRelease(
     public const int SlackFrames = 1000;
 
     /// <summary>Room kept beyond the live heap that is worth a release.</summary>
-    public const long MostSlack = 16L << 20;
+    public const long MostSlack = 8L << 20;
 
     /// <summary>Bytes allocated since the last collection after which the young generation is collected: a few
     /// frames of a busy fight, a fraction of a millisecond to collect.</summary>

@@ -306,12 +306,12 @@ public sealed class PictureAtlas : IDisposable
         if (sparse.Count > 1 && Plan(Tallest(sparse.SelectMany(p => p.Keys)), Size) is [var one])
             plans.Insert(0, [one]);
         var best = plans.MinBy(plan => plan.Sum(p => SharedBytes(p.Rows)))!;
-        // Only when it saves memory, and at least as much as it builds anew: the new pages' fresh memory is what a
-        // repack costs a frame (some 0.7 ms a megabyte under a software renderer), and a fight's new effects leave a
+        // Only when it saves memory, and at least half as much as it builds anew: the new pages' fresh memory is what
+        // a repack costs a frame (some 0.7 ms a megabyte under a software renderer), and a fight's new effects leave a
         // page or two sparse between any two looks, which is not worth rebuilding every page for.
         var built = best.Sum(p => SharedBytes(p.Rows));
         var saved = sparse.Sum(p => p.Bytes) - built;
-        if (saved >= LeastRepackSaving && saved >= built)
+        if (saved >= LeastRepackSaving && saved * 2 >= built)
             Repack(sparse, best);
     }
 

@@ -600,7 +600,7 @@ public sealed class RendererTests
     }
 
     [WindowFact]
-    public void Sparse_pages_are_packed_again_only_when_that_saves_as_much_as_it_builds()
+    public void Sparse_pages_are_packed_again_only_when_that_saves_half_as_much_as_it_builds()
     {
         using var host = new Host();
         host.RunOneFrame();

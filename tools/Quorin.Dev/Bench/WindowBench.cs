@@ -155,6 +155,16 @@ static class WindowBench
             var emptyRss = new List<double>();
             for (var i = 0; i < Starts; i++)
                 emptyRss.Add(Probe(host, "empty", null).Number("rss"));
+            var stage = Probe(host, "stage", late);
+            foreach (
+                var (name, value) in stage.Figures.Where(f => f.Key.StartsWith("memory-", StringComparison.Ordinal))
+            )
+                Console.WriteLine($"      stage-{name} {value}");
+            var extra = stage.Number("rss") - Median(emptyRss);
+            var stageOk = extra <= MostExtraBytes;
+            Console.WriteLine(
+                $"  {"late stage, resident memory", -34} {string.Create(c, $"{stage.Number("rss") / (1 << 20):0} MB, empty {Median(emptyRss) / (1 << 20):0} MB"), -30} {$"<= empty + {MostExtraBytes >> 20} MB", -22} {(stageOk ? "ok" : "SHORT")}"
+            );
             var modes = Probe(host, "modes", late);
             foreach (
                 var (name, value) in modes.Figures.Where(f =>
@@ -163,7 +173,7 @@ static class WindowBench
                 )
             )
                 Console.WriteLine($"      {name} {value}");
-            var ok = true;
+            var ok = stageOk && stage.Failures.Count == 0;
             SideModes(
                 modes,
                 (what, figure, target, met) =>
