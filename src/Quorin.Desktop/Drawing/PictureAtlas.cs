@@ -527,8 +527,19 @@ public sealed class PictureAtlas : IDisposable
         var (x, y) = spot;
         var area = new Rectangle(x, y, picture.Width, picture.Height);
         BeforeUpload?.Invoke();
-        var (edged, pixels) = WithEdges(picture, area, home.Texture.Width, home.Texture.Height);
-        home.Texture.SetData(0, edged, pixels, 0, pixels.Length);
+        if (picture.Pixels.Length < SeparateEdgesBytes)
+        {
+            var (edged, pixels) = WithEdges(picture, area, home.Texture.Width, home.Texture.Height);
+            home.Texture.SetData(0, edged, pixels, 0, pixels.Length);
+        }
+        else
+        {
+            // A large picture goes up as it is and its edge after it, strip by strip, rather than through a copy of
+            // itself the size of the whole.
+            home.Texture.SetData(0, area, picture.Pixels, 0, picture.Pixels.Length);
+            foreach (var (strip, pixels) in EdgeStrips(picture, area, home.Texture.Width, home.Texture.Height))
+                home.Texture.SetData(0, strip, pixels, 0, pixels.Length);
+        }
         home.Keys.Add(key);
         home.LastUsed = frame;
         if (!alone)
@@ -543,6 +554,52 @@ public sealed class PictureAtlas : IDisposable
     /// edge then blends only its own colours, so a small picture stretched far (a flat panel) stays solid to its border
     /// instead of fading into its neighbours' gap.
     /// </summary>
+    /// <summary>Pictures from this size on are uploaded without a whole edged copy of themselves.</summary>
+    private const int SeparateEdgesBytes = 256 << 10;
+
+    /// <summary>The edge of <see cref="WithEdges"/> as strips around the picture: a column each side (its corners
+    /// with it) and a row above and below, where the page has room.</summary>
+    private static List<(Rectangle Area, byte[] Pixels)> EdgeStrips(
+        RasterPicture picture,
+        Rectangle area,
+        int pageWidth,
+        int pageHeight
+    )
+    {
+        var (w, h) = (picture.Width, picture.Height);
+        var strips = new List<(Rectangle, byte[])>(4);
+        var top = area.Y > 0 ? area.Y - 1 : area.Y;
+        var bottom = area.Bottom < pageHeight ? area.Bottom + 1 : area.Bottom;
+        void Column(int x, int fromColumn)
+        {
+            var pixels = new byte[(bottom - top) * BytesPerPixel];
+            for (var y = top; y < bottom; y++)
+                Array.Copy(
+                    picture.Pixels,
+                    (Math.Clamp(y - area.Y, 0, h - 1) * w + fromColumn) * BytesPerPixel,
+                    pixels,
+                    (y - top) * BytesPerPixel,
+                    BytesPerPixel
+                );
+            strips.Add((new Rectangle(x, top, 1, bottom - top), pixels));
+        }
+        void Row(int y, int fromRow)
+        {
+            var pixels = new byte[w * BytesPerPixel];
+            Array.Copy(picture.Pixels, fromRow * w * BytesPerPixel, pixels, 0, pixels.Length);
+            strips.Add((new Rectangle(area.X, y, w, 1), pixels));
+        }
+        if (area.X > 0)
+            Column(area.X - 1, 0);
+        if (area.Right < pageWidth)
+            Column(area.Right, w - 1);
+        if (area.Y > 0)
+            Row(area.Y - 1, 0);
+        if (area.Bottom < pageHeight)
+            Row(area.Bottom, h - 1);
+        return strips;
+    }
+
     private static (Rectangle Area, byte[] Pixels) WithEdges(
         RasterPicture picture,
         Rectangle area,
