@@ -30,11 +30,11 @@ public sealed class MemoryRelease(
     /// effect of a fight.</summary>
     public const long WorthBytes = 16L << 20;
 
-    /// <summary>Frames between looks at the room the collector keeps: twenty seconds at 50 frames a second.</summary>
-    public const int SlackFrames = 1000;
+    /// <summary>Frames between looks at the room the collector keeps: ten seconds at 50 frames a second.</summary>
+    public const int SlackFrames = 500;
 
     /// <summary>Room kept beyond the live heap that is worth a release.</summary>
-    public const long MostSlack = 8L << 20;
+    public const long MostSlack = 4L << 20;
 
     /// <summary>Bytes allocated since the last collection after which the young generation is collected: a few
     /// frames of a busy fight, a fraction of a millisecond to collect.</summary>
