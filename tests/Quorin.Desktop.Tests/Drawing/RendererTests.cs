@@ -453,24 +453,12 @@ public sealed class RendererTests
         using var host = new Host();
         host.RunOneFrame();
         const long pageBytes = (long)PictureAtlas.PageSize * PictureAtlas.PageSize * 4;
-        using var atlas = new PictureAtlas(host.GraphicsDevice, new SizedPictures(), budgetBytes: 8 * pageBytes);
-        AtlasKey Key(int side) => new($"big-{side}", "", null, false, 1);
-        // Four pictures of 700 pixels fill a page's width twice, two shelves of 792 rows: eight take two pages of 1,792
-        // rows.
-        var sides = Enumerable.Range(0, 8).Select(i => 700 + i).ToList();
-        foreach (var side in sides)
-            Assert.NotNull(atlas.Get(Key(side)));
-        Assert.Equal(2, atlas.Pages.Count);
-        Assert.Equal(2 * pageBytes / 8 * 7, atlas.BytesInUse);
+        using var atlas = EightPicturesOnTwoPages(host, out var sides);
+        AtlasKey Key(int side) => SideKey(side);
 
         // One picture of each page goes on being drawn; the rest are left for longer than the atlas keeps them.
         var drawn = new[] { sides[0], sides[^1] };
-        for (var i = 0; i < PictureAtlas.IdleFrames + PictureAtlas.SweepFrames; i++)
-        {
-            atlas.BeginFrame();
-            foreach (var side in drawn)
-                Assert.NotNull(atlas.Get(Key(side)));
-        }
+        DrawnAlone(atlas, drawn);
         Assert.Equal(2, atlas.Count);
         Assert.Single(atlas.Pages); // the two now share one page, of one shelf
         Assert.Equal(pageBytes / 2, atlas.BytesInUse);
@@ -604,24 +592,41 @@ public sealed class RendererTests
     {
         using var host = new Host();
         host.RunOneFrame();
-        const long pageBytes = (long)PictureAtlas.PageSize * PictureAtlas.PageSize * 4;
-        using var atlas = new PictureAtlas(host.GraphicsDevice, new SizedPictures(), budgetBytes: 8 * pageBytes);
-        AtlasKey Key(int side) => new($"big-{side}", "", null, false, 1);
-        // Eight pictures of 700 pixels on two pages of 1,792 rows; three of each page's four go on being drawn.
-        var sides = Enumerable.Range(0, 8).Select(i => 700 + i).ToList();
-        foreach (var side in sides)
-            Assert.NotNull(atlas.Get(Key(side)));
+        using var atlas = EightPicturesOnTwoPages(host, out var sides);
         var before = atlas.Pages.ToList();
-        var drawn = sides.Where((_, i) => i % 4 != 3).ToList();
+        // Three of each page's four go on being drawn: packed again they would take a page and a half (22 MB) to save
+        // 6 MB of the 28, so they stay where they are.
+        DrawnAlone(atlas, sides.Where((_, i) => i % 4 != 3));
+        Assert.Equal(6, atlas.Count);
+        Assert.Equal(before, atlas.Pages);
+    }
+
+    private static AtlasKey SideKey(int side) => new($"big-{side}", "", null, false, 1);
+
+    /// <summary>Four pictures of 700 pixels fill a page's width twice, two shelves of 792 rows: eight take two pages of
+    /// 1,792 rows.</summary>
+    private static PictureAtlas EightPicturesOnTwoPages(Host host, out List<int> sides)
+    {
+        const long pageBytes = (long)PictureAtlas.PageSize * PictureAtlas.PageSize * 4;
+        var atlas = new PictureAtlas(host.GraphicsDevice, new SizedPictures(), budgetBytes: 8 * pageBytes);
+        sides = Enumerable.Range(0, 8).Select(i => 700 + i).ToList();
+        foreach (var side in sides)
+            Assert.NotNull(atlas.Get(SideKey(side)));
+        Assert.Equal(2, atlas.Pages.Count);
+        Assert.Equal(2 * pageBytes / 8 * 7, atlas.BytesInUse);
+        return atlas;
+    }
+
+    /// <summary>Frames that draw only these, for longer than the atlas keeps the rest.</summary>
+    private static void DrawnAlone(PictureAtlas atlas, IEnumerable<int> sides)
+    {
+        var drawn = sides.ToList();
         for (var i = 0; i < PictureAtlas.IdleFrames + PictureAtlas.SweepFrames; i++)
         {
             atlas.BeginFrame();
             foreach (var side in drawn)
-                Assert.NotNull(atlas.Get(Key(side)));
+                Assert.NotNull(atlas.Get(SideKey(side)));
         }
-        // Packed again they would take a page and a half (22 MB) to save 6 MB of the 28: they stay where they are.
-        Assert.Equal(6, atlas.Count);
-        Assert.Equal(before, atlas.Pages);
     }
 
     [WindowFact]
