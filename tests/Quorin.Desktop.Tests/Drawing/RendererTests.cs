@@ -494,12 +494,7 @@ public sealed class RendererTests
         host.RunOneFrame();
         var device = host.GraphicsDevice;
         using var fonts = GameFonts.FromSystem();
-        using var renderer = new DrawListRenderer(
-            device,
-            new SizedPictures(),
-            fonts,
-            id => new PictureSize(id, 0, 0, SizedPictures.Side(id), SizedPictures.Side(id))
-        );
+        using var renderer = SizedRenderer(device, fonts);
         var background = new XnaColor(20, 40, 60);
         XnaColor[] Frame(params string[] ids)
         {
@@ -532,12 +527,7 @@ public sealed class RendererTests
         host.RunOneFrame();
         var device = host.GraphicsDevice;
         using var fonts = GameFonts.FromSystem();
-        using var renderer = new DrawListRenderer(
-            device,
-            new SizedPictures(),
-            fonts,
-            id => new PictureSize(id, 0, 0, SizedPictures.Side(id), SizedPictures.Side(id))
-        );
+        using var renderer = SizedRenderer(device, fonts);
         using var target = new RenderTarget2D(device, Width, Height);
         device.SetRenderTarget(target);
         var atlas = renderer.Atlas;
@@ -600,6 +590,15 @@ public sealed class RendererTests
         Assert.Equal(6, atlas.Count);
         Assert.Equal(before, atlas.Pages);
     }
+
+    /// <summary>A renderer of <see cref="SizedPictures"/>, each shown at its own size.</summary>
+    private static DrawListRenderer SizedRenderer(GraphicsDevice device, GameFonts fonts) =>
+        new(
+            device,
+            new SizedPictures(),
+            fonts,
+            id => new PictureSize(id, 0, 0, SizedPictures.Side(id), SizedPictures.Side(id))
+        );
 
     private static AtlasKey SideKey(int side) => new($"big-{side}", "", null, false, 1);
 
