@@ -78,6 +78,7 @@ public sealed class PictureAtlas : IDisposable
     public bool BeginFrame(bool busy = false)
     {
         frame++;
+        copier.Frame();
         var settled = sceneStart is { } start && frame - start >= SceneSettleFrames;
         if (settled || frame % SweepFrames == 0)
             lookDue ??= frame;

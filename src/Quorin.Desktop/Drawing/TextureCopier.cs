@@ -62,7 +62,35 @@ internal sealed class TextureCopier(GraphicsDevice device) : IDisposable
         if (texture == unfinished)
             Finish();
         texture.Dispose();
+        framesToLetGo = LetGoAfterFrames;
     }
+
+    /// <summary>
+    /// Called once a frame before anything is drawn on it. A texture that a copy read from stays in the software
+    /// renderer's memory after it is deleted, until a target is next switched to: a page that grew would keep its
+    /// old, smaller texture (megabytes) until the next page grows. So a few frames after a release, once the graphics
+    /// library has deleted the texture (it waits for a frame or two to be shown), a one-pixel target is switched to
+    /// and back. Like a copy, that resets what the target returned to holds, which nothing has drawn on yet.
+    /// </summary>
+    public void Frame()
+    {
+        if (framesToLetGo == 0 || --framesToLetGo > 0)
+            return;
+        scratch ??= new RenderTarget2D(device, 1, 1);
+        var targets = device.GetRenderTargets();
+        device.SetRenderTarget(scratch);
+        device.Clear(Color.Transparent);
+        if (targets.Length == 0)
+            device.SetRenderTarget(null);
+        else
+            device.SetRenderTargets(targets);
+    }
+
+    /// <summary>Frames after a release at which the released textures have surely been deleted.</summary>
+    public const int LetGoAfterFrames = 3;
+
+    private int framesToLetGo;
+    private RenderTarget2D? scratch;
 
     /// <summary>
     /// The parts that move a picture from <paramref name="from"/> at <paramref name="area"/> to <paramref name="into"/>
@@ -108,5 +136,6 @@ internal sealed class TextureCopier(GraphicsDevice device) : IDisposable
     {
         Finish();
         batch?.Dispose();
+        scratch?.Dispose();
     }
 }

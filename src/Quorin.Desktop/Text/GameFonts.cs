@@ -33,6 +33,8 @@ public sealed class GameFonts : ITextMetrics, IDisposable
         han = hanFont >= 0 && hanFont < fontFiles.Count ? hanFont : -1;
         if (han >= 0)
             HanSystem = MakeSystem([fontFiles[han], .. fontFiles.Where((_, i) => i != han)], shared, render);
+        // The font systems hold on to their loader; the files' bytes (megabytes of them) are not needed again.
+        shared.Forget();
     }
 
     private readonly int han;
@@ -226,6 +228,8 @@ public sealed class GameFonts : ITextMetrics, IDisposable
     /// <summary>Hands the font systems the fonts already loaded, by the file they were loaded from.</summary>
     private sealed class SharedSources(IReadOnlyList<byte[]> files, IFontSource[] sources) : IFontLoader
     {
+        private IReadOnlyList<byte[]> files = files;
+
         public IFontSource Load(byte[] data)
         {
             for (var i = 0; i < files.Count; i++)
@@ -235,6 +239,9 @@ public sealed class GameFonts : ITextMetrics, IDisposable
             }
             throw new ArgumentException("not one of the game's font files", nameof(data));
         }
+
+        /// <summary>Lets go of the files once every font system has its fonts.</summary>
+        public void Forget() => files = [];
     }
 
     /// <summary>A font that its font system uses but does not own: disposing it leaves the shared font alone.</summary>

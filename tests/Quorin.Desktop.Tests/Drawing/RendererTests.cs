@@ -488,6 +488,49 @@ public sealed class RendererTests
     }
 
     [WindowFact]
+    public void A_page_that_grew_lets_its_old_texture_go_within_a_few_frames()
+    {
+        if (!OperatingSystem.IsLinux())
+            return; // the C heap is read on Linux only
+        using var host = new Host();
+        host.RunOneFrame();
+        using var atlas = new PictureAtlas(host.GraphicsDevice, new SizedPictures(), budgetBytes: 8L << 26);
+        long NativeBytes() => Quorin.Desktop.Bench.ProcessClock.NativeHeap()!.Value.InUse;
+        using var batch = new SpriteBatch(host.GraphicsDevice);
+        void Frames()
+        {
+            // Frames as the game draws them: from the page, onto the window.
+            for (var i = 0; i < TextureCopierFrames; i++)
+            {
+                atlas.BeginFrame();
+                host.GraphicsDevice.Clear(XnaColor.Black);
+                batch.Begin();
+                batch.Draw(atlas.Pages[0].Texture, new Microsoft.Xna.Framework.Rectangle(0, 0, 64, 64), XnaColor.White);
+                batch.End();
+                host.RunOneFrame();
+            }
+        }
+
+        // A page of one shelf (768 rows, 6 MB) grows to 1,792 rows (14 MB) for a taller second shelf.
+        atlas.BeginFrame();
+        atlas.Get(SideKey(500));
+        Frames();
+        var before = NativeBytes();
+        var old = atlas.Pages[0].Bytes;
+        atlas.BeginFrame();
+        atlas.Get(SideKey(1000));
+        var grown = Assert.Single(atlas.Pages).Bytes;
+        Assert.True(grown > old, "the page grew");
+        Frames();
+        // Under a software renderer the pages live in the C heap; with a graphics card it does not move at all.
+        var added = NativeBytes() - before;
+        Assert.True(added < grown - old + old / 2, $"{added >> 20} MB more after growing by {(grown - old) >> 20} MB");
+    }
+
+    /// <summary>Frames enough for a released texture to be deleted and let go of.</summary>
+    private const int TextureCopierFrames = 6;
+
+    [WindowFact]
     public void A_frame_whose_new_pictures_grow_a_page_is_drawn_on_its_own_background()
     {
         using var host = new Host();
