@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Quorin.Desktop.Drawing;
 
 /// <summary>Pictures rasterised on first use at the screen's scale, packed into shared texture pages. A shared page's
-/// texture is as tall as its shelves, a step of rows at a time, so a page that a screen fills a quarter of costs a
+/// texture is as tall as what is packed on it, a step of rows at a time, so a page that a screen fills a quarter of costs a
 /// quarter of a page. Memory is bounded: when it is spent, the page used longest ago is emptied and its pictures are
 /// drawn anew when next needed.</summary>
 public sealed class PictureAtlas : IDisposable
@@ -63,9 +63,9 @@ public sealed class PictureAtlas : IDisposable
 
     private static long PageBytes => (long)PageSize * PageSize * BytesPerPixel;
 
-    /// <summary>The texture rows that a shared page whose shelves take this many rows needs.</summary>
-    public static int RowsFor(int shelfRows) =>
-        Math.Clamp((shelfRows + RowStep - 1) / RowStep * RowStep, RowStep, PageSize);
+    /// <summary>The texture rows that a shared page whose pictures take this many rows needs.</summary>
+    public static int RowsFor(int packedRows) =>
+        Math.Clamp((packedRows + RowStep - 1) / RowStep * RowStep, RowStep, PageSize);
 
     private static long SharedBytes(int rows) => (long)PageSize * rows * BytesPerPixel;
 
@@ -181,8 +181,8 @@ public sealed class PictureAtlas : IDisposable
     {
         if (keys.Count == 0)
             return; // most frames: nothing new, and nothing allocated
-        // The tallest first, so that each shelf is filled by pictures of about its height: they share a page, so the
-        // order they are packed in costs no draw calls.
+        // The tallest first, so that the smaller ones settle beside and under them: they share a page, so the order
+        // they are packed in costs no draw calls.
         var group = new List<(AtlasKey Key, int Width, int Height)>(keys.Count);
         foreach (var key in keys)
         {
@@ -207,10 +207,10 @@ public sealed class PictureAtlas : IDisposable
                 if (Takes(pages[i], sizes))
                     together = pages[i];
             }
-            // The page grows once for the whole group, not shelf by shelf as its pictures come.
+            // The page grows once for the whole group, not picture by picture as they come.
             if (together?.Packer?.RowsAfter(sizes) is { } rows)
                 Grow(together, rows);
-            else if (new ShelfPacker(PageSize, Padding).RowsAfter(sizes) is { } freshRows)
+            else if (new SkylinePacker(PageSize, Padding).RowsAfter(sizes) is { } freshRows)
                 (togetherOnAFreshPage, togetherRows) = (true, freshRows);
         }
         try
@@ -291,8 +291,8 @@ public sealed class PictureAtlas : IDisposable
         var sparse = pages.Where(p => p.Packer is not null && p.UsedBytes < p.Bytes / 4 * 3).ToList();
         if (sparse.Count == 0)
             return;
-        // Three ways, the one that saves most: all on one page, the tallest first, so that each shelf takes pictures
-        // of about its height; in the order they lie on their pages, shelf by shelf, so that pictures packed together
+        // Three ways, the one that saves most: all on one page, the tallest first, so that the smaller ones settle
+        // around them; in the order they lie on their pages, row by row, so that pictures packed together
         // (a figure's parts) stay together; or each page alone, the tallest first, so that none changes page. Only
         // the first two can move a picture to another page's pictures, and only on one page costs that no draw calls.
         (int, int) Size(AtlasKey k) => (entries[k].Area.Width, entries[k].Area.Height);
@@ -323,7 +323,7 @@ public sealed class PictureAtlas : IDisposable
     )
     {
         var pages = new List<(List<AtlasKey> Keys, int Rows)>();
-        var packer = new ShelfPacker(PageSize, Padding);
+        var packer = new SkylinePacker(PageSize, Padding);
         var page = new List<AtlasKey>();
         foreach (var key in keys)
         {
@@ -331,7 +331,7 @@ public sealed class PictureAtlas : IDisposable
             if (packer.Place(width, height) is null)
             {
                 pages.Add((page, RowsFor(packer.Rows)));
-                (packer, page) = (new ShelfPacker(PageSize, Padding), []);
+                (packer, page) = (new SkylinePacker(PageSize, Padding), []);
                 packer.Place(width, height);
             }
             page.Add(key);
@@ -473,7 +473,7 @@ public sealed class PictureAtlas : IDisposable
         }
         else
         {
-            var packer = new ShelfPacker(PageSize, Padding);
+            var packer = new SkylinePacker(PageSize, Padding);
             spot = packer.Place(picture.Width, picture.Height);
             var rows = RowsFor(Math.Max(packer.Rows, togetherOnAFreshPage ? togetherRows : 0));
             MakeRoom(SharedBytes(rows));
@@ -491,24 +491,24 @@ public sealed class PictureAtlas : IDisposable
     }
 
     /// <summary>A fresh shared page whose texture has this many rows.</summary>
-    private Page AddShared(int rows, ShelfPacker? packer = null, Texture2D? texture = null)
+    private Page AddShared(int rows, SkylinePacker? packer = null, Texture2D? texture = null)
     {
         var page = new Page(
             texture ?? new Texture2D(device, PageSize, rows),
-            packer ?? new ShelfPacker(PageSize, Padding)
+            packer ?? new SkylinePacker(PageSize, Padding)
         );
         pages.Add(page);
         BytesInUse += page.Bytes;
         return page;
     }
 
-    /// <summary>Makes a shared page's texture tall enough for shelves that take this many rows, keeping what it
+    /// <summary>Makes a shared page's texture tall enough for pictures that take this many rows, keeping what it
     /// holds. The pixels are copied on the graphics card: read back, a page would make the card finish everything
     /// queued so far and fill a page-sized array, which a window's opening frame then waits for.</summary>
-    private void Grow(Page page, int shelfRows)
+    private void Grow(Page page, int packedRows)
     {
         var old = page.Texture;
-        var rows = RowsFor(shelfRows);
+        var rows = RowsFor(packedRows);
         if (rows <= old.Height)
             return;
         BeforeUpload?.Invoke();
@@ -641,15 +641,15 @@ public sealed class PictureAtlas : IDisposable
     /// fresh page, on the page that took the last picture, then on the first with room. None means a fresh page.</summary>
     private (Page? Page, (int X, int Y)? Spot) PlaceShared(int width, int height)
     {
-        if (together?.Packer?.Place(width, height, together.Texture.Height) is { } spot)
+        if (together?.Packer?.Place(width, height) is { } spot)
             return (together, spot);
         if (togetherOnAFreshPage)
             return (null, null);
-        if (latest?.Packer?.Place(width, height, latest.Texture.Height) is { } next)
+        if (latest?.Packer?.Place(width, height) is { } next)
             return (latest, next);
         foreach (var page in pages)
         {
-            if (page.Packer?.Place(width, height, page.Texture.Height) is { } room)
+            if (page.Packer?.Place(width, height) is { } room)
                 return (page, room);
         }
         return (null, null);
@@ -692,11 +692,11 @@ public sealed class PictureAtlas : IDisposable
         }
     }
 
-    public sealed class Page(Texture2D texture, ShelfPacker? packer)
+    public sealed class Page(Texture2D texture, SkylinePacker? packer)
     {
-        /// <summary>The texture; a shared page's is replaced by a taller one as its shelves grow.</summary>
+        /// <summary>The texture; a shared page's is replaced by a taller one as its pictures need.</summary>
         public Texture2D Texture { get; internal set; } = texture;
-        public ShelfPacker? Packer { get; } = packer;
+        public SkylinePacker? Packer { get; } = packer;
         public long Bytes => (long)Texture.Width * Texture.Height * BytesPerPixel;
         public HashSet<AtlasKey> Keys { get; } = [];
         public long LastUsed { get; set; }

@@ -370,8 +370,8 @@ public sealed class RendererTests
         atlas.Get(Key("big-1500")); // let go, so drawn again
         Assert.Equal(6, atlas.Rasterised);
 
-        // Small pictures share a page, whose texture is as tall as its shelves: forty of 100-139 pixels fill three
-        // shelves of 416 rows, a quarter of a page. One wider than half a page has a texture of its own, counted the
+        // Small pictures share a page, whose texture is as tall as what they fill: forty of 100-139 pixels fill three
+        // rows of them, under 512 rows, a quarter of a page. One wider than half a page has a texture of its own, counted the
         // same way, and leaves the page's room to small ones.
         using var roomy = new PictureAtlas(host.GraphicsDevice, new SizedPictures(), budgetBytes: 4 * pageBytes);
         for (var i = 0; i < 40; i++)
@@ -380,10 +380,10 @@ public sealed class RendererTests
         roomy.Get(Key($"big-{PictureAtlas.LargestShared + 1}"));
         const long own = (PictureAtlas.LargestShared + 1L) * (PictureAtlas.LargestShared + 1) * 4;
         Assert.Equal(pageBytes / 4 + own, roomy.BytesInUse);
-        // Half a page high joins the page, which grows by its shelf of 1,160 rows (to 1,792 of 2,048).
+        // Half a page high joins the page beside the last row of small ones, and the page grows to 1,280 rows.
         roomy.Get(Key($"big-{PictureAtlas.LargestShared}"));
         Assert.Equal(2, roomy.Pages.Count);
-        Assert.Equal(pageBytes / 8 * 7 + own, roomy.BytesInUse);
+        Assert.Equal(pageBytes / 8 * 5 + own, roomy.BytesInUse);
 
         // When the game is done with its assets, pages no recent frame drew from go, and the one picture still drawn
         // is packed again on a page no taller than it needs.
@@ -414,16 +414,17 @@ public sealed class RendererTests
             return homes[0];
         }
 
-        // Two pictures of 1,000 pixels fill the first page's width; below them room is left for smaller ones only.
+        // Two pictures of 1,000 pixels fill the first page's width but for a column of 43 pixels.
         var first = Together("big-1000", "big-1001");
-        // A figure with a part too big for that room: its small parts go with it, not into the old page's hole.
-        var second = Together("big-50", "big-1002", "big-60");
+        // A figure with parts too big for what is left: its small part goes with them, not into the old page's hole.
+        var second = Together("big-20", "big-1002", "big-1003");
         Assert.NotSame(first, second);
         // What comes next goes where the last went, as a figure's parts appear over a few frames.
-        Assert.Same(second, Together("big-40"));
-        // Parts that the latest page cannot all take fill an older page's hole that takes them all; no page opens.
+        Assert.Same(second, Together("big-15"));
+        // Parts that the latest page cannot all take (its column is 39 pixels wide, and it would have to grow) fill an
+        // older page's hole that takes them all; no page opens.
         var count = atlas.Pages.Count;
-        Assert.Same(first, Together("big-100", "big-101"));
+        Assert.Same(first, Together("big-40", "big-41"));
         Assert.Equal(count, atlas.Pages.Count);
         // Parts that no page has room for in the rows it has go together onto a fresh page: no large page grows for
         // them (a small one does, below).
@@ -460,8 +461,8 @@ public sealed class RendererTests
         var drawn = new[] { sides[0], sides[^1] };
         DrawnAlone(atlas, drawn);
         Assert.Equal(2, atlas.Count);
-        Assert.Single(atlas.Pages); // the two now share one page, of one shelf
-        Assert.Equal(pageBytes / 2, atlas.BytesInUse);
+        Assert.Single(atlas.Pages); // the two now share one page, side by side in 768 rows
+        Assert.Equal(pageBytes / 8 * 3, atlas.BytesInUse);
         Assert.Equal(8, atlas.Rasterised); // moved, not drawn again
         foreach (var side in drawn)
         {
@@ -627,8 +628,8 @@ public sealed class RendererTests
         host.RunOneFrame();
         using var atlas = EightPicturesOnTwoPages(host, out var sides);
         var before = atlas.Pages.ToList();
-        // Three of each page's four go on being drawn: packed again they would take a page and a half (22 MB) to save
-        // 6 MB of the 28, so they stay where they are.
+        // Three of each page's four go on being drawn: packed again they would take a page and a half (18 MB) to save
+        // 6 MB of the 24, so they stay where they are.
         DrawnAlone(atlas, sides.Where((_, i) => i % 4 != 3));
         Assert.Equal(6, atlas.Count);
         Assert.Equal(before, atlas.Pages);
@@ -645,8 +646,8 @@ public sealed class RendererTests
 
     private static AtlasKey SideKey(int side) => new($"big-{side}", "", null, false, 1);
 
-    /// <summary>Four pictures of 700 pixels fill a page's width twice, two shelves of 792 rows: eight take two pages of
-    /// 1,792 rows.</summary>
+    /// <summary>Two pictures of 700 pixels fill a page's width, and two more under them fill 1,408 rows: eight take two
+    /// pages of 1,536 rows.</summary>
     private static PictureAtlas EightPicturesOnTwoPages(Host host, out List<int> sides)
     {
         const long pageBytes = (long)PictureAtlas.PageSize * PictureAtlas.PageSize * 4;
@@ -655,7 +656,7 @@ public sealed class RendererTests
         foreach (var side in sides)
             Assert.NotNull(atlas.Get(SideKey(side)));
         Assert.Equal(2, atlas.Pages.Count);
-        Assert.Equal(2 * pageBytes / 8 * 7, atlas.BytesInUse);
+        Assert.Equal(2 * pageBytes / 8 * 6, atlas.BytesInUse);
         return atlas;
     }
 
@@ -672,7 +673,7 @@ public sealed class RendererTests
     }
 
     [WindowFact]
-    public void A_page_grows_with_its_shelves_keeping_its_pictures_and_each_scene_packs_what_it_left_sparse_again()
+    public void A_page_grows_for_its_pictures_keeping_them_and_each_scene_packs_what_it_left_sparse_again()
     {
         using var host = new Host();
         host.RunOneFrame();
@@ -706,21 +707,22 @@ public sealed class RendererTests
             }
         }
 
-        // One shelf of 300s takes 344 rows, so 512; a shelf of 600s below grows the page to 1,024, keeping the 300s.
+        // Three 300s take 304 rows, so 512; a 600 beside them grows the page to 768, keeping the 300s.
         Frames(1, 300, 301, 302);
         Assert.Equal(512 * row, atlas.BytesInUse);
         Frames(1, 600);
-        Assert.Equal(1024 * row, Assert.Single(atlas.Pages).Bytes);
+        Assert.Equal(768 * row, Assert.Single(atlas.Pages).Bytes);
         Holds(300, 301, 302, 600);
 
-        // A scene of four 700s (1,792 rows), of which the next keeps one: it moves to a page of one shelf.
+        // A scene of four 700s (under and beside those, to 2,010 rows), of which the next keeps one: it moves to a page
+        // of its own rows.
         Frames(1, 700, 701, 702, 703);
+        Assert.Equal(2048 * row, Assert.Single(atlas.Pages).Bytes);
         atlas.DropUnused();
         Frames(PictureAtlas.SceneSettleFrames, 700);
-        Assert.Equal(1024 * row, Assert.Single(atlas.Pages).Bytes);
+        Assert.Equal(768 * row, Assert.Single(atlas.Pages).Bytes);
         // The next scene's three 900s come together on a fresh page; the scene after keeps one of them and the 700:
-        // packed again they share one page, however few pages the last packing came out on, and the tallest first
-        // they share one shelf of 1,016 rows (in the order they lay, the 700's shelf would be too low for the 900).
+        // packed again they share one page, however few pages the last packing came out on: side by side, 904 rows.
         var three = new[] { Key(900), Key(901), Key(902) };
         atlas.BeginFrame();
         atlas.Prepare(three);

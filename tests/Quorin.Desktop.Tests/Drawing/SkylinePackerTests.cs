@@ -2,7 +2,7 @@ using Quorin.Desktop.Drawing;
 
 namespace Quorin.Desktop.Tests.Drawing;
 
-public sealed class ShelfPackerTests
+public sealed class SkylinePackerTests
 {
     [Theory]
     [InlineData(1)]
@@ -11,7 +11,7 @@ public sealed class ShelfPackerTests
     public void Placed_pictures_stay_on_the_page_and_never_overlap(int seed)
     {
         const int padding = 2;
-        var packer = new ShelfPacker(512, padding);
+        var packer = new SkylinePacker(512, padding);
         var random = new Random(seed);
         var placed = new List<(int X, int Y, int W, int H)>();
         for (var i = 0; i < 400; i++)
@@ -37,20 +37,19 @@ public sealed class ShelfPackerTests
     }
 
     [Fact]
-    public void Within_the_rows_it_is_given_a_picture_takes_a_taller_shelf_before_it_opens_a_new_one()
+    public void A_picture_goes_where_its_top_lands_highest_beside_and_under_taller_ones()
     {
-        var packer = new ShelfPacker(512, 2);
-        Assert.Equal((0, 0), packer.Place(100, 100)); // a shelf of 120 rows
-        // Too low for that shelf's taste: a shelf of its own, given all the rows it likes.
-        Assert.Equal((0, 120), packer.Place(40, 40));
-        Assert.Equal(120 + 48, packer.Rows);
-        // Within 168 rows pictures first take the shelves they like, as always...
-        Assert.Equal((42, 120), packer.Place(30, 46, withinRows: 168));
-        Assert.Equal((102, 0), packer.Place(60, 60, withinRows: 168));
-        // ...and one that likes none of them takes a taller shelf with room (given all rows, it opened its own)...
-        Assert.Equal((164, 0), packer.Place(340, 50, withinRows: 168));
-        // ...or, where none has room, opens a new shelf after all.
-        Assert.Equal((0, 168), packer.Place(200, 50, withinRows: 168));
-        Assert.Equal(168 + 64, packer.Rows);
+        var packer = new SkylinePacker(512, 2);
+        Assert.Equal((0, 0), packer.Place(100, 100));
+        // Small ones settle beside the tall one rather than under it...
+        Assert.Equal((102, 0), packer.Place(40, 40));
+        Assert.Equal((144, 0), packer.Place(300, 30));
+        // ...and one too wide for any top row lands where the columns it spans are free highest.
+        Assert.Equal((102, 42), packer.Place(400, 20));
+        Assert.Equal(102, packer.Rows);
+        // What a trial would take leaves the page as it is.
+        Assert.Equal(102 + 52, packer.RowsAfter([(500, 50)]));
+        Assert.Null(packer.RowsAfter([(500, 50), (500, 400)]));
+        Assert.Equal((0, 102), packer.Place(500, 50));
     }
 }
