@@ -40,6 +40,9 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = options.Height ?? StartHeight,
             SynchronizeWithVerticalRetrace = false,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Everything is drawn in order, flat: no depth or stencil test reads a depth buffer, so the window has
+            // none (under a software renderer one would take a window-sized buffer of memory).
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         // The window keeps its own time: the library's fixed step spins out the last milliseconds of every frame.
         IsFixedTimeStep = false;
