@@ -63,6 +63,7 @@ internal sealed class TextureCopier(GraphicsDevice device) : IDisposable
             Finish();
         texture.Dispose();
         framesToLetGo = LetGoAfterFrames;
+        scratch ??= new RenderTarget2D(device, 1, 1); // made here, in a frame that allocates anyway
     }
 
     /// <summary>
@@ -76,15 +77,23 @@ internal sealed class TextureCopier(GraphicsDevice device) : IDisposable
     {
         if (framesToLetGo == 0 || --framesToLetGo > 0)
             return;
-        scratch ??= new RenderTarget2D(device, 1, 1);
-        var targets = device.GetRenderTargets();
-        device.SetRenderTarget(scratch);
+        // Most frames draw on the window itself: then nothing is allocated to remember the targets.
+        var count = device.RenderTargetCount;
+        if (count > 0)
+        {
+            if (targetsBefore.Length != count)
+                targetsBefore = new RenderTargetBinding[count];
+            device.GetRenderTargets(targetsBefore);
+        }
+        device.SetRenderTarget(scratch!);
         device.Clear(Color.Transparent);
-        if (targets.Length == 0)
+        if (count == 0)
             device.SetRenderTarget(null);
         else
-            device.SetRenderTargets(targets);
+            device.SetRenderTargets(targetsBefore);
     }
+
+    private RenderTargetBinding[] targetsBefore = [];
 
     /// <summary>Frames after a release at which the released textures have surely been deleted.</summary>
     public const int LetGoAfterFrames = 3;

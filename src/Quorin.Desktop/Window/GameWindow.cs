@@ -167,12 +167,18 @@ public sealed partial class GameWindow : Microsoft.Xna.Framework.Game
     /// <summary>When the last frame drawn was presented, as a <see cref="System.Diagnostics.Stopwatch"/> timestamp.</summary>
     public long LastPresented { get; private set; }
 
+    /// <summary>Frames stepped a wake while minimised: the same frames, a tenth of a second later at most.</summary>
+    private const int MinimisedFramesPerWake = 5;
+
     /// <summary>Sleeps until the next frame is due.</summary>
     private void Rest()
     {
         if (Options.Unpaced)
             return;
-        var milliseconds = pacer.RestMilliseconds(sinceOpened.Elapsed, game.FramesPerWake);
+        // Minimised, nothing is drawn: the game steps a few frames a wake, as under the energy saver, and the window
+        // wakes a tenth as often.
+        var frames = pause.Minimised ? Math.Max(game.FramesPerWake, MinimisedFramesPerWake) : game.FramesPerWake;
+        var milliseconds = pacer.RestMilliseconds(sinceOpened.Elapsed, frames);
         if (milliseconds > 0)
             Thread.Sleep(milliseconds);
     }
