@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime;
 using System.Runtime.InteropServices;
 
@@ -54,8 +55,17 @@ public sealed class MemoryRelease(
 
     static MemoryRelease()
     {
-        if (OperatingSystem.IsLinux())
-            MapLargeBlocksAlone();
+        if (!OperatingSystem.IsLinux())
+            return;
+        MapLargeBlocksAlone();
+        // The C library's trim is looked up now: looked up at its first call, it would allocate in that frame.
+        try
+        {
+            Marshal.Prelink(
+                typeof(MemoryRelease).GetMethod(nameof(MallocTrim), BindingFlags.NonPublic | BindingFlags.Static)!
+            );
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
     /// <summary>How many times memory was handed back.</summary>
