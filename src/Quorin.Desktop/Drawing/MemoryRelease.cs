@@ -41,6 +41,10 @@ public sealed class MemoryRelease(
     /// frames of a busy fight, a fraction of a millisecond to collect.</summary>
     public const long MostYoungBytes = 8L << 20;
 
+    /// <summary>Bytes allocated since the last collection after which a settled frame without new pictures collects
+    /// the young generation: a fraction of a millisecond, in a frame with time to spare.</summary>
+    public const long QuietYoungBytes = 2L << 20;
+
     private readonly Func<long> heapSlack = heapSlack ?? ManagedSlack;
     private readonly Func<long> allocatedBytes = allocatedBytes ?? (() => GC.GetTotalAllocatedBytes(precise: false));
     private readonly Func<int> collections = collections ?? (() => GC.CollectionCount(0));
@@ -82,7 +86,9 @@ public sealed class MemoryRelease(
     /// back.</summary>
     public bool Frame(long churned)
     {
-        CollectYoungWhenDue();
+        // A settled frame that brings nothing new collects what little there is, so that a window opening next starts
+        // with the young generation empty and is not the frame that fills it.
+        CollectYoungWhenDue(churned == 0 && quiet + 1 >= SettleFrames ? QuietYoungBytes : MostYoungBytes);
         if (churned > 0)
         {
             churnedBytes += churned;
@@ -111,7 +117,7 @@ public sealed class MemoryRelease(
         return true;
     }
 
-    private void CollectYoungWhenDue()
+    private void CollectYoungWhenDue(long limit)
     {
         var allocated = allocatedBytes();
         var seen = collections();
@@ -121,7 +127,7 @@ public sealed class MemoryRelease(
             (collectionsSeen, allocatedAtCollection) = (seen, allocated);
             return;
         }
-        if (allocated - allocatedAtCollection < MostYoungBytes)
+        if (allocated - allocatedAtCollection < limit)
             return;
         GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         YoungCollections++;

@@ -59,18 +59,20 @@ public sealed class MemoryReleaseTests
             heapGrowth: () => 0
         );
         const long little = MemoryRelease.MostYoungBytes / 256;
-        int Frames(int count, long each)
+        // Frames that bring new pictures (a fight's effects) or none.
+        int Frames(int count, long each, long churned = 1)
         {
             var before = memory.YoungCollections;
             for (var i = 0; i < count; i++)
             {
                 allocated += each;
-                memory.Frame(0);
+                memory.Frame(churned);
             }
             return memory.YoungCollections - before;
         }
 
-        // From the first frame, frames that allocate little: a collection once they add up to the limit, not before.
+        // From the first frame, busy frames that allocate little: a collection once they add up to the limit, not
+        // before.
         Assert.Equal(0, Frames(1, 0));
         Assert.Equal(0, Frames(255, little));
         Assert.Equal(1, Frames(1, little));
@@ -84,6 +86,13 @@ public sealed class MemoryReleaseTests
         Assert.Equal(1, Frames(1, 3 * MemoryRelease.MostYoungBytes));
         Assert.Equal(0, Frames(1, 0));
         Assert.Equal(3, memory.YoungCollections);
+        // Settled frames without new pictures collect at a quarter of that, so that a window opens on an empty young
+        // generation: not the first frames after a busy one, which may still be a window's opening.
+        const long quarter = MemoryRelease.QuietYoungBytes;
+        Assert.Equal(0, Frames(MemoryRelease.SettleFrames - 1, quarter, churned: 0));
+        Assert.Equal(1, Frames(1, 0, churned: 0));
+        Assert.Equal(0, Frames(1, quarter - 1, churned: 0));
+        Assert.Equal(1, Frames(1, 1, churned: 0));
     }
 
     [Fact]
