@@ -512,7 +512,7 @@ public sealed class RendererTests
             }
         }
 
-        // A page of one shelf (768 rows, 6 MB) grows to 1,792 rows (14 MB) for a taller second shelf.
+        // A page of one 500 (512 rows, 4 MB) grows to 1,024 rows (8 MB) for a 1,000 beside it.
         atlas.BeginFrame();
         atlas.Get(SideKey(500));
         Frames();
